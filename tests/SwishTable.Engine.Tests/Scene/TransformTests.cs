@@ -1,0 +1,76 @@
+using System.Numerics;
+using SwishTable.Engine;
+
+namespace SwishTable.Engine.Tests;
+
+public sealed class TransformTests : EngineTest
+{
+    [Theory]
+    [InlineData(0, 90, 0, 1, 0, 0)] // yaw right turns forward to +x
+    [InlineData(-90, 0, 0, 0, 1, 0)] // pitch up turns forward to +y
+    [InlineData(30, 0, 0, 0, -0.5, 0.8660254)]
+    public void Euler_angles_turn_forward_as_the_game_numbers_expect(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(x, y, z));
+        Assert.Equal(fx, f.X, 4);
+        Assert.Equal(fy, f.Y, 4);
+        Assert.Equal(fz, f.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(30, -90, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(350, 45, 5)]
+    [InlineData(0, 0, 270)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var e = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        var back = Rotation.Euler(e);
+        Assert.True(Rotation.Angle(back, Rotation.Euler(x, y, z)) < 0.01f, $"{e}");
+    }
+
+    [Fact]
+    public void Z_is_applied_before_x_before_y()
+    {
+        var q = Rotation.Euler(90, 90, 90);
+        var expected = Rotation.AngleAxis(90, Vector3.UnitY) * Rotation.AngleAxis(90, Vector3.UnitX) * Rotation.AngleAxis(90, Vector3.UnitZ);
+        Assert.True(Rotation.Angle(q, expected) < 0.01f);
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_and_keep_the_world_pose_when_reparented()
+    {
+        var parent = new SceneObject("p");
+        parent.transform.localPosition = new Vector3(1, 0, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c", parent.transform);
+        child.transform.localPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(3, 0, 0), child.transform.position);
+        AssertNear(Vector3.UnitX, child.transform.forward);
+
+        var other = new SceneObject("o");
+        other.transform.localPosition = new Vector3(0, 5, 0);
+        var version = child.transform.version;
+        child.transform.SetParent(other.transform);
+        AssertNear(new Vector3(3, 0, 0), child.transform.position);
+        AssertNear(Vector3.UnitX, child.transform.forward);
+        AssertNear(new Vector3(2, 2, 2), child.transform.lossyScale);
+
+        other.transform.position = new Vector3(0, 6, 0);
+        AssertNear(new Vector3(3, 1, 0), child.transform.position);
+        Assert.True(child.transform.version > version);
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_a_child_of_its_descendant()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b", a.transform);
+        Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
