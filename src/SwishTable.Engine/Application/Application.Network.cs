@@ -1,0 +1,68 @@
+using System.Net.NetworkInformation;
+
+namespace SwishTable.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}
+
+public static partial class Application
+{
+    private const long ReachabilityCacheMilliseconds = 5000;
+
+    private static Func<NetworkReachability>? reachabilityProbe;
+    private static readonly object reachabilityLock = new();
+    private static NetworkReachability cachedReachability;
+    private static long reachabilityCheckedAt;
+    private static bool reachabilityKnown;
+
+    /// <summary>
+    /// Whether some network is there: any non-loopback interface that is up. A cheap local check (no
+    /// traffic), cached for a few seconds because screens poll it several times a second.
+    /// </summary>
+    public static NetworkReachability internetReachability
+    {
+        get
+        {
+            var probe = reachabilityProbe;
+            if (probe != null) return probe();
+            lock (reachabilityLock)
+            {
+                var now = Environment.TickCount64;
+                if (!reachabilityKnown || now - reachabilityCheckedAt >= ReachabilityCacheMilliseconds)
+                {
+                    cachedReachability = ProbeInterfaces();
+                    reachabilityCheckedAt = now;
+                    reachabilityKnown = true;
+                }
+                return cachedReachability;
+            }
+        }
+    }
+
+    /// <summary>Replaces the check (tests, an offline switch); null goes back to the interface check.</summary>
+    public static void SetReachabilityProbe(Func<NetworkReachability>? probe) => reachabilityProbe = probe;
+
+    private static void ResetReachability()
+    {
+        reachabilityProbe = null;
+        lock (reachabilityLock) reachabilityKnown = false;
+    }
+
+    private static NetworkReachability ProbeInterfaces()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+                if (nic.OperationalStatus == OperationalStatus.Up && nic.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+        catch (NetworkInformationException e)
+        {
+            Log.Warning($"network interfaces could not be read: {e.Message}");
+        }
+        return NetworkReachability.NotReachable;
+    }
+}
