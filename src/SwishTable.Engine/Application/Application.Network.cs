@@ -17,10 +17,12 @@ public static partial class Application
     private static NetworkReachability cachedReachability;
     private static long reachabilityCheckedAt;
     private static bool reachabilityKnown;
+    private static bool reachabilityRefreshing;
 
     /// <summary>
     /// Whether some network is there: any non-loopback interface that is up. A cheap local check (no
-    /// traffic), cached for a few seconds because screens poll it several times a second.
+    /// traffic). Screens poll it several times a second, so the answer is kept for a few seconds and then
+    /// refreshed on a pool thread while the last answer is still returned; only the first read waits.
     /// </summary>
     public static NetworkReachability internetReachability
     {
@@ -30,12 +32,14 @@ public static partial class Application
             if (probe != null) return probe();
             lock (reachabilityLock)
             {
-                var now = Environment.TickCount64;
-                if (!reachabilityKnown || now - reachabilityCheckedAt >= ReachabilityCacheMilliseconds)
+                if (!reachabilityKnown)
                 {
-                    cachedReachability = ProbeInterfaces();
-                    reachabilityCheckedAt = now;
-                    reachabilityKnown = true;
+                    StoreReachability(ProbeInterfaces());
+                }
+                else if (!reachabilityRefreshing && Environment.TickCount64 - reachabilityCheckedAt >= ReachabilityCacheMilliseconds)
+                {
+                    reachabilityRefreshing = true;
+                    ThreadPool.UnsafeQueueUserWorkItem(static _ => RefreshReachability(), null);
                 }
                 return cachedReachability;
             }
@@ -49,6 +53,23 @@ public static partial class Application
     {
         reachabilityProbe = null;
         lock (reachabilityLock) reachabilityKnown = false;
+    }
+
+    private static void RefreshReachability()
+    {
+        var answer = ProbeInterfaces();
+        lock (reachabilityLock)
+        {
+            reachabilityRefreshing = false;
+            StoreReachability(answer);
+        }
+    }
+
+    private static void StoreReachability(NetworkReachability answer)
+    {
+        cachedReachability = answer;
+        reachabilityCheckedAt = Environment.TickCount64;
+        reachabilityKnown = true;
     }
 
     private static NetworkReachability ProbeInterfaces()
