@@ -42,6 +42,13 @@ public static class Log
         level = LogLevel.Info;
     }
 
+    /// <summary>
+    /// Also writes the log to "swish-table.log" in <paramref name="directory"/> (by default the data
+    /// directory's "logs"); the host calls it once at start. Null when the file cannot be opened.
+    /// </summary>
+    public static FileLogSink? ToFile(string? directory = null) =>
+        FileLogSink.Attach(directory ?? Path.Combine(Application.dataPath, "logs"));
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
