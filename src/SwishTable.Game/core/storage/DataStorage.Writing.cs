@@ -1,0 +1,130 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using SwishTable.Engine;
+
+public static partial class DataStorage
+{
+    // Saved files use the serializer's defaults (compact); named literals keep a NaN from blocking every save.
+    internal static readonly JsonSerializerOptions fileJson = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    /// <summary>Serializes file work: one write at a time, in the order the saves asked for them.</summary>
+    private static readonly object writeLock = new();
+
+    // Guarded by lockObject.
+    private static readonly Queue<PendingWrite> pendingWrites = new();
+    private static int pendingCount;
+
+    /// <summary>File writes (and deletions) finished since start; the developer overlay shows it.</summary>
+    public static int completedWrites { get; private set; }
+
+    /// <summary>
+    /// Keeps the current content: a write starts on a worker now, and another one two frames after the
+    /// last save, followed by a flush of the preference store. The main thread only copies the maps (the
+    /// texts are shared), so a save costs it microseconds even with large cached texts.
+    /// </summary>
+    public static void Save()
+    {
+        EnsureLoaded();
+        EnqueueWrite(flushPreferences: false);
+        targetFrame = Time.frameCount + 2;
+    }
+
+    /// <summary>Waits until every write asked for so far has finished; false if the time ran out. Call at quit.</summary>
+    public static bool WaitForPendingWrites(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (lockObject)
+        {
+            while (pendingCount > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(lockObject, left);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>The saver's deferred write, two frames after the last save.</summary>
+    internal static void DeferredFlush() => EnqueueWrite(flushPreferences: true);
+
+    private static void EnqueueWrite(bool flushPreferences)
+    {
+        lock (lockObject) Enqueue(new PendingWrite(Path.Combine(tempPath, KEY), data.Snapshot(), flushPreferences));
+    }
+
+    // Called holding lockObject.
+    private static void EnqueueDelete() => Enqueue(new PendingWrite(Path.Combine(tempPath, KEY), null, false));
+
+    // Called holding lockObject.
+    private static void Enqueue(PendingWrite job)
+    {
+        pendingWrites.Enqueue(job);
+        pendingCount++;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => WriteNext(), null);
+    }
+
+    /// <summary>One worker's turn: under the write lock, take the oldest job, so jobs land in order.</summary>
+    private static void WriteNext()
+    {
+        lock (writeLock)
+        {
+            PendingWrite job;
+            lock (lockObject) job = pendingWrites.Dequeue();
+            try
+            {
+                ForceSave(job);
+            }
+            finally
+            {
+                lock (lockObject)
+                {
+                    pendingCount--;
+                    Monitor.PulseAll(lockObject);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes one copy of the content (through a flushed temporary file renamed over "data.ds", keeping
+    /// the previous file as "data.ds.bak"). Called holding the write lock. Failures are logged: a save runs
+    /// on its own worker and has no caller to tell.
+    /// </summary>
+    private static void ForceSave(PendingWrite job)
+    {
+        try
+        {
+            if (job.content == null)
+            {
+                File.Delete(job.path);
+                File.Delete(AtomicFile.BackupPath(job.path));
+            }
+            else
+            {
+                var bytes = JsonSerializer.SerializeToUtf8Bytes(job.content, fileJson);
+                AtomicFile.WriteAllBytes(job.path, bytes, keepBackup: true);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{KEY} not saved: {e.Message}");
+        }
+        try
+        {
+            if (job.flushPreferences) PlayerPrefs.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"preferences not saved: {e.Message}");
+        }
+        lock (lockObject) completedWrites++;
+    }
+
+    /// <summary>A copy of the maps to write (null: delete the file) and where.</summary>
+    private sealed record PendingWrite(string path, Data? content, bool flushPreferences);
+}
