@@ -48,6 +48,8 @@ public static class FirebaseHelper
             started = true;
             asked = generation;
         }
+        // The answer comes back through the main-thread queue, which needs its driver in the scene.
+        if (Application.isMainThread) _ = EngineEventsHelper.instance;
         LocalRemoteConfig.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;

@@ -61,6 +61,7 @@ public sealed partial class ValuesContainerFirebase : IValuesContainer
     private void Start()
     {
         if (fetchTask != null) return;
+        if (Application.isMainThread) _ = EngineEventsHelper.instance;
         var done = new TaskCompletionSource();
         fetchTask = done.Task;
         LocalRemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWith(
