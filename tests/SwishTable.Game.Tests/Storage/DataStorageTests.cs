@@ -32,13 +32,44 @@ public sealed class DataStorageTests : StoreTest
         Settle();
 
         Assert.Equal(
-            """{"dictionaryInt":{"Storage_level":7},"dictionaryFloat":{"volume":0.25},"dictionaryString":{"name":"Ada \u0022the\u0022 player"}}""",
+            """{"dictionaryInt":{"Storage_level":7},"dictionaryFloat":{"volume":0.25},"dictionaryString":{"name":"Ada \"the\" player"}}""",
             ReadData(dataFile));
 
         Restart();
         Assert.Equal(7, Storage.level);
         Assert.Equal(0.25f, DataStorage.GetFloat("volume", 0));
         Assert.Equal("Ada \"the\" player", DataStorage.GetString("name", ""));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.Epsilon)]
+    public void Every_float_survives_a_save(float value)
+    {
+        DataStorage.SetFloat("f", value);
+        DataStorage.Save();
+        Restart();
+
+        Assert.Equal(value, DataStorage.GetFloat("f", 1f));
+        Assert.Empty(Directory.GetFiles(dataDir, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Saves_in_quick_succession_land_in_the_order_they_were_made()
+    {
+        for (var i = 1; i <= 60; i++)
+        {
+            DataStorage.SetInt("n", i);
+            DataStorage.SetString("text", new string('t', 20_000) + i);
+            DataStorage.Save();
+        }
+        Settle();
+
+        Assert.Equal(60, DataStorage.completedWrites);
+        Assert.Contains("\"n\":60}", ReadData(dataFile));
+        Assert.Contains("\"n\":59}", ReadData(backupFile));
     }
 
     [Theory]
@@ -177,6 +208,19 @@ public sealed class DataStorageTests : StoreTest
         Assert.Contains("\"Storage_level\":2", ReadData(backupFile));
         Assert.Contains("\"Storage_level\":3", ReadData(dataFile));
         Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
+    }
+
+    [Fact]
+    public void Quitting_writes_what_is_in_memory_and_flushes_the_preferences()
+    {
+        PlayerPrefs.SetInt("legacy", 1);
+        DataStorage.SetInt("unsaved", 3);
+
+        GameLoop.Quit();
+
+        Assert.Equal(1, DataStorage.completedWrites);
+        Assert.Contains("\"unsaved\":3", ReadData(dataFile));
+        Assert.True(File.Exists(PlayerPrefs.filePath));
     }
 
     [Fact]

@@ -17,14 +17,6 @@ public static partial class DataStorage
         [JsonPropertyOrder(2)]
         public Dictionary<string, string> dictionaryString = new();
 
-        /// <summary>A copy of the maps (the texts are shared, they never change).</summary>
-        internal Data Snapshot() => new()
-        {
-            dictionaryInt = new Dictionary<string, int>(dictionaryInt),
-            dictionaryFloat = new Dictionary<string, float>(dictionaryFloat),
-            dictionaryString = new Dictionary<string, string>(dictionaryString),
-        };
-
         /// <summary>Absent or null members read as empty maps, null texts as absent keys.</summary>
         internal Data Completed()
         {

@@ -1,10 +1,11 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SwishTable.Engine;
 
 public static partial class DataStorage
 {
-    // Saved files use the serializer's defaults (compact); named literals keep a NaN from blocking every save.
+    // Reading the file: public fields are its members; NaN and infinities come back from their names.
     internal static readonly JsonSerializerOptions fileJson = new()
     {
         IncludeFields = true,
@@ -16,6 +17,7 @@ public static partial class DataStorage
 
     // Guarded by lockObject.
     private static readonly Queue<PendingWrite> pendingWrites = new();
+    private static readonly Stack<DataStorageCopy> spareCopies = new();
     private static int pendingCount;
 
     /// <summary>File writes (and deletions) finished since start; the developer overlay shows it.</summary>
@@ -52,13 +54,25 @@ public static partial class DataStorage
     /// <summary>The saver's deferred write, two frames after the last save.</summary>
     internal static void DeferredFlush() => EnqueueWrite(flushPreferences: true);
 
+    /// <summary>A last write at quit; the workers are background threads, so it waits for them.</summary>
+    internal static void FlushAtQuit()
+    {
+        EnqueueWrite(flushPreferences: true);
+        if (!WaitForPendingWrites(TimeSpan.FromSeconds(5))) Log.Error($"{KEY} writes still running at quit");
+    }
+
     private static void EnqueueWrite(bool flushPreferences)
     {
-        lock (lockObject) Enqueue(new PendingWrite(Path.Combine(tempPath, KEY), data.Snapshot(), flushPreferences));
+        lock (lockObject)
+        {
+            var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new DataStorageCopy();
+            copy.CopyFrom(data);
+            Enqueue(new PendingWrite(filePathKnown, copy, flushPreferences));
+        }
     }
 
     // Called holding lockObject.
-    private static void EnqueueDelete() => Enqueue(new PendingWrite(Path.Combine(tempPath, KEY), null, false));
+    private static void EnqueueDelete() => Enqueue(new PendingWrite(filePathKnown, null, false));
 
     // Called holding lockObject.
     private static void Enqueue(PendingWrite job)
@@ -83,6 +97,12 @@ public static partial class DataStorage
             {
                 lock (lockObject)
                 {
+                    // A few copies are kept for reuse: saves come in bursts of two or three.
+                    if (job.content != null && spareCopies.Count < 4)
+                    {
+                        job.content.Clear();
+                        spareCopies.Push(job.content);
+                    }
                     pendingCount--;
                     Monitor.PulseAll(lockObject);
                 }
@@ -106,8 +126,9 @@ public static partial class DataStorage
             }
             else
             {
-                var bytes = JsonSerializer.SerializeToUtf8Bytes(job.content, fileJson);
-                AtomicFile.WriteAllBytes(job.path, bytes, keepBackup: true);
+                var output = new ArrayBufferWriter<byte>(64 * 1024);
+                job.content.WriteJson(output);
+                AtomicFile.WriteAllBytes(job.path, output.WrittenSpan, keepBackup: true);
             }
         }
         catch (Exception e)
@@ -126,5 +147,5 @@ public static partial class DataStorage
     }
 
     /// <summary>A copy of the maps to write (null: delete the file) and where.</summary>
-    private sealed record PendingWrite(string path, Data? content, bool flushPreferences);
+    private sealed record PendingWrite(string path, DataStorageCopy? content, bool flushPreferences);
 }

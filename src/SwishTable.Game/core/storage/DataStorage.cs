@@ -22,10 +22,16 @@ public static partial class DataStorage
     public static int targetFrame { get; private set; }
 
     private static Data data = new();
+    private static string filePathKnown = "";
     private static volatile bool loaded;
 
-    // A loop reset is a fresh process: the next use reads the file again (after pending writes land).
-    static DataStorage() => GameLoop.resetting += Reset;
+    static DataStorage()
+    {
+        // A loop reset is a fresh process: the next use reads the file again (after pending writes land).
+        GameLoop.resetting += Reset;
+        // Writes run on background threads; an exit without a quit still lets them finish.
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => WaitForPendingWrites(TimeSpan.FromSeconds(3));
+    }
 
     /// <summary>The full path of "data.ds".</summary>
     public static string filePath
@@ -33,7 +39,7 @@ public static partial class DataStorage
         get
         {
             EnsureLoaded();
-            return Path.Combine(tempPath, KEY);
+            return filePathKnown;
         }
     }
 
@@ -121,7 +127,8 @@ public static partial class DataStorage
         {
             if (loaded) return;
             tempPath = Application.dataPath;
-            data = DataStorageFile.Load(Path.Combine(tempPath, KEY));
+            filePathKnown = Path.Combine(tempPath, KEY);
+            data = DataStorageFile.Load(filePathKnown);
             targetFrame = 0;
             loaded = true;
         }
@@ -137,6 +144,7 @@ public static partial class DataStorage
             data = new Data();
             targetFrame = 0;
             completedWrites = 0;
+            spareCopies.Clear();
         }
     }
 }

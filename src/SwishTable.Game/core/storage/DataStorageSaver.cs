@@ -2,7 +2,8 @@ using SwishTable.Engine;
 
 /// <summary>
 /// Runs the store's deferred write: once per frame it checks whether this is the frame two after the
-/// last save. Lives on a persistent object named "DataStorageSaver".
+/// last save, and at quit writes once more and waits for the writes. Lives on a persistent object named
+/// "DataStorageSaver".
 /// </summary>
 public sealed class DataStorageSaver : Component
 {
@@ -28,5 +29,11 @@ public sealed class DataStorageSaver : Component
     protected override void Update()
     {
         if (current == this && Time.frameCount == DataStorage.targetFrame) DataStorage.DeferredFlush();
+    }
+
+    // Closing the game keeps what is in memory and waits for the writes to land.
+    protected override void OnApplicationQuit()
+    {
+        if (current == this) DataStorage.FlushAtQuit();
     }
 }
