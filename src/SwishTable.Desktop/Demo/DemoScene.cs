@@ -16,6 +16,8 @@ internal static class DemoScene
     public const float TableLength = 3.6f;
     public const float TableWidth = 1.5f;
     public static readonly Vector3 BallPosition = new(0, BallRadius, -0.35f);
+    /// <summary>A spare ball waits at the right front corner; it also shows which way is right.</summary>
+    public static readonly Vector3 SpareBallPosition = new(0.55f, BallRadius, -0.8f);
     public static readonly Vector3 TableCentre = new(0, -0.06f, 0.8f);
 
     public static DemoSceneObjects Build(TextOverlay overlay)
@@ -46,6 +48,11 @@ internal static class DemoScene
         Part("Seam", ball.transform, seam, Vector3.Zero, DemoPalette.BallSeam);
         Part("Seam", ball.transform, seam, Vector3.Zero, DemoPalette.BallSeam).transform.localEulerAngles = new Vector3(90, 0, 0);
         Part("Seam", ball.transform, seam, Vector3.Zero, DemoPalette.BallSeam).transform.localEulerAngles = new Vector3(90, 90, 0);
+
+        var spare = Part("Spare Ball", null, Mesh.Sphere(BallRadius, 32), SpareBallPosition, DemoPalette.Ball);
+        spare.transform.localEulerAngles = new Vector3(-30, 70, 10);
+        Part("Seam", spare.transform, seam, Vector3.Zero, DemoPalette.BallSeam);
+        Part("Seam", spare.transform, seam, Vector3.Zero, DemoPalette.BallSeam).transform.localEulerAngles = new Vector3(90, 0, 0);
 
         var hoop = new SceneObject("Hoop");
         hoop.transform.position = new Vector3(0, 0, 2.05f);
