@@ -54,23 +54,18 @@ internal static class WindowHost
         GameLoop.render = renderer.Render;
 
         var stats = new FrameStats();
-        var closing = false;
         for (var frame = 1; ; frame++)
         {
             var last = frame == options.Frames;
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
-            if (last || GameLoop.quitRequested || stop.isRequested) break;
-            if (Raylib.WindowShouldClose())
-            {
-                closing = true;
-                break;
-            }
+            if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }
 
-        // Closed by the user: the screenshot shows the frame on screen at that moment, drawn once more.
-        if (closing && options.ScreenshotPath != null && renderer.screenshotWritten == null)
+        // Ended some other way than by --frames (the window closed, Ctrl+C): the screenshot shows the frame
+        // on screen at that moment, drawn once more.
+        if (options.ScreenshotPath != null && renderer.screenshotWritten == null)
         {
             renderer.RequestScreenshot(options.ScreenshotPath);
             GameLoop.RunFrame();
