@@ -8,7 +8,7 @@ internal sealed record DesktopOptions
     public const string Usage = """
         Usage: SwishTable.Desktop [options]
 
-          --help              show this help and exit
+          --help, -h          show this help and exit
           --headless          run without a window: no drawing, fixed 60 Hz steps as fast as possible
           --frames N          run N frames, then exit
           --screenshot PATH   write a PNG of the last frame (needs a window)
@@ -42,6 +42,8 @@ internal sealed record DesktopOptions
             {
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped")
+                    return Fail($"{arg} takes no value", out error);
             }
 
             switch (arg)
@@ -81,8 +83,6 @@ internal sealed record DesktopOptions
                 default:
                     return Fail($"unknown option '{args[i]}'", out error);
             }
-            if (inlineValue != null && arg is "--help" or "-h" or "--headless" or "--fullscreen" or "--uncapped")
-                return Fail($"{arg} takes no value", out error);
         }
         return options;
     }

@@ -2,8 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using SwishTable.Engine;
-using EngineColor = SwishTable.Engine.Color;
-using EngineMaterial = SwishTable.Engine.Material;
 
 namespace SwishTable.Desktop;
 

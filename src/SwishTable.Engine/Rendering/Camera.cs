@@ -44,7 +44,9 @@ public sealed class Camera : Component
     public float nearClipPlane
     {
         get => near;
-        set => near = value > 1e-4f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "must be positive");
+        set => near = value > 1e-4f && value < far
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "must be positive and nearer than the far plane");
     }
 
     public float farClipPlane
