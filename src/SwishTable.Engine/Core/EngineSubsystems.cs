@@ -12,5 +12,6 @@ internal static class EngineSubsystems
     {
         TweenManager.Reset();
         Application.Reset();
+        RenderingState.Reset();
     }
 }
