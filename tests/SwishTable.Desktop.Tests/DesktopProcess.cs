@@ -16,6 +16,8 @@ internal static class DesktopProcess
     /// Starts the game with <paramref name="args"/>; <paramref name="environment"/> entries with a null value are
     /// removed from the child's environment. Under <paramref name="xvfb"/> it runs inside its own Xvfb server.
     /// </summary>
+    private static readonly string ScratchDataHome = Directory.CreateTempSubdirectory("swish-desktop-tests-").FullName;
+
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool xvfb = false,
         int timeoutSeconds = 120)
     {
@@ -33,6 +35,8 @@ internal static class DesktopProcess
         }
         psi.ArgumentList.Add(AssemblyPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // The game's files (log, progress) go to a scratch folder, never into the user's own data directory.
+        psi.Environment["XDG_DATA_HOME"] = ScratchDataHome;
         if (environment != null)
             foreach (var (key, value) in environment)
             {

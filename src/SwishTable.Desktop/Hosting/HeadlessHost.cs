@@ -11,6 +11,7 @@ internal static class HeadlessHost
     {
         var clock = new ManualClock();
         GameLoop.Reset(clock);
+        GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
         DemoScene.Build(new TextOverlay());
 

@@ -9,6 +9,8 @@ internal static class WindowEvents
     public static void Poll()
     {
         if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimized or unfocused window pauses the game as a phone app in the background would.
+        Application.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         // The back key minimizes the window until the game's own back-key handling takes this over.
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Raylib.MinimizeWindow();

@@ -28,6 +28,7 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(270, 480);
             Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
             GameLoop.Reset(new SystemClock());
+            GameSetup.Apply(options);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.FullScreen) WindowEvents.ToggleFullScreen();
             return RunLoop(options, stop);
