@@ -175,7 +175,10 @@ public readonly partial struct Tween : IEquatable<Tween>, IRoutineWait
         return this;
     }
 
-    /// <summary>For a routine: <c>yield return tween.WaitForCompletion();</c> resumes once the tween has ended (or was killed).</summary>
+    /// <summary>
+    /// For a routine: <c>yield return tween.WaitForCompletion();</c> resumes once the tween has ended (or was
+    /// killed). Yielding boxes the handle (a few bytes per wait, not per frame); a stale box simply stops waiting.
+    /// </summary>
     public IRoutineWait WaitForCompletion() => this;
 
     bool IRoutineWait.keepWaiting => isActive;

@@ -25,7 +25,7 @@ internal sealed class VibrationTweener<TTarget, TValue, TMath> : TweenRecord
     private bool fadeOut;
     private bool isShake;
     private int swings;
-    private Vector3[] points = new Vector3[16];
+    private Vector3[] points = new Vector3[64];
 
     public static VibrationTweener<TTarget, TValue, TMath> Punch(
         TTarget target, Func<TTarget, TValue> get, Action<TTarget, TValue> set, Vector3 punch, float duration,
@@ -113,7 +113,8 @@ internal sealed class VibrationTweener<TTarget, TValue, TMath> : TweenRecord
     /// </summary>
     private void BuildShakePath()
     {
-        if (points.Length < swings + 1) points = new Vector3[swings + 1];
+        // Grown in powers of two so a pooled record settles on its size after a shake or two.
+        if (points.Length < swings + 1) points = new Vector3[(int)BitOperations.RoundUpToPowerOf2((uint)(swings + 1))];
         points[0] = Vector3.Zero;
         points[swings] = Vector3.Zero;
         var axes = new Vector3(strength.X != 0 ? 1 : 0, strength.Y != 0 ? 1 : 0, strength.Z != 0 ? 1 : 0);

@@ -1,6 +1,6 @@
 namespace SwishTable.Engine.Tests.Tweening;
 
-public class AnimationCurveTests
+public class AnimationCurveTests : EngineTest
 {
     [Theory]
     [InlineData(0.25f, 0.25f)]

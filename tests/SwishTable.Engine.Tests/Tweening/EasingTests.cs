@@ -1,6 +1,6 @@
 namespace SwishTable.Engine.Tests.Tweening;
 
-public class EasingTests
+public class EasingTests : EngineTest
 {
     // Values worked out by hand from the Penner formulas (overshoot 1.70158, elastic amplitude 1, period 0.3).
     [Theory]
