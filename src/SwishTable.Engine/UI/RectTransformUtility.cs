@@ -41,7 +41,7 @@ public static class RectTransformUtility
         var m = rect.localToWorldMatrix;
         // Row vectors: world.x = x·M11 + y·M21 + M41, world.y = x·M12 + y·M22 + M42.
         var det = m.M11 * m.M22 - m.M21 * m.M12;
-        if (MathF.Abs(det) < 1e-8f)
+        if (MathF.Abs(det) < 1e-6f)
         {
             localPoint = default;
             return false;
