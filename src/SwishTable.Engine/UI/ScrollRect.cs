@@ -126,8 +126,14 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 var off = axis == 0 ? offset.X : offset.Y;
                 if (movementType == MovementType.Elastic && off != 0)
                 {
-                    p = SmoothDamp(p, p + off, ref speed, elasticity, dt);
-                    if (MathF.Abs(speed) < 1) speed = 0;
+                    var edge = p + off;
+                    p = SmoothDamp(p, edge, ref speed, elasticity, dt);
+                    // Land on the edge once within a hair of it, rather than creeping at the spring's tail.
+                    if (MathF.Abs(edge - p) < 0.1f)
+                    {
+                        p = edge;
+                        speed = 0;
+                    }
                 }
                 else if (inertia)
                 {
