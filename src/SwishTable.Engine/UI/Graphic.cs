@@ -7,7 +7,6 @@ namespace SwishTable.Engine;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private Color colorValue = Color.white;
     private Color tint = Color.white;
     private Color fadeFrom;
     private Color fadeTo;
@@ -16,11 +15,7 @@ public abstract class Graphic : Component
     private bool fadeUnscaled;
     internal bool fading;
 
-    public Color color
-    {
-        get => colorValue;
-        set => colorValue = value;
-    }
+    public Color color { get; set; } = Color.white;
 
     /// <summary>The transition tint, white unless a selectable or toggle set it.</summary>
     public Color tintColor => tint;
@@ -36,7 +31,7 @@ public abstract class Graphic : Component
     /// <summary>Colour × tint × inherited canvas-group alpha: what the renderer fills with.</summary>
     public Color GetDrawColor()
     {
-        var c = colorValue * tint;
+        var c = color * tint;
         return c with { a = c.a * CanvasGroup.InheritedAlpha(transform) };
     }
 

@@ -47,11 +47,31 @@ public enum Origin360
 public class Image : Graphic, ILayoutElement
 {
     private float fill = 1f;
+    private string? spriteName;
+    private string? overrideName;
 
-    public string? sprite { get; set; }
+    public string? sprite
+    {
+        get => spriteName;
+        set
+        {
+            if (spriteName == value) return;
+            spriteName = value;
+            LayoutRebuilder.MarkLayoutFor(transform as RectTransform); // its preferred size is the sprite's
+        }
+    }
 
     /// <summary>Shown instead of <see cref="sprite"/> while set.</summary>
-    public string? overrideSprite { get; set; }
+    public string? overrideSprite
+    {
+        get => overrideName;
+        set
+        {
+            if (overrideName == value) return;
+            overrideName = value;
+            LayoutRebuilder.MarkLayoutFor(transform as RectTransform);
+        }
+    }
 
     public string? activeSprite => overrideSprite ?? sprite;
 

@@ -169,6 +169,28 @@ public class RectTransform : Transform
         SetSizeAndPosition(sd, pos);
     }
 
+    /// <summary>Moves the pivot without moving the rectangle (the anchored position follows the pivot).</summary>
+    public void SetPivotKeepingPlace(Vector2 newPivot)
+    {
+        var local = (newPivot - pivotValue) * rect.size;
+        var shift = Vector3.Transform(new Vector3(local, 0),
+            Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation));
+        var position = anchored + new Vector2(shift.X, shift.Y);
+        pivotValue = newPivot;
+        SetSizeAndPosition(sizeDeltaValue, position);
+    }
+
+    /// <summary>Moves the anchors without moving or resizing the rectangle in its parent.</summary>
+    public void SetAnchorsKeepingPlace(Vector2 min, Vector2 max)
+    {
+        var parentRect = ParentRect();
+        var lowerLeft = parentRect.PointAt(anchorMinValue) + offsetMin;
+        var upperRight = parentRect.PointAt(anchorMaxValue) + offsetMax;
+        SetAnchors(min, max);
+        offsetMin = lowerLeft - parentRect.PointAt(min);
+        offsetMax = upperRight - parentRect.PointAt(max);
+    }
+
     /// <summary>Corners in local space: lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetLocalCorners(Span<Vector3> corners)
     {

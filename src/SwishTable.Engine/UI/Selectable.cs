@@ -81,7 +81,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
-    /// <summary>The graphic the transition tints; the first graphic on the object unless set.</summary>
+    /// <summary>The graphic the transition tints; the first graphic on the object unless set (looked up when first needed).</summary>
     public Graphic? targetGraphic
     {
         get => target;
@@ -128,8 +128,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     internal void OnCanvasGroupChanged() => Evaluate(false);
 
-    protected override void Awake() => target ??= GetComponent<Graphic>();
-
     protected override void OnEnable() => Evaluate(true);
 
     protected override void OnDisable()
@@ -148,7 +146,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Shows <paramref name="state"/>; override for transitions of your own.</summary>
     protected virtual void DoStateTransition(SelectionState state, bool instant)
     {
-        if (transitionValue != SelectionTransition.ColorTint || target == null) return;
+        if (transitionValue != SelectionTransition.ColorTint) return;
+        target ??= GetComponent<Graphic>();
+        if (target == null) return;
         var c = state switch
         {
             SelectionState.Highlighted => colorBlock.highlightedColor,

@@ -5,7 +5,7 @@ namespace SwishTable.Engine;
 /// <summary>
 /// A text drawn in its rectangle: rich-text runs (<see cref="RichText"/>) laid out into <see cref="lines"/> and
 /// <see cref="pieces"/> with the registered <see cref="FontMetrics"/>. Layout is redone only when the text, a
-/// setting, the rectangle's size or the metrics change, so an unchanged text costs nothing per frame.
+/// setting, the rectangle or the metrics change, so an unchanged text costs nothing per frame.
 /// Sizes are canvas units.
 /// </summary>
 public class Text : Graphic, ILayoutElement
@@ -24,7 +24,7 @@ public class Text : Graphic, ILayoutElement
     private float spacing = 1f;
     private bool parsed;
     private bool laidOut;
-    private Vector2 laidOutSize;
+    private Rect laidOutRect;
     private int measuredMetrics = -1;
     private int laidOutMetrics = -1;
     private float cachedPreferredWidth = -1f;
@@ -171,9 +171,9 @@ public class Text : Graphic, ILayoutElement
     {
         EnsureParsed();
         var rect = rectTransform.rect;
-        if (laidOut && rect.size == laidOutSize && laidOutMetrics == FontMetrics.version) return;
+        if (laidOut && rect == laidOutRect && laidOutMetrics == FontMetrics.version) return;
         laidOut = true;
-        laidOutSize = rect.size;
+        laidOutRect = rect;
         laidOutMetrics = FontMetrics.version;
         TextLayout.shared.Build(value, runList, wrap ? rect.width : float.PositiveInfinity, FontMetrics.current, spacing,
             lineList, pieceList);

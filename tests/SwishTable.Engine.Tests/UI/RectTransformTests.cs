@@ -110,6 +110,23 @@ public class RectTransformTests : UITest
     }
 
     [Fact]
+    public void Pivot_and_anchors_can_move_without_moving_the_rectangle()
+    {
+        var child = Box("Child", parent, 10, 20, 100, 50); // x 350..450, y 880..930
+        child.localScale = new Vector3(2, 1, 1); // x 350..550
+
+        child.SetPivotKeepingPlace(new Vector2(0.5f, 0.5f));
+        AssertBounds(child, 350, 880, 550, 930);
+        Assert.Equal(new Vector2(110, 45), child.anchoredPosition);
+
+        child.localScale = Vector3.One; // x 400..500 around the centre
+        child.SetAnchorsKeepingPlace(new Vector2(0.5f, 0f), new Vector2(1f, 1f));
+        AssertBounds(child, 400, 880, 500, 930);
+        parent.sizeDelta = new Vector2(400, 400); // y 760..1160: now the child stretches with the parent's height
+        AssertBounds(child, 400, 780, 500, 1030);
+    }
+
+    [Fact]
     public void Objects_built_with_the_raw_constructor_sit_at_anchored_zero()
     {
         var child = new SceneObject("Raw", parent, UI.MakeRectTransform);

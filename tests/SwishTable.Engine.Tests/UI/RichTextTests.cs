@@ -57,6 +57,28 @@ public class RichTextTests : EngineTest
         Assert.Equal(text.color, text.ResolveColor(pieces[1]));
     }
 
+    [Fact]
+    public void Tag_soup_never_throws_in_parsing_or_layout()
+    {
+        var random = new Random(7);
+        const string alphabet = "<>/=#%+-\"' brspitecolizx0123456789abcdefABCDEF\n";
+        var text = UI.Create<Text>("Label");
+        text.rectTransform.sizeDelta = new System.Numerics.Vector2(30, 30);
+        var runs = new List<TextRun>();
+        for (var n = 0; n < 2000; n++)
+        {
+            var chars = new char[random.Next(0, 40)];
+            for (var i = 0; i < chars.Length; i++) chars[i] = alphabet[random.Next(alphabet.Length)];
+            var value = new string(chars);
+            RichText.Parse(value, 20f, richText: true, runs);
+            foreach (var r in runs) Assert.InRange(r.start + r.length, 0, value.Length);
+            text.text = value;
+            text.overflow = n % 2 == 0 ? TextOverflow.Overflow : TextOverflow.Truncate;
+            _ = text.pieces;
+            _ = text.preferredHeight;
+        }
+    }
+
     private static string Describe(string text, List<TextRun> runs)
     {
         var sb = new StringBuilder();
