@@ -1,6 +1,45 @@
 namespace SwishTable.Bench;
 
+/// <summary>
+/// Runs one benchmark by name: <c>dotnet run -c Release --project bench/SwishTable.Bench -- tweens</c>.
+/// Add a benchmark by adding a line to <see cref="benchmarks"/>.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly BenchmarkEntry[] benchmarks =
+    [
+        new("tweens", "frame loop with 1,000 running tweens and 1,000 waiting routines: µs and bytes per frame (warm-up 6000)",
+            TweenFrameBenchmark.Run),
+        new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start); BenchmarkDotNet's own arguments follow",
+            MicroBenchmarks.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            PrintHelp();
+            return args.Length == 0 ? 1 : 0;
+        }
+        foreach (var b in benchmarks)
+        {
+            if (b.name == args[0]) return b.run(args[1..]);
+        }
+        Console.Error.WriteLine($"unknown benchmark '{args[0]}'");
+        PrintHelp();
+        return 1;
+    }
+
+    private static void PrintHelp()
+    {
+        Console.WriteLine("usage: SwishTable.Bench <benchmark> [options]");
+        Console.WriteLine();
+        Console.WriteLine("benchmarks:");
+        foreach (var b in benchmarks) Console.WriteLine($"  {b.name,-10} {b.description}");
+        Console.WriteLine();
+        Console.WriteLine("frame benchmarks take --frames N (default 10000) and --warmup N (each names its default)");
+    }
 }
+
+/// <summary>A named benchmark: its entry point takes the arguments after the name and returns the exit code.</summary>
+internal sealed record BenchmarkEntry(string name, string description, Func<string[], int> run);

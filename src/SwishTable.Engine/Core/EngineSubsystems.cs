@@ -12,5 +12,7 @@ internal static class EngineSubsystems
     {
         TweenManager.Reset();
         Application.Reset();
+        RenderingState.Reset();
+        UIRuntime.Reset();
     }
 }

@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace SwishTable.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: SwishTable.Desktop [options]
+
+          --help, -h          show this help and exit
+          --headless          run without a window: no drawing, fixed 60 Hz steps as fast as possible
+          --frames N          run N frames, then exit
+          --screenshot PATH   write a PNG of the last frame (needs a window)
+          --data-dir DIR      keep the game's files in DIR (default: $XDG_DATA_HOME/swish-table)
+          --window WxH        window size in pixels (default: 540x960)
+          --fullscreen        start in full screen (F11 toggles)
+          --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
+        """;
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool FullScreen { get; init; }
+    public bool Uncapped { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped")
+                    return Fail($"{arg} takes no value", out error);
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { FullScreen = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return Fail($"--frames needs a whole number of at least 1, not '{frames}'", out error);
+                    options = options with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var shot, out error)) return null;
+                    options = options with { ScreenshotPath = Path.GetFullPath(shot) };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return null;
+                    options = options with { DataDirectory = Path.GetFullPath(dir) };
+                    break;
+                case "--window":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var size, out error)) return null;
+                    if (!TryParseSize(size, out var w, out var h))
+                        return Fail($"--window needs a size like 540x960 (each side 100 to 16384), not '{size}'", out error);
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                default:
+                    return Fail($"unknown option '{args[i]}'", out error);
+            }
+        }
+        return options;
+    }
+
+    /// <summary>$XDG_DATA_HOME/swish-table, or ~/.local/share/swish-table when it is not set.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = Path.IsPathFullyQualified(xdg ?? "")
+            ? xdg!
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "swish-table");
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string? error)
+    {
+        error = null;
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        if (value.Length > 0) return true;
+        error = $"{name} needs a value";
+        return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0 &&
+               int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+    }
+
+    private static DesktopOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using SwishTable.Engine;
+
+namespace SwishTable.Desktop;
+
+/// <summary>The game without a window: no raylib at all, fixed 60 Hz frames on a manual clock, as fast as they run.</summary>
+internal static class HeadlessHost
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(DesktopOptions options, StopSignal stop)
+    {
+        var clock = new ManualClock();
+        GameLoop.Reset(clock);
+        GameSetup.Apply(options);
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        DemoScene.Build(new TextOverlay());
+
+        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            clock.Advance(FrameSeconds);
+            GameLoop.RunFrame();
+            if (GameLoop.quitRequested || stop.isRequested) break;
+        }
+        GameLoop.Quit();
+        Log.Info($"Ran {Time.frameCount} frames headless ({Time.time:F2} s of game time)");
+        return 0;
+    }
+}

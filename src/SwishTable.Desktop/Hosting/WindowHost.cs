@@ -1,0 +1,86 @@
+using Raylib_cs;
+using SwishTable.Engine;
+
+namespace SwishTable.Desktop;
+
+/// <summary>The game in a raylib window: opens it, runs the frame loop until closed or done, and closes it.</summary>
+internal static class WindowHost
+{
+    public const string Title = "Swish Table";
+
+    public static int Run(DesktopOptions options, StopSignal stop)
+    {
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window: the display or its OpenGL 3.3 support is missing");
+            return 1;
+        }
+
+        try
+        {
+            // Escape is the game's back key, not raylib's quit key.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(270, 480);
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+            GameLoop.Reset(new SystemClock());
+            GameSetup.Apply(options);
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.FullScreen) WindowEvents.ToggleFullScreen();
+            return RunLoop(options, stop);
+        }
+        finally
+        {
+            GameLoop.pollInput = null;
+            GameLoop.render = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunLoop(DesktopOptions options, StopSignal stop)
+    {
+        var overlay = new TextOverlay();
+        using var renderer = new SceneRenderer(overlay);
+        DemoScene.Build(overlay);
+        var input = new RaylibInput();
+        GameLoop.pollInput = () =>
+        {
+            WindowEvents.Poll();
+            input.Poll();
+        };
+        GameLoop.render = renderer.Render;
+
+        var stats = new FrameStats();
+        for (var frame = 1; ; frame++)
+        {
+            var last = frame == options.Frames;
+            if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
+            stats.BeginFrame();
+            GameLoop.RunFrame();
+            if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
+        }
+
+        // Ended some other way than by --frames (the window closed, Ctrl+C): the screenshot shows the frame
+        // on screen at that moment, drawn once more.
+        if (options.ScreenshotPath != null && renderer.screenshotWritten == null)
+        {
+            renderer.RequestScreenshot(options.ScreenshotPath);
+            GameLoop.RunFrame();
+        }
+        GameLoop.Quit();
+        Log.Info(stats.Summary());
+
+        if (options.ScreenshotPath == null) return 0;
+        if (renderer.screenshotWritten == true)
+        {
+            Log.Info($"Screenshot written to {options.ScreenshotPath}");
+            return 0;
+        }
+        Console.Error.WriteLine($"Could not write the screenshot {options.ScreenshotPath}");
+        return 1;
+    }
+}

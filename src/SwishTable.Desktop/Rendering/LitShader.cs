@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using SwishTable.Engine;
+
+namespace SwishTable.Desktop;
+
+/// <summary>
+/// Lambert lighting from the scene's one directional light plus ambient, in world space. raylib binds
+/// mvp, matNormal and colDiffuse by name; the rest are set here per frame and per material.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emissionColor;
+        uniform int unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = colDiffuse * fragColor;
+            vec3 rgb = albedo.rgb;
+            if (unlit == 0)
+            {
+                float lambert = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+                rgb *= ambientColor + lightColor * lambert;
+            }
+            finalColor = vec4(rgb + emissionColor, albedo.a);
+        }
+        """;
+
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientLoc;
+    private readonly int emissionLoc;
+    private readonly int unlitLoc;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shader did not compile");
+        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+        emissionLoc = Raylib.GetShaderLocation(shader, "emissionColor");
+        unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+    }
+
+    public Shader shader { get; }
+
+    /// <summary>The scene-wide values, once per frame.</summary>
+    public void SetLighting(DirectionalLight light, Engine.Color ambient)
+    {
+        var direction = light.direction;
+        var color = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientLoc, new Vector3(ambient.r, ambient.g, ambient.b), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The per-material values; the diffuse colour travels in the raylib material.</summary>
+    public void SetMaterial(Engine.Material material)
+    {
+        var e = material.emissionColor;
+        Raylib.SetShaderValue(shader, emissionLoc, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, unlitLoc, material.unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

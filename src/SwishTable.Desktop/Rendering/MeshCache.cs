@@ -1,0 +1,58 @@
+using SwishTable.Engine;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace SwishTable.Desktop;
+
+/// <summary>One uploaded raylib mesh per distinct mesh description, built on first sight and kept.</summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<Mesh, GpuMesh> uploaded = [];
+
+    public int count => uploaded.Count;
+
+    public GpuMesh Get(Mesh mesh)
+    {
+        if (uploaded.TryGetValue(mesh, out var gpu)) return gpu;
+        gpu = Upload(mesh.data);
+        uploaded.Add(mesh, gpu);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values) Raylib_cs.Raylib.UnloadMesh(gpu);
+        uploaded.Clear();
+    }
+
+    private static GpuMesh Upload(MeshData data)
+    {
+        var gpu = new GpuMesh(data.vertexCount, data.triangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+
+        var vertices = data.vertices;
+        var normals = data.normals;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            gpu.Vertices[i * 3] = vertices[i].X;
+            gpu.Vertices[i * 3 + 1] = vertices[i].Y;
+            gpu.Vertices[i * 3 + 2] = vertices[i].Z;
+            gpu.Normals[i * 3] = normals[i].X;
+            gpu.Normals[i * 3 + 1] = normals[i].Y;
+            gpu.Normals[i * 3 + 2] = normals[i].Z;
+            // Always upload colours: a shader input without a buffer is left to the driver's mercy.
+            var c = data.hasColors ? data.colors[i] : Engine.Color.white;
+            gpu.Colors[i * 4] = RaylibConvert.ToByte(c.r);
+            gpu.Colors[i * 4 + 1] = RaylibConvert.ToByte(c.g);
+            gpu.Colors[i * 4 + 2] = RaylibConvert.ToByte(c.b);
+            gpu.Colors[i * 4 + 3] = RaylibConvert.ToByte(c.a);
+        }
+        var triangles = data.triangles;
+        for (var i = 0; i < triangles.Length; i++) gpu.Indices[i] = (ushort)triangles[i];
+
+        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

@@ -1,0 +1,39 @@
+namespace SwishTable.Engine;
+
+/// <summary>
+/// How a surface looks. Mutable so tweens can change colour and alpha; a copied renderer
+/// gets its own copy, so tinting one ball leaves its siblings alone.
+/// </summary>
+public sealed class Material
+{
+    public Material()
+    {
+    }
+
+    public Material(Color color) => this.color = color;
+
+    /// <summary>Base colour; alpha below 1 shows only on <see cref="transparent"/> materials.</summary>
+    public Color color { get; set; } = Color.white;
+
+    /// <summary>Name of a texture the window knows; null for a plain colour.</summary>
+    public string? texture { get; set; }
+
+    /// <summary>Light the surface gives off by itself, added after lighting.</summary>
+    public Color emissionColor { get; set; } = Color.black;
+
+    /// <summary>Drawn after the opaque surfaces, far to near, blended by alpha, without writing depth.</summary>
+    public bool transparent { get; set; }
+
+    /// <summary>Ignores the light: the colour is shown as it is.</summary>
+    public bool unlit { get; set; }
+
+    public float alpha
+    {
+        get => color.a;
+        set => color = color with { a = value };
+    }
+
+    public Material Clone() => (Material)MemberwiseClone();
+
+    public override string ToString() => $"Material({color}{(transparent ? ", transparent" : "")}{(unlit ? ", unlit" : "")})";
+}

@@ -1,0 +1,67 @@
+namespace SwishTable.Desktop.Tests;
+
+/// <summary>The executable's answers to its command line, checked on the real process.</summary>
+public sealed class CommandLineTests
+{
+    private static readonly Dictionary<string, string?> noDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Help_lists_every_option_and_succeeds()
+    {
+        var result = DesktopProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.exitCode);
+        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--window WxH", "--fullscreen" })
+            Assert.Contains(option, result.stdout);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--window 12", "--window needs a size")]
+    public void A_wrong_command_line_prints_the_usage_and_exits_2(string args, string message)
+    {
+        var result = DesktopProcess.Run(args.Split(' '), noDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains(message, result.stderr);
+        Assert.Contains("Usage:", result.stderr);
+    }
+
+    [Fact]
+    public void Headless_runs_its_frames_without_a_display_and_exits_0()
+    {
+        var result = DesktopProcess.Run(["--headless", "--frames", "5"], noDisplay);
+
+        Assert.True(result.exitCode == 0, result.output);
+        Assert.Contains("Ran 5 frames headless", result.stdout);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_attempted()
+    {
+        var result = DesktopProcess.Run(["--frames", "5"], noDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Equal("No display found: run with --headless, or under xvfb-run -a", result.stderr.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_refused_instead_of_crashing()
+    {
+        // raylib dies with a segmentation fault on a dead display; the game must say so itself.
+        var result = DesktopProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains("does not answer", result.stderr);
+    }
+
+    [Fact]
+    public void Headless_cannot_take_a_screenshot()
+    {
+        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png")]);
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains("screenshot without a window", result.stderr);
+    }
+}

@@ -1,0 +1,81 @@
+namespace SwishTable.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Defaults_are_a_capped_portrait_window_and_the_xdg_data_folder()
+    {
+        var options = DesktopOptions.Parse([], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.False(options.Headless || options.FullScreen || options.Uncapped || options.Help);
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.EndsWith("swish-table", options.DataDirectory);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var spaced = DesktopOptions.Parse(
+            ["--headless", "--frames", "30", "--data-dir", "/tmp/st", "--window", "720X1280", "--fullscreen", "--uncapped"], out _)!;
+        var joined = DesktopOptions.Parse(
+            ["--headless", "--frames=30", "--data-dir=/tmp/st", "--window=720X1280", "--fullscreen", "--uncapped"], out _)!;
+
+        Assert.Equal(spaced, joined);
+        Assert.True(spaced.Headless && spaced.FullScreen && spaced.Uncapped);
+        Assert.Equal(30, spaced.Frames);
+        Assert.Equal("/tmp/st", spaced.DataDirectory);
+        Assert.Equal((720, 1280), (spaced.WindowWidth, spaced.WindowHeight));
+    }
+
+    [Fact]
+    public void Relative_paths_become_full_paths()
+    {
+        var options = DesktopOptions.Parse(["--screenshot", "shots/a.png", "--data-dir", "data"], out _)!;
+
+        Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("data"), options.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("--frames 0")]
+    [InlineData("--frames -3")]
+    [InlineData("--frames many")]
+    [InlineData("--frames --headless")]
+    [InlineData("--window 540")]
+    [InlineData("--window 540x")]
+    [InlineData("--window 99x960")]
+    [InlineData("--window 540x20000")]
+    [InlineData("--screenshot")]
+    [InlineData("--data-dir=")]
+    [InlineData("--headless=yes")]
+    [InlineData("-x")]
+    [InlineData("extra")]
+    public void Mistakes_are_refused_with_a_reason(string args)
+    {
+        var options = DesktopOptions.Parse(args.Split(' '), out var error);
+
+        Assert.Null(options);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void The_default_data_folder_follows_xdg_data_home()
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/xdg");
+            Assert.Equal("/srv/xdg/swish-table", DesktopOptions.DefaultDataDirectory());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(Path.Combine(home, ".local", "share", "swish-table"), DesktopOptions.DefaultDataDirectory());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}
