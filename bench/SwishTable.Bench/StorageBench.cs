@@ -12,6 +12,14 @@ public static class StorageBench
 {
     private const int Rounds = 300;
 
+    /// <summary>The registry's form: no options of its own.</summary>
+    public static int Run(string[] args)
+    {
+        _ = args;
+        Run();
+        return 0;
+    }
+
     public static void Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-" + Guid.NewGuid().ToString("N"));

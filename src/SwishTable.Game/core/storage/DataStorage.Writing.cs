@@ -15,6 +15,9 @@ public static partial class DataStorage
     /// <summary>Serializes file work: one write at a time, in the order the saves asked for them.</summary>
     private static readonly object writeLock = new();
 
+    // Guarded by writeLock. Reused, so the half-megabyte text of each write is not a fresh large object.
+    private static readonly ArrayBufferWriter<byte> fileText = new(64 * 1024);
+
     // Guarded by lockObject.
     private static readonly Queue<PendingWrite> pendingWrites = new();
     private static readonly Stack<DataStorageCopy> spareCopies = new();
@@ -126,9 +129,9 @@ public static partial class DataStorage
             }
             else
             {
-                var output = new ArrayBufferWriter<byte>(64 * 1024);
-                job.content.WriteJson(output);
-                AtomicFile.WriteAllBytes(job.path, output.WrittenSpan, keepBackup: true);
+                fileText.ResetWrittenCount();
+                job.content.WriteJson(fileText);
+                AtomicFile.WriteAllBytes(job.path, fileText.WrittenSpan, keepBackup: true);
             }
         }
         catch (Exception e)
