@@ -11,5 +11,6 @@ internal static class EngineSubsystems
     public static void Reset()
     {
         TweenManager.Reset();
+        Physics.Reset();
     }
 }
