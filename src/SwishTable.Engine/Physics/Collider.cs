@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal bool pending;
     internal bool shapesDirty = true;
     internal int checkedVersion = -1;
+    internal int builtLayer;
     internal Vector3 builtScale;
     internal Vector3 builtOffset;
     internal Quaternion builtRotation = Quaternion.Identity;
@@ -83,6 +84,7 @@ public abstract class Collider : Component
         pending = false;
         shapesDirty = true;
         checkedVersion = -1;
+        builtLayer = 0;
     }
 
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));

@@ -60,6 +60,29 @@ internal static class ContactTracker
         scratch.Clear();
     }
 
+    /// <summary>
+    /// Removes from Jitter2 the live contacts of collider <paramref name="id"/> (all of them when -1) for which
+    /// <paramref name="drop"/> says so, after a layer or filter change: a contact Jitter2 already holds would
+    /// otherwise keep pushing although the pair no longer collides.
+    /// </summary>
+    public static void DropContacts(Jitter2.World world, int id, Func<Collider, Collider, bool> drop)
+    {
+        scratch.Clear();
+        foreach (var (arbiter, key) in arbiters)
+        {
+            if (id >= 0 && !PairKey.Involves(key, id)) continue;
+            var a = PhysicsWorld.ColliderById(PairKey.First(key));
+            var b = PhysicsWorld.ColliderById(PairKey.Second(key));
+            if (a != null && b != null && drop(a, b)) scratch.Add(arbiter);
+        }
+        foreach (var a in scratch)
+        {
+            End(a);
+            world.Remove(a);
+        }
+        scratch.Clear();
+    }
+
     /// <summary>Forgets the contacts of a body about to leave the world.</summary>
     public static void ForgetBody(RigidBody body)
     {

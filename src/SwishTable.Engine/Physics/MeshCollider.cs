@@ -16,7 +16,10 @@ public sealed class MeshCollider : Collider
     public ReadOnlySpan<Vector3> vertices => meshVertices;
     public ReadOnlySpan<int> indices => meshIndices;
 
-    /// <summary>Sets the triangles: <paramref name="triangleIndices"/> holds three vertex indices per triangle.</summary>
+    /// <summary>
+    /// Sets the triangles: <paramref name="triangleIndices"/> holds three vertex indices a, b, c per triangle.
+    /// Triangles are one-sided: they stop what comes from the side (b − a) × (c − a) points to.
+    /// </summary>
     public void SetTriangles(ReadOnlySpan<Vector3> vertexList, ReadOnlySpan<int> triangleIndices)
     {
         if (triangleIndices.Length % 3 != 0)

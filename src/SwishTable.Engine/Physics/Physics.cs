@@ -45,7 +45,11 @@ public static class Physics
     public static int WorldStepsPerFixedStep(float fixedDelta) => PhysicsWorld.WorldSteps(fixedDelta);
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or not).</summary>
-    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => LayerCollisionMatrix.Set(a, b, ignore);
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        LayerCollisionMatrix.Set(a, b, ignore);
+        if (ignore) PhysicsWorld.DropForbiddenContacts();
+    }
 
     public static bool GetIgnoreLayerCollision(int a, int b)
     {

@@ -216,9 +216,11 @@ internal static partial class PhysicsWorld
         c.builtOffset = offset;
         c.builtRotation = rotation;
         c.checkedVersion = t.version;
+        c.builtLayer = c.sceneObject.layer;
         c.shapesDirty = false;
         body.colliders.Add(c);
         body.massDirty = body.materialDirty = true;
+        WakeAround(body);
 
         if (target == null)
         {
@@ -249,16 +251,42 @@ internal static partial class PhysicsWorld
                 foreach (var shape in c.shapes) jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 body.colliders.Remove(c);
                 body.massDirty = body.materialDirty = true;
+                WakeAround(body);
             }
         }
         foreach (var shape in c.shapes) shapeOwners.Remove(shape.ShapeId);
         c.shapes.Clear();
     }
 
+    /// <summary>
+    /// A change of shape or layer can leave a sleeping body floating or resting on what it now passes through:
+    /// wake a moving body, or the moving bodies touching a static one.
+    /// </summary>
+    private static void WakeAround(PhysicsBody body)
+    {
+        if (body.rigidbody != null)
+        {
+            if (body.rigidbody.isKinematic) return;
+            body.rigidbody.forceAwake = true;
+            body.jitter.SetActivationState(true);
+            return;
+        }
+        foreach (var arbiter in body.jitter.Contacts)
+        {
+            var other = arbiter.Body1 == body.jitter ? arbiter.Body2 : arbiter.Body1;
+            if (other.Tag is PhysicsBody { rigidbody: { isKinematic: false } rb })
+            {
+                rb.forceAwake = true;
+                other.SetActivationState(true);
+            }
+        }
+    }
+
     private static void RemoveBody(PhysicsBody body)
     {
         if (body.removed) return;
         body.removed = true;
+        WakeAround(body);
         ContactTracker.ForgetBody(body.jitter);
         world!.Remove(body.jitter);
         bodies.Remove(body);

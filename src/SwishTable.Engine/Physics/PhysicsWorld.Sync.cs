@@ -8,6 +8,14 @@ namespace SwishTable.Engine;
 // its body; after it, moving bodies write their pose back. Transform versions tell what changed.
 internal static partial class PhysicsWorld
 {
+    private static readonly Func<Collider, Collider, bool> notTouching = static (a, b) => !MayTouch(a, b);
+
+    /// <summary>After a change of the layer matrix or a body's collision switch: drop contacts that may no longer be.</summary>
+    public static void DropForbiddenContacts()
+    {
+        if (world != null) ContactTracker.DropContacts(world, -1, notTouching);
+    }
+
     /// <summary>Makes queries see the scene as it is now: new colliders built, moved objects placed.</summary>
     public static void SyncForQuery()
     {
@@ -74,6 +82,12 @@ internal static partial class PhysicsWorld
         {
             var c = colliderById[i];
             if (c?.body == null) continue;
+            if (c.sceneObject.layer != c.builtLayer)
+            {
+                c.builtLayer = c.sceneObject.layer;
+                WakeAround(c.body);
+                ContactTracker.DropContacts(world!, c.id, notTouching);
+            }
             var t = c.transform;
             if (t.version == c.checkedVersion) continue;
             c.checkedVersion = t.version;

@@ -123,9 +123,16 @@ internal static partial class PhysicsWorld
             if (rb.isKinematic || (!jb.IsActive && !rb.forceAwake)) continue;
             var dv = rb.pendingForce / rb.mass + rb.pendingAcceleration;
             if (rb.useGravity) dv += g;
-            if (dv != System.Numerics.Vector3.Zero) jb.Velocity += (dv * h).ToJ();
+            if ((rb.constraints & RigidbodyConstraints.FreezePosition) != 0) dv = Freeze(dv, rb.constraints);
+            // Written to the raw data: the property's setter would reset the body's sleep timer every step.
+            if (dv != System.Numerics.Vector3.Zero) jb.Data.Velocity += (dv * h).ToJ();
         }
     }
+
+    private static System.Numerics.Vector3 Freeze(System.Numerics.Vector3 v, RigidbodyConstraints c) => new(
+        (c & RigidbodyConstraints.FreezePositionX) != 0 ? 0 : v.X,
+        (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0 : v.Y,
+        (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0 : v.Z);
 
     private static void EndIntegration()
     {

@@ -92,7 +92,12 @@ public sealed class Rigidbody : Component
     public bool detectCollisions
     {
         get => collisions;
-        set => collisions = value;
+        set
+        {
+            if (collisions == value) return;
+            collisions = value;
+            if (!value) PhysicsWorld.DropForbiddenContacts();
+        }
     }
 
     public RigidbodyConstraints constraints
