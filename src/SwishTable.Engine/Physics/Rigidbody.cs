@@ -72,7 +72,14 @@ public sealed class Rigidbody : Component
     public bool useGravity
     {
         get => gravity;
-        set => gravity = value;
+        set
+        {
+            if (gravity == value) return;
+            gravity = value;
+            var b = live;
+            // A body asleep in mid-air must fall once gravity is back.
+            if (value && b != null && !kinematic) Wake(b);
+        }
     }
 
     public bool isKinematic
