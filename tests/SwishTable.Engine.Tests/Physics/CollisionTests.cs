@@ -150,6 +150,71 @@ public sealed class CollisionTests : PhysicsTest
         Assert.Equal(restingHeight, ball.position.Y, 0.012f);
     }
 
+    public enum ShapeKind
+    {
+        Sphere,
+        Box,
+        CapsuleUp,
+        CapsuleAlongX,
+        CylinderUp,
+    }
+
+    [Theory]
+    [InlineData(ShapeKind.Sphere, 0.2f)]
+    [InlineData(ShapeKind.Box, 0.15f)]
+    [InlineData(ShapeKind.CapsuleUp, 0.4f)]
+    [InlineData(ShapeKind.CapsuleAlongX, 0.1f)]
+    [InlineData(ShapeKind.CylinderUp, 0.25f)]
+    public void Each_shape_rests_on_the_floor_at_its_half_height(ShapeKind kind, float restingHeight)
+    {
+        Floor();
+        var o = new SceneObject(kind.ToString());
+        o.transform.position = new Vector3(0, 0.6f, 0);
+        switch (kind)
+        {
+            case ShapeKind.Sphere:
+                o.AddComponent<SphereCollider>().radius = 0.2f;
+                break;
+            case ShapeKind.Box:
+                o.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.3f, 0.2f);
+                break;
+            case ShapeKind.CapsuleUp:
+            case ShapeKind.CapsuleAlongX:
+                var capsule = o.AddComponent<CapsuleCollider>();
+                capsule.radius = 0.1f;
+                capsule.height = 0.8f;
+                capsule.direction = kind == ShapeKind.CapsuleUp ? 1 : 0;
+                break;
+            case ShapeKind.CylinderUp:
+                var cylinder = o.AddComponent<CylinderCollider>();
+                cylinder.radius = 0.15f;
+                cylinder.height = 0.5f;
+                break;
+        }
+        var body = o.AddComponent<Rigidbody>();
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+
+        Steps(80);
+
+        Assert.Equal(restingHeight, body.position.Y, 0.012f);
+    }
+
+    [Fact]
+    public void A_copied_ball_gets_a_body_of_its_own()
+    {
+        Floor();
+        var template = Ball(new Vector3(0, 1, 0));
+        var copy = SceneObject.Instantiate(template.sceneObject).GetComponent<Rigidbody>()!;
+        copy.position = new Vector3(1, 2, 0);
+
+        Steps(100);
+
+        Assert.NotSame(template.body, copy.body);
+        Assert.Equal(new Vector3(0, BallRadius, 0), template.position, new Vector3Near(0.012f));
+        Assert.Equal(new Vector3(1, BallRadius, 0), copy.position, new Vector3Near(0.012f));
+        Assert.Equal(3, SwishTable.Engine.Physics.bodyCount);
+    }
+
     private static SceneObject MeshFloor()
     {
         var floor = new SceneObject("Floor");

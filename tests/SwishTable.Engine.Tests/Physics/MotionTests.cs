@@ -99,6 +99,26 @@ public sealed class MotionTests : PhysicsTest
     }
 
     [Fact]
+    public void A_ball_held_kinematic_until_asleep_flies_off_with_the_velocity_given_at_release()
+    {
+        var ball = Ball(new Vector3(0, 1, 0));
+        ball.isKinematic = true;
+        ball.useGravity = false;
+        ball.velocity = new Vector3(0, 5, 0);
+        Steps(100);
+        Assert.Equal(new Vector3(0, 1, 0), ball.position);
+        Assert.True(ball.IsSleeping());
+
+        ball.isKinematic = false;
+        ball.useGravity = true;
+        ball.velocity = new Vector3(0, 3, 3);
+        Steps();
+
+        Assert.Equal(new Vector3(0, 3 - 9.81f * Step, 3), ball.velocity, new Vector3Near(1e-4f));
+        Assert.True(ball.position.Z > 0.05f);
+    }
+
+    [Fact]
     public void Frozen_rotation_keeps_a_rolling_body_upright()
     {
         var floor = Floor();
