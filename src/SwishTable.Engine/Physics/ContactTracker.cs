@@ -119,7 +119,7 @@ internal static class ContactTracker
         arbiters.Add(arbiter, key);
         ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(touches, key, out _);
         touch.count++;
-        if (touch.count == 1) Capture(ref touch, arbiter, ref data, first.id < second.id);
+        if (touch.count == 1) Capture(ref touch, arbiter, ref data, first, second);
         pairs.Mark(key);
     }
 
@@ -130,9 +130,11 @@ internal static class ContactTracker
         if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref touch)) touch.count--;
     }
 
-    private static void Capture(ref Touch touch, Arbiter arbiter, ref ContactData data, bool firstIsLow)
+    private static void Capture(ref Touch touch, Arbiter arbiter, ref ContactData data, Collider first, Collider second)
     {
-        // Jitter2's contact normal points from Body1 to Body2; Key1 belongs to Body1.
+        // Jitter2's contact normal points from Body1 to Body2; turn it to point from the lower-id collider.
+        var low = first.id < second.id ? first : second;
+        var lowIsBody1 = low.body?.jitter == arbiter.Body1;
         var contact = (data.UsageMask & ContactData.MaskContact0) != 0 ? data.Contact0
             : (data.UsageMask & ContactData.MaskContact1) != 0 ? data.Contact1
             : (data.UsageMask & ContactData.MaskContact2) != 0 ? data.Contact2
@@ -143,7 +145,7 @@ internal static class ContactTracker
         var normal = contact.Normal.ToNumerics();
         var relative = (b1.Velocity - b2.Velocity).ToNumerics();
         touch.point = point;
-        touch.normal = firstIsLow ? normal : -normal;
-        touch.relativeVelocity = firstIsLow ? relative : -relative;
+        touch.normal = lowIsBody1 ? normal : -normal;
+        touch.relativeVelocity = lowIsBody1 ? relative : -relative;
     }
 }

@@ -38,8 +38,6 @@ internal sealed class PhysicsBody
     public bool materialDirty = true;
     public bool wasActive;
 
-    /// <summary>Set when the body joins the world's body list; used to remove it in order.</summary>
+    /// <summary>Set once the body has left the world; a stale reference then reads as no body.</summary>
     public bool removed;
-
-    public bool isStatic => rigidbody == null;
 }

@@ -14,8 +14,6 @@ internal sealed class ShapeBuilder
     private Quaternion baseRotation;
     private List<RigidBodyShape> output = null!;
 
-    public Collider collider => owner;
-
     public void Begin(Collider collider, Vector3 position, Quaternion rotation, List<RigidBodyShape> into)
     {
         owner = collider;

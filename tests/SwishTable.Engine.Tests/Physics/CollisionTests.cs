@@ -12,14 +12,16 @@ public sealed class CollisionTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(FloorKind.Box)]
-    [InlineData(FloorKind.Mesh)]
-    public void A_dropped_ball_lands_once_with_the_floor_normal_and_rests_on_it(FloorKind kind)
+    [InlineData(FloorKind.Box, false)]
+    [InlineData(FloorKind.Box, true)]
+    [InlineData(FloorKind.Mesh, false)]
+    public void A_dropped_ball_lands_once_with_the_floor_normal_and_rests_on_it(FloorKind kind, bool ballFirst)
     {
+        // Off the mesh's diagonal edge, where two triangles share the contact.
+        var ball = ballFirst ? Ball(new Vector3(0.3f, 1, -1.1f)) : null;
         var floor = kind == FloorKind.Box ? Floor() : MeshFloor();
         var floorLog = floor.AddComponent<ContactLog>();
-        // Off the mesh's diagonal edge, where two triangles share the contact.
-        var ball = Ball(new Vector3(0.3f, 1, -1.1f));
+        ball ??= Ball(new Vector3(0.3f, 1, -1.1f));
         var ballLog = ball.sceneObject.AddComponent<ContactLog>();
 
         Steps(100);
