@@ -14,5 +14,6 @@ internal static class EngineSubsystems
         Application.Reset();
         RenderingState.Reset();
         UIRuntime.Reset();
+        Physics.Reset();
     }
 }
