@@ -10,8 +10,8 @@ public sealed class LevelJsonTests
         var level = LevelJson.ParseLevel("""
             {"goalHits":5,"limitTime":30,"limitBalls":4,"limitMistakes":true,"throwMode":2,"throwMode2":4,
              "baskets":[{"kind":5,"motion":3,"health":3,"rotation":1.25,"x":-0.5,"y":1.75}],
-             "cups":[{"kind":1,"x":0.1,"y":1.2,"z":-3.0}],
-             "obstacles":[{"kind":4,"angle":-15.5,"x":0.2,"y":1.3,"z":-2.4,"motion":2}]}
+             "cups":[{"kind":1,"x":0.1,"y":1.2,"z":3.0}],
+             "obstacles":[{"kind":4,"angle":-15.5,"x":0.2,"y":1.3,"z":2.4,"motion":2}]}
             """);
 
         Assert.Equal((5, 30, 4, true, 2, 4), (level.goalHits, level.limitTime, level.limitBalls, level.limitMistakes, level.throwMode, level.throwMode2));
@@ -20,7 +20,7 @@ public sealed class LevelJsonTests
         var cup = Assert.Single(level.cups);
         Assert.Equal((1, 0.1f, 1.2f, -3f), (cup.kind, cup.x, cup.y, cup.z));
         var obstacle = Assert.Single(level.obstacles);
-        Assert.Equal((4, -15.5f, 0.2f, 1.3f, -2.4f, 2), (obstacle.kind, obstacle.angle, obstacle.x, obstacle.y, obstacle.z, obstacle.motion));
+        Assert.Equal((4, -15.5f, 0.2f, 1.3f, 2.4f, 2), (obstacle.kind, obstacle.angle, obstacle.x, obstacle.y, obstacle.z, obstacle.motion));
     }
 
     [Theory]
