@@ -1,0 +1,24 @@
+using SwishTable.Engine;
+
+/// <summary>
+/// Where the court objects play their sounds by key. Every play goes through here so that the sound
+/// manager can be attached in one place; listeners (tests, the sound manager's bridge) hear each play.
+/// </summary>
+public static class CourtSounds
+{
+    private static Action<string, float>? playedHandlers;
+
+    static CourtSounds() => GameLoop.resetting += static () => playedHandlers = null;
+
+    /// <summary>Raised with the key and the volume of every sound the court plays.</summary>
+    public static event Action<string, float>? played
+    {
+        add => EventCas.Add(ref playedHandlers, value);
+        remove => EventCas.Remove(ref playedHandlers, value);
+    }
+
+    public static void Play(string key, float volume)
+    {
+        playedHandlers?.Invoke(key, volume);
+    }
+}
