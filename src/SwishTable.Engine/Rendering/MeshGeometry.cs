@@ -19,20 +19,17 @@ internal sealed class MeshGeometry
     {
         var g = new MeshGeometry();
         var h = size / 2;
-        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
-        for (var a = 0; a < 3; a++)
+        Span<Vector3> normals = [-Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
+        foreach (var normal in normals)
         {
-            var n = axes[a];
-            var u = axes[(a + 1) % 3];
-            var v = axes[(a + 2) % 3];
-            for (var sign = -1; sign <= 1; sign += 2)
-            {
-                var normal = n * sign;
-                var centre = normal * h;
-                var du = u * h;
-                var dv = v * h;
-                g.Quad(centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, normal);
-            }
+            // Each face's picture stands upright as seen from outside: up is +y on the sides and +z (away
+            // from the camera) on the top and bottom.
+            var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(normal, up);
+            var centre = normal * h;
+            var du = right * h;
+            var dv = up * h;
+            g.Quad(centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, normal);
         }
         return g.ToData();
     }

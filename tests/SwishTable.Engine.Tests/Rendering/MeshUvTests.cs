@@ -32,6 +32,22 @@ public sealed class MeshUvTests
             Assert.Equal(data.vertices[i].Z > 0 ? 1f : 0f, data.uvs[i].Y);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, -1f, 1f, 0f, 0f)]
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f)]
+    public void A_box_face_shows_its_picture_upright_from_outside(float nx, float ny, float nz, float rightX, float rightY, float rightZ)
+    {
+        // The top is seen from above with the far edge up, the sides from outside with +y up.
+        var normal = new System.Numerics.Vector3(nx, ny, nz);
+        var right = new System.Numerics.Vector3(rightX, rightY, rightZ);
+        var data = Mesh.Box(2, 2, 2).data;
+        var face = Enumerable.Range(0, data.vertexCount).Where(i => data.normals[i] == normal).ToArray();
+        Assert.Equal(4, face.Length);
+        foreach (var i in face)
+            Assert.Equal(System.Numerics.Vector3.Dot(data.vertices[i], right) > 0 ? 1f : 0f, data.uvs[i].X);
+    }
+
     [Fact]
     public void Custom_coordinates_are_part_of_the_description()
     {
