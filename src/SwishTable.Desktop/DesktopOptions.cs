@@ -13,6 +13,8 @@ internal sealed record DesktopOptions
           --frames N          run N frames, then exit
           --screenshot PATH   write a PNG of the last frame (needs a window)
           --data-dir DIR      keep the game's files in DIR (default: $XDG_DATA_HOME/swish-table)
+          --remote-config PATH  read the designer's remote values from PATH (default: remote-config.json
+                              in $XDG_CONFIG_HOME/swish-table)
           --window WxH        window size in pixels (default: 540x960)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
@@ -27,6 +29,7 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public string? RemoteConfigPath { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
@@ -88,6 +91,10 @@ internal sealed record DesktopOptions
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return null;
                     options = options with { DataDirectory = Path.GetFullPath(dir) };
+                    break;
+                case "--remote-config":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var remote, out error)) return null;
+                    options = options with { RemoteConfigPath = Path.GetFullPath(remote) };
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var size, out error)) return null;

@@ -13,5 +13,7 @@ internal static class EngineSubsystems
         TweenManager.Reset();
         Application.Reset();
         RenderingState.Reset();
+        UIRuntime.Reset();
+        Physics.Reset();
     }
 }
