@@ -66,6 +66,9 @@ internal static class ReferenceScene
         camera.fieldOfView = 55f;
 
         var table = Part("Table", Mesh.Box(1.5f, 0.12f, 3.6f), new Vector3(0, -0.06f, 0.8f), Color.white);
+        // The shadow finds the table through the physics world, as it will on the court.
+        table.AddComponent<BoxCollider>().size = new Vector3(1.5f, 0.12f, 3.6f);
+        BlobShadow.surfaceCast = BlobShadow.PhysicsCast;
         var tableLook = table.GetComponent<MeshRenderer>()!.material;
         tableLook.texture = TableTexture;
         tableLook.textureScale = new Vector2(6, 1);

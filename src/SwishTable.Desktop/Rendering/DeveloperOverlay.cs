@@ -21,7 +21,7 @@ internal sealed unsafe class DeveloperOverlay
 
     private readonly byte[] text = new byte[DeveloperReadout.LineCount * LineBytes];
 
-    public DeveloperReadout readout { get; } = new();
+    public DeveloperReadout readout { get; } = new() { physics = EnginePhysicsCounters.instance };
 
     /// <summary>Reads this frame's figures and F3; call once per frame before drawing.</summary>
     public void Update()

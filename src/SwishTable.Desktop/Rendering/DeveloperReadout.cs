@@ -3,16 +3,25 @@ using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
-/// <summary>Where the developer overlay reads the physics world's size; the physics module supplies one.</summary>
+/// <summary>Where the developer overlay reads the physics world's size.</summary>
 internal interface IPhysicsCounters
 {
     int bodyCount { get; }
     int contactCount { get; }
 }
 
+/// <summary>The engine's physics world's counters.</summary>
+internal sealed class EnginePhysicsCounters : IPhysicsCounters
+{
+    public static readonly EnginePhysicsCounters instance = new();
+
+    public int bodyCount => Physics.bodyCount;
+    public int contactCount => Physics.contactCount;
+}
+
 /// <summary>
 /// The numbers of the developer overlay (F3): frames per second and frame time, both smoothed, the fixed steps
-/// of the last frame, and the physics world's bodies and contacts ("-" while nothing supplies them). The lines
+/// of the last frame, and the physics world's bodies and contacts ("-" without a source). The lines
 /// are written into one reused character buffer, so showing them allocates nothing.
 /// </summary>
 internal sealed class DeveloperReadout

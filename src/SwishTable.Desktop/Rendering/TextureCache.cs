@@ -50,7 +50,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Texture2D texture;
         fixed (byte* data = pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = recipe.width,

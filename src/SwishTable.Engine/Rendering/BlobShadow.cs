@@ -39,7 +39,10 @@ public sealed class BlobShadow : Component
     /// <summary>Share of <see cref="size"/> left at <see cref="maxHeight"/>.</summary>
     public float sizeAtMaxHeight { get; set; } = 0.5f;
 
-    /// <summary>Layers the shadow falls on; null for every layer but the object's own (the ray starts inside it).</summary>
+    /// <summary>
+    /// Layers the shadow falls on. Null: every ray-cast layer, less the object's own when it has a collider
+    /// (the ray starts inside it, so it would find itself).
+    /// </summary>
     public int? layerMask { get; set; }
 
     /// <summary>Whether a surface was found close enough for the disc to show.</summary>
@@ -61,11 +64,27 @@ public sealed class BlobShadow : Component
 
     public static IReadOnlyList<BlobShadow> all => enabledShadows;
 
+    /// <summary>
+    /// The physics world's ray cast as a <see cref="SurfaceCast"/>, for <c>BlobShadow.surfaceCast =
+    /// BlobShadow.PhysicsCast</c> once the court's surfaces have colliders.
+    /// </summary>
+    public static bool PhysicsCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 point, out Vector3 normal)
+    {
+        if (Physics.Raycast(origin, direction, out var hit, maxDistance, layerMask))
+        {
+            point = hit.point;
+            normal = hit.normal;
+            return true;
+        }
+        point = normal = default;
+        return false;
+    }
+
     /// <summary>Places the disc for the object's position now (done every frame in <c>LateUpdate</c>).</summary>
     public void Refresh()
     {
         var origin = transform.position;
-        var mask = layerMask ?? ~(1 << sceneObject.layer);
+        var mask = layerMask ?? DefaultMask();
         Vector3 hit, surfaceNormal;
         bool found;
         if (surfaceCast is { } cast)
@@ -95,6 +114,9 @@ public sealed class BlobShadow : Component
         // Fades faster near the top, so a high ball's shadow is a faint hint rather than a hard spot.
         currentAlpha = opacity * (1 - t) * (1 - t);
     }
+
+    private int DefaultMask() =>
+        GetComponent<Collider>() == null ? Physics.DefaultRaycastLayers : Physics.DefaultRaycastLayers & ~(1 << sceneObject.layer);
 
     protected override void OnEnable() => enabledShadows.Add(this);
 

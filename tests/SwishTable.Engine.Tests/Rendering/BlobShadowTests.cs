@@ -40,7 +40,7 @@ public sealed class BlobShadowTests : EngineTest
     }
 
     [Fact]
-    public void The_injected_cast_finds_the_surface_on_every_layer_but_the_objects_own()
+    public void The_injected_cast_is_asked_for_the_surface_below()
     {
         var calls = new List<(Vector3 origin, Vector3 direction, float distance, int mask)>();
         var slope = Vector3.Normalize(new Vector3(0, 1, -0.3f));
@@ -57,7 +57,7 @@ public sealed class BlobShadowTests : EngineTest
 
         var call = Assert.Single(calls);
         Assert.Equal((new Vector3(0, 1.25f, 2), -Vector3.UnitY, 2f), (call.origin, call.direction, call.distance));
-        Assert.Equal(~(1 << 8), call.mask);
+        Assert.Equal(SwishTable.Engine.Physics.DefaultRaycastLayers, call.mask);
         Assert.True(shadow.visible);
         Assert.Equal(1f, shadow.height, 4);
         Assert.True(Vector3.Distance(slope, shadow.normal) < 1e-5f, $"the normal is made unit: {shadow.normal}");
@@ -66,6 +66,47 @@ public sealed class BlobShadowTests : EngineTest
         shadow.layerMask = 1 << 3;
         Tick();
         Assert.Equal(1 << 3, calls[^1].mask);
+    }
+
+    private static void Shelf(int layer)
+    {
+        var shelf = new SceneObject("Shelf") { layer = layer };
+        shelf.transform.position = new Vector3(0, 0.4f, 0);
+        shelf.AddComponent<BoxCollider>().size = new Vector3(1, 0.2f, 1);
+        BlobShadow.surfaceCast = BlobShadow.PhysicsCast;
+    }
+
+    [Fact]
+    public void With_the_physics_cast_a_ball_with_a_collider_looks_past_its_own_layer_and_finds_the_collider_below()
+    {
+        Shelf(layer: 0);
+        var shadow = Ball(new Vector3(0.2f, 1.1f, -0.1f), layer: 8);
+        // Searched, its own collider would stop the ray where it starts.
+        shadow.sceneObject.AddComponent<SphereCollider>().radius = 0.12f;
+        shadow.sceneObject.AddComponent<Rigidbody>().isKinematic = true;
+
+        Tick(1, 0.02);
+
+        Assert.True(shadow.visible);
+        Assert.Equal(0.6f, shadow.height, 3);
+        Assert.True(Vector3.Distance(new Vector3(0.2f, 0.5f + BlobShadow.SurfaceLift, -0.1f), shadow.point) < 1e-4f, $"{shadow.point}");
+        Assert.True(Vector3.Distance(Vector3.UnitY, shadow.normal) < 1e-4f);
+
+        shadow.transform.position = new Vector3(2, 1.1f, 0);
+        Tick(1, 0.02);
+        Assert.False(shadow.visible);
+    }
+
+    [Fact]
+    public void With_the_physics_cast_an_object_without_a_collider_finds_surfaces_on_its_own_layer()
+    {
+        Shelf(layer: 8);
+        var shadow = Ball(new Vector3(-0.3f, 0.8f, 0), layer: 8);
+
+        Tick(1, 0.02);
+
+        Assert.True(shadow.visible);
+        Assert.Equal(0.3f, shadow.height, 3);
     }
 
     [Fact]
