@@ -15,9 +15,6 @@ public sealed class ParticleSystem : Component
 {
     public const int DefaultMaxParticles = 256;
 
-    /// <summary>The pull that <see cref="gravityModifier"/> scales.</summary>
-    public static readonly Vector3 gravity = new(0, -9.81f, 0);
-
     private static readonly List<ParticleSystem> enabledSystems = [];
 
     private Particle[] pool = new Particle[DefaultMaxParticles];
@@ -50,7 +47,7 @@ public sealed class ParticleSystem : Component
 
     public ColorRange startColor { get; set; } = Color.white;
 
-    /// <summary>Share of <see cref="gravity"/> the particles feel: 0 floats, 1 falls like a ball.</summary>
+    /// <summary>Share of <see cref="Physics.gravity"/> the particles feel: 0 floats, 1 falls like a ball.</summary>
     public float gravityModifier { get; set; }
 
     public ParticleSimulationSpace simulationSpace { get; set; } = ParticleSimulationSpace.Local;
@@ -165,7 +162,7 @@ public sealed class ParticleSystem : Component
 
     private void Age(float dt)
     {
-        var pull = gravity * gravityModifier;
+        var pull = Physics.gravity * gravityModifier;
         if (simulationSpace == ParticleSimulationSpace.Local && pull != Vector3.Zero) pull = transform.InverseTransformDirection(pull);
         var step = pull * dt;
         for (var i = 0; i < live;)
