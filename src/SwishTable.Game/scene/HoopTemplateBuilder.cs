@@ -43,6 +43,9 @@ public static class HoopTemplateBuilder
     /// <summary>Collectable pictures for types 1 (ball), 2 (bull), 3 (clover), by texture name.</summary>
     public static readonly string[] CollectableSprites = ["collectable_ball", "collectable_bull", "collectable_clover"];
 
+    private static readonly (string hex, string rim)[] CollectableColors =
+        [("#FF8A1E", "#FFE0B0"), ("#E8233A", "#FFC2C9"), ("#27C24C", "#C9FFD6")];
+
     public static readonly PhysicMaterial RimMaterial = new("rim", 0.4f, 0.62f);
     public static readonly PhysicMaterial BoardMaterial = new("backboard", 0.4f, 0.55f);
 
@@ -190,12 +193,14 @@ public static class HoopTemplateBuilder
 
     private static void BuildCollectable(Hoop hoop, Transform hoopBase)
     {
-        var picture = CourtMeshes.Visual("Collectable", hoopBase, Mesh.Plane(1f, 1f), new Material(Color.white) { transparent = true, unlit = true },
-            CollectablePosition);
-        picture.transform.localRotation = CourtMeshes.FacingPlayer;
+        RegisterCollectablePictures();
+        var picture = new SceneObject("Collectable", hoopBase);
+        picture.transform.localPosition = CollectablePosition;
         picture.transform.localScale = new Vector3(0.15f);
-        picture.sceneObject.SetActive(false);
-        hoop.collectable = picture;
+        var sprite = picture.AddComponent<SpriteRenderer>();
+        sprite.sprite = CollectableSprites[0];
+        picture.SetActive(false);
+        hoop.collectable = sprite;
         hoop.collectableSprites = [.. CollectableSprites];
 
         var trigger = new SceneObject("CollectableTrigger", hoopBase);
@@ -204,5 +209,48 @@ public static class HoopTemplateBuilder
         volume.radius = CollectableTriggerRadius;
         volume.isTrigger = true;
         hoop.collectableTrigger = trigger.AddComponent<BallTrigger>();
+    }
+
+    /// <summary>Round badges in the collectables' colours, until drawn pictures replace them.</summary>
+    private static void RegisterCollectablePictures()
+    {
+        for (var i = 0; i < CollectableSprites.Length; i++)
+        {
+            if (TextureLibrary.Contains(CollectableSprites[i])) continue;
+            var (inner, outer) = CollectableColors[i];
+            TextureLibrary.Register(CollectableSprites[i],
+                new RadialTexture(Color.FromHex(inner), Color.FromHex(outer).WithAlpha(0f), 64) { repeat = false });
+        }
+    }
+
+    /// <summary>
+    /// The shared hit and explosion bursts of the plain basket skin (inactive templates): bright confetti
+    /// sparks for a score and a pop of smoke and sparks for an exploding hoop.
+    /// </summary>
+    public static (ParticleSystem hit, ParticleSystem dispose) BuildDefaultEffects(Transform parent)
+    {
+        var hit = Burst("HoopHitEffect", parent, new Color(1f, 0.85f, 0.25f), new Color(1f, 0.35f, 0.7f), 2.2f, 0.6f);
+        var dispose = Burst("HoopExplosionEffect", parent, new Color(1f, 0.55f, 0.1f), new Color(1f, 1f, 1f), 3f, 0.8f);
+        dispose.shape = ParticleShape.Sphere;
+        return (hit, dispose);
+    }
+
+    internal static ParticleSystem Burst(string name, Transform parent, Color a, Color b, float speed, float lifetime)
+    {
+        var obj = new SceneObject(name, parent);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.looping = false;
+        ps.playOnAwake = false;
+        ps.rateOverTime = 0f;
+        ps.startSpeed = new FloatRange(speed * 0.5f, speed);
+        ps.startLifetime = new FloatRange(lifetime * 0.6f, lifetime);
+        ps.startSize = new FloatRange(0.03f, 0.07f);
+        ps.startColor = new ColorRange(a, b);
+        ps.gravityModifier = 0.6f;
+        ps.angle = 60f;
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.blend = ParticleBlend.Additive;
+        obj.SetActive(false);
+        return ps;
     }
 }

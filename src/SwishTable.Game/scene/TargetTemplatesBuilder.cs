@@ -71,6 +71,9 @@ public static class TargetTemplatesBuilder
         marker.transform.localScale = new Vector3(0.2f);
         marker.sceneObject.SetActive(false);
         cup.arrow = marker.transform;
+        var burst = HoopTemplateBuilder.Burst("CupBurst", root.transform, Color.FromHex("#FF3B3B"), Color.FromHex("#FFFFFF"), 2f, 0.7f);
+        burst.sceneObject.SetActive(true);
+        cup.explosion = burst;
         root.SetActive(false);
         return cup;
     }
@@ -103,6 +106,7 @@ public static class TargetTemplatesBuilder
         CourtMeshes.Visual("Frame", model.transform, Mesh.Box(size + new Vector3(0.03f, 0.03f, -0.01f)), CourtMeshes.Solid("#FFFFFF"),
             Vector3.Zero);
         shield.model = model.transform;
+        shield.shadow = Shadow(root.transform, size);
         root.SetActive(false);
         return shield;
     }
@@ -124,6 +128,7 @@ public static class TargetTemplatesBuilder
         paneBox.material = PanelMaterial;
         glass.original = pane.sceneObject;
         glass.model = pane.transform;
+        glass.shadow = Shadow(root.transform, size);
 
         var parts = new SceneObject("Shards", root.transform);
         BuildShards(parts.transform, size, 1000 + index);
@@ -131,6 +136,16 @@ public static class TargetTemplatesBuilder
         glass.parts = parts;
         root.SetActive(false);
         return glass;
+    }
+
+    private static SceneObject Shadow(Transform panel, Vector3 size)
+    {
+        var obj = new SceneObject("Shadow", panel);
+        var shadow = obj.AddComponent<BlobShadow>();
+        shadow.size = size.X;
+        shadow.opacity = 0.35f;
+        shadow.maxHeight = 2.5f;
+        return obj;
     }
 
     /// <summary>

@@ -11,10 +11,10 @@ public sealed partial class Hoop
     private const float PickUpRiseY = 0.6f;
     private const float PickUpTime = 0.7f;
 
-    /// <summary>The collectable's picture (a textured quad).</summary>
-    public MeshRenderer? collectable;
+    /// <summary>The collectable's picture.</summary>
+    public SpriteRenderer? collectable;
 
-    /// <summary>Pictures of collectable types 1, 2 and 3, by texture name.</summary>
+    /// <summary>Pictures of collectable types 1, 2 and 3, by sprite name.</summary>
     public string[] collectableSprites = [];
 
     public BallTrigger? collectableTrigger;
@@ -33,26 +33,24 @@ public sealed partial class Hoop
         var sprite = collectable.transform;
         collectable.sceneObject.SetActive(type != QuestCollectable.CollectableType.None);
         CollectableTweensStop();
-        var look = collectable.material;
-        if (look.alpha < 1f)
+        if (collectable.color.a < 1f)
         {
             if (collectableTrigger != null) collectableTrigger.enabled = true;
             sprite.localScale = new Vector3(CollectableScale);
             sprite.localPosition = CollectableRest;
-            look.color = Color.white;
+            collectable.color = Color.white;
         }
         var index = (int)type - 1;
         if (index >= 0 && index < 3)
         {
             sprite.localScale = Vector3.Zero;
             tweenerCollectableScale = sprite.ScaleTo(CollectableScale, CollectableShowTime).SetEase(Ease.OutBack);
-            if (index < collectableSprites.Length) look.texture = collectableSprites[index];
+            if (index < collectableSprites.Length) collectable.sprite = collectableSprites[index];
         }
         else if (type == QuestCollectable.CollectableType.None)
         {
             sprite.localScale = Vector3.One;
-            tweenerCollectableFade = Tween.To(look, static m => m.alpha, static (m, a) => m.alpha = a, 0f, CollectableHideTime)
-                .SetEase(Ease.OutCirc);
+            tweenerCollectableFade = FadeCollectable(0f, CollectableHideTime).SetEase(Ease.OutCirc);
         }
     }
 
@@ -66,11 +64,13 @@ public sealed partial class Hoop
         CollectableTweensStop();
         var sprite = collectable.transform;
         tweenerCollectablePosition = sprite.LocalMoveYTo(PickUpRiseY, PickUpTime).SetEase(Ease.OutExpo);
-        tweenerCollectableFade = Tween.To(collectable.material, static m => m.alpha, static (m, a) => m.alpha = a, 0f, PickUpTime)
-            .SetEase(Ease.OutCirc);
+        tweenerCollectableFade = FadeCollectable(0f, PickUpTime).SetEase(Ease.OutCirc);
         tweenerCollectableScale = sprite.ScaleTo(0f, PickUpTime).SetEase(Ease.InBack)
             .OnComplete(this, static h => h.collectable?.sceneObject.SetActive(false));
     }
+
+    private Tween FadeCollectable(float alpha, float time) =>
+        Tween.To(collectable!, static s => s.color.a, static (s, a) => s.color = s.color with { a = a }, alpha, time);
 
     private void CollectableTweensStop()
     {

@@ -15,9 +15,9 @@ public sealed partial class Hoop
     private const int ExplosionParticles = 10;
 
     /// <summary>Shared by every hoop: made from the current skin's templates and moved to the hoop that needs them.</summary>
-    public static SceneObject? effectHit;
+    public static ParticleSystem? effectHit;
 
-    public static SceneObject? effectDispose;
+    public static ParticleSystem? effectDispose;
 
     public MeshRenderer? arrowRenderer;
     public MeshRenderer? targetRenderer;

@@ -17,7 +17,7 @@ public sealed partial class Hoop
     public MeshRenderer? rendererNet;
 
     /// <summary>The skin's idle effect, a child of the hoop.</summary>
-    public SceneObject? effectDefault;
+    public ParticleSystem? effectDefault;
 
     private bool vfxEnabled = true;
 
@@ -30,23 +30,25 @@ public sealed partial class Hoop
         effectDispose = MatchEffect(effectDispose, look.disposeEffect, null);
         effectHit = MatchEffect(effectHit, look.hitEffect, null);
         effectDefault = MatchEffect(effectDefault, look.idleEffect, transform);
-        if (effectDefault != null) effectDefault.transform.position = transform.position + IdleEffectOffset;
+        if (effectDefault == null) return;
+        effectDefault.transform.position = transform.position + IdleEffectOffset;
+        effectDefault.Play();
     }
 
     /// <summary>Keeps <paramref name="current"/> when it was made from <paramref name="template"/>, else remakes or drops it.</summary>
-    private static SceneObject? MatchEffect(SceneObject? current, SceneObject? template, Transform? parent)
+    private static ParticleSystem? MatchEffect(ParticleSystem? current, ParticleSystem? template, Transform? parent)
     {
         if (current != null && current.isDestroyed) current = null;
         if (template == null)
         {
-            if (current != null) SceneObject.Destroy(current);
+            if (current != null) SceneObject.Destroy(current.sceneObject);
             return null;
         }
         if (current != null && current.name == template.name) return current;
-        if (current != null) SceneObject.Destroy(current);
+        if (current != null) SceneObject.Destroy(current.sceneObject);
         var made = SceneObject.Instantiate(template, parent);
-        made.name = template.name;
-        made.SetActive(true);
+        made.sceneObject.name = template.name;
+        made.sceneObject.SetActive(true);
         return made;
     }
 }

@@ -7,7 +7,7 @@ using SwishTable.Engine;
 public readonly record struct HoopSkinLook(
     Material? ring,
     Material? net,
-    SceneObject? hitEffect,
-    SceneObject? disposeEffect,
-    SceneObject? idleEffect,
+    ParticleSystem? hitEffect,
+    ParticleSystem? disposeEffect,
+    ParticleSystem? idleEffect,
     bool vfxEnabled = true);

@@ -23,7 +23,7 @@ public sealed class Trophy : Target, IOnCollisionEnter
     public Transform? arrow;
 
     /// <summary>The burst played where the cup is knocked down.</summary>
-    public SceneObject? explosion;
+    public ParticleSystem? explosion;
 
     /// <summary>Aim point offset from the cup's position.</summary>
     public Vector3 delta;
@@ -71,7 +71,14 @@ public sealed class Trophy : Target, IOnCollisionEnter
         var handlers = hitHandlers;
         hitHandlers = null;
         handlers?.Invoke();
-        CourtEffects.Emit(explosion, transform.position, 10);
+        if (explosion != null)
+        {
+            // The burst stays behind when the cup goes and clears itself away once spent.
+            explosion.transform.SetParent(transform.parent, true);
+            explosion.sceneObject.SetActive(true);
+            explosion.sceneObject.AddComponent<SpentEffect>().effect = explosion;
+            CourtEffects.Emit(explosion, transform.position, 10);
+        }
         SceneObject.Destroy(sceneObject);
         Highlight();
     }

@@ -81,7 +81,7 @@ public sealed class HoopTriggerTests : CourtTest
         hoop.SetCollectable(QuestCollectable.CollectableType.Bull);
         Steps();
         Assert.True(hoop.collectable!.sceneObject.activeSelf);
-        Assert.Equal("collectable_bull", hoop.collectable.material.texture);
+        Assert.Equal("collectable_bull", hoop.collectable.sprite);
 
         var spot = hoop.collectableTrigger!.transform.position;
         var ball = MakeBall(spot);
