@@ -13,5 +13,6 @@ internal static class EngineSubsystems
         TweenManager.Reset();
         Application.Reset();
         RenderingState.Reset();
+        AudioMixerState.Reset();
     }
 }
