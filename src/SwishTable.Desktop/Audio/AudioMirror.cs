@@ -131,8 +131,7 @@ internal sealed class AudioMirror : IDisposable
         var channel = idle.Count > 0 ? idle.Pop() : new PlaybackChannel();
         if (voice.isMain && source.loop)
         {
-            var position = voice.position % clip.length;
-            channel.StartStream(source, voice, new LoopStream(clip, bank.Pcm(clip), position));
+            channel.StartStream(source, voice, bank.RentStream(clip), voice.position % clip.length, listenerPaused);
         }
         else
         {
@@ -141,9 +140,8 @@ internal sealed class AudioMirror : IDisposable
                 idle.Push(channel);
                 return true;
             }
-            channel.StartAlias(source, voice, bank.RentAlias(clip)!.Value);
+            channel.StartAlias(source, voice, bank.RentAlias(clip)!.Value, listenerPaused);
         }
-        channel.Apply(listenerPaused);
         playing.Add(channel);
         return true;
     }

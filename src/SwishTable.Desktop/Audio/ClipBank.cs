@@ -4,15 +4,26 @@ using SwishTable.Engine;
 namespace SwishTable.Desktop;
 
 /// <summary>
-/// Each engine clip turned once into 16-bit samples and a raylib sound, plus a pool of sound aliases so the
-/// same clip can sound on several channels at once without copying its samples.
+/// Each engine clip turned once into 16-bit samples and a raylib sound, plus pools of sound aliases and of
+/// streams so the same clip can sound on several channels at once without copying its samples, and a clip
+/// started again and again costs nothing new.
 /// </summary>
 internal sealed unsafe class ClipBank : IDisposable
 {
     private readonly Dictionary<AudioClip, Entry> entries = [];
 
-    /// <summary>The 16-bit interleaved samples of a loaded clip (for streams), made on first use.</summary>
-    public short[] Pcm(AudioClip clip) => Get(clip).pcm;
+    /// <summary>A stopped stream over a loaded clip's samples, reused from earlier plays when one is free.</summary>
+    public LoopStream RentStream(AudioClip clip)
+    {
+        var entry = Get(clip);
+        return entry.freeStreams.Count > 0 ? entry.freeStreams.Pop() : new LoopStream(clip, entry.pcm);
+    }
+
+    public void ReturnStream(AudioClip clip, LoopStream stream)
+    {
+        stream.Stop();
+        Get(clip).freeStreams.Push(stream);
+    }
 
     /// <summary>A free alias of the clip's sound, or null while the clip is still being made.</summary>
     public Sound? RentAlias(AudioClip clip)
@@ -46,6 +57,7 @@ internal sealed unsafe class ClipBank : IDisposable
         foreach (var entry in entries.Values)
         {
             foreach (var alias in entry.freeAliases) Raylib.UnloadSoundAlias(alias);
+            foreach (var stream in entry.freeStreams) stream.Dispose();
             if (entry.sound is { } sound) Raylib.UnloadSound(sound);
         }
         entries.Clear();
@@ -70,6 +82,7 @@ internal sealed unsafe class ClipBank : IDisposable
     {
         public readonly short[] pcm = pcm;
         public readonly Stack<Sound> freeAliases = new();
+        public readonly Stack<LoopStream> freeStreams = new();
         public Sound? sound;
     }
 }

@@ -20,14 +20,16 @@ internal sealed unsafe class LoopStream : IDisposable
     private int position;
     private int silentChunks;
 
-    public LoopStream(AudioClip clip, short[] pcm, float startSeconds)
+    private readonly int frequency;
+
+    public LoopStream(AudioClip clip, short[] pcm)
     {
         this.pcm = pcm;
         channels = clip.channels;
         frames = clip.samplesPerChannel;
+        frequency = clip.frequency;
         chunk = new short[BufferFrames * channels];
-        position = (int)(startSeconds * clip.frequency) % frames;
-        stream = Raylib.LoadAudioStream((uint)clip.frequency, 16, (uint)channels);
+        stream = Raylib.LoadAudioStream((uint)frequency, 16, (uint)channels);
     }
 
     public AudioStream stream { get; }
@@ -37,11 +39,19 @@ internal sealed unsafe class LoopStream : IDisposable
     /// <summary>True once a non-looping stream has played its last sample.</summary>
     public bool finished => silentChunks >= 2;
 
-    public void Start()
+    /// <summary>Plays from <paramref name="startSeconds"/> into the clip (a stream is reused from one start to the next).</summary>
+    public void Start(float startSeconds)
     {
+        position = (int)(startSeconds * frequency) % frames;
+        silentChunks = 0;
+        looping = true;
+        Raylib.StopAudioStream(stream);
         Feed();
         Raylib.PlayAudioStream(stream);
     }
+
+    /// <summary>Stops the stream so it can wait for its next start.</summary>
+    public void Stop() => Raylib.StopAudioStream(stream);
 
     /// <summary>Refills whichever half-buffers the device has played.</summary>
     public void Feed()

@@ -22,29 +22,40 @@ internal sealed class PlaybackChannel
     public Sound? alias { get; private set; }
     public LoopStream? stream { get; private set; }
 
-    public void StartAlias(AudioSource owner, in AudioVoice voice, Sound sound)
+    /// <summary>Plays a one-shot (or a main clip that does not loop) on <paramref name="sound"/>, at its levels from the first sample.</summary>
+    public void StartAlias(AudioSource owner, in AudioVoice voice, Sound sound, bool listenerPaused)
     {
         Bind(owner, voice);
         alias = sound;
         stream = null;
+        ApplyLevels();
         Raylib.PlaySound(sound);
+        ApplyPause(listenerPaused);
     }
 
-    public void StartStream(AudioSource owner, in AudioVoice voice, LoopStream loop)
+    /// <summary>Plays a looping main clip on <paramref name="loop"/> from <paramref name="startSeconds"/>.</summary>
+    public void StartStream(AudioSource owner, in AudioVoice voice, LoopStream loop, float startSeconds, bool listenerPaused)
     {
         Bind(owner, voice);
         alias = null;
         stream = loop;
-        loop.Start();
+        ApplyLevels();
+        loop.Start(startSeconds);
+        ApplyPause(listenerPaused);
     }
 
     /// <summary>Applies the source's levels and pause; the listener's pause holds everything.</summary>
     public void Apply(bool listenerPaused)
     {
+        ApplyLevels();
+        ApplyPause(listenerPaused);
+    }
+
+    private void ApplyLevels()
+    {
         var volume = source.effectiveVolume * volumeScale;
-        // raylib cannot play at pitch 0; a stopped clock sounds like a pause.
+        // raylib cannot play at pitch 0; a stopped clock is played as a pause.
         var pitch = Math.Max(source.pitch, 0.05f);
-        var paused = listenerPaused || source.isPaused || source.pitch <= 0f;
         if (stream != null) stream.looping = isMain && source.loop;
         if (volume != appliedVolume)
         {
@@ -58,6 +69,11 @@ internal sealed class PlaybackChannel
             if (alias is { } a) Raylib.SetSoundPitch(a, pitch);
             else if (stream != null) Raylib.SetAudioStreamPitch(stream.stream, pitch);
         }
+    }
+
+    private void ApplyPause(bool listenerPaused)
+    {
+        var paused = listenerPaused || source.isPaused || source.pitch <= 0f;
         if (paused == appliedPaused) return;
         appliedPaused = paused;
         if (alias is { } s)
@@ -92,7 +108,7 @@ internal sealed class PlaybackChannel
             Raylib.StopSound(a);
             bank.ReturnAlias(clip, a);
         }
-        stream?.Dispose();
+        if (stream != null) bank.ReturnStream(clip, stream);
         alias = null;
         stream = null;
         source = null!;
