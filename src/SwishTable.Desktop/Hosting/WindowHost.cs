@@ -46,7 +46,7 @@ internal static class WindowHost
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
         using var audio = DesktopAudio.Open();
-        DemoScene.Build(overlay);
+        SceneCatalog.Build(options, overlay);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
         {

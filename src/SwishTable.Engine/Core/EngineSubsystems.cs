@@ -13,6 +13,8 @@ internal static class EngineSubsystems
         TweenManager.Reset();
         Application.Reset();
         RenderingState.Reset();
+        UIRuntime.Reset();
+        Physics.Reset();
         AudioMixerState.Reset();
     }
 }

@@ -89,6 +89,7 @@ public static class GameLoop
         pollInput?.Invoke();
         Input.BeginFrame();
         routeInput?.Invoke();
+        UIRuntime.RouteFrame();
 
         Lifecycle.RunStarts();
         RunFixedSteps(scaled);

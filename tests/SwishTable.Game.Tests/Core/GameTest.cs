@@ -8,30 +8,20 @@ namespace SwishTable.Game.Tests;
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    protected const double Frame = 1.0 / 60.0;
+    protected const double Frame = HeadlessSession.Frame;
 
-    protected GameTest()
-    {
-        Log.ResetSinks(console: false);
-        logs = new MemoryLogSink();
-        Log.AddSink(logs);
-        Log.level = LogLevel.Debug;
-        clock = new ManualClock();
-        GameLoop.Reset(clock);
-    }
+    private readonly HeadlessSession session = new();
 
-    protected ManualClock clock { get; }
-    protected MemoryLogSink logs { get; }
+    protected ManualClock clock => session.clock;
+    protected MemoryLogSink logs => session.logs;
 
     protected static void Tick(int frames = 1, double seconds = Frame) => GameLoop.Tick(frames, seconds);
 
-    protected bool Logged(LogLevel level, string part) =>
-        logs.Lines.Any(l => l.level == level && l.message.Contains(part, StringComparison.Ordinal));
+    protected bool Logged(LogLevel level, string part) => session.Logged(level, part);
 
     public virtual void Dispose()
     {
-        GameLoop.Reset();
-        Log.ResetSinks();
+        session.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -17,12 +17,14 @@ public sealed class HapticTests : SoundTest
     public void Switched_off_in_store_no_pulse_plays_until_enabled()
     {
         Haptic.Disable();
+        Assert.Equal(1, DataStorage.GetInt("HAPTIC_KEY", -1));
         Restart();
         Assert.False(Haptic.enabled);
         Haptic.Play(Haptic.HapticType.Select);
         Assert.Equal(0, Haptic.pulseCount);
 
         Haptic.Enable();
+        Assert.Equal(0, DataStorage.GetInt("HAPTIC_KEY", -1));
         Haptic.Play(Haptic.HapticType.Select);
         Assert.Equal(1, Haptic.pulseCount);
 

@@ -80,6 +80,8 @@ public sealed class SoundManagerTests : SoundTest
         SoundManager.volumeAmbient = ambient;
         SoundManager.volumeSounds = sounds;
         SoundManager.SaveVolumes();
+        Assert.Equal(ambient, DataStorage.GetFloat("SoundManager.volumeAmbient", -1f));
+        Assert.Equal(sounds, DataStorage.GetFloat("SoundManager.volumeSounds", -1f));
 
         Restart();
         Register("music", "a");

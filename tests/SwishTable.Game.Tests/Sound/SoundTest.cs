@@ -45,6 +45,7 @@ public abstract class SoundTest : GameTest
 
     public override void Dispose()
     {
+        Assert.True(DataStorage.WaitForPendingWrites(TimeSpan.FromSeconds(10)), "store writes did not finish");
         base.Dispose();
         try
         {

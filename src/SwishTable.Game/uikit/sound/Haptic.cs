@@ -1,4 +1,3 @@
-using Korvel.Sound;
 using SwishTable.Engine;
 
 /// <summary>
@@ -53,16 +52,16 @@ public static class Haptic
     {
         EnsureStarted();
         enabled = true;
-        SoundStore.SetInt(HAPTIC_KEY, 0);
-        SoundStore.Save();
+        DataStorage.SetInt(HAPTIC_KEY, 0);
+        DataStorage.Save();
     }
 
     public static void Disable()
     {
         EnsureStarted();
         enabled = false;
-        SoundStore.SetInt(HAPTIC_KEY, 1);
-        SoundStore.Save();
+        DataStorage.SetInt(HAPTIC_KEY, 1);
+        DataStorage.Save();
     }
 
     /// <summary>One pulse of the device's default vibration when enabled; the type does not change it.</summary>
@@ -78,7 +77,7 @@ public static class Haptic
     {
         if (started) return;
         started = true;
-        isEnabled = SoundStore.GetInt(HAPTIC_KEY, 0) == 0;
+        isEnabled = DataStorage.GetInt(HAPTIC_KEY, 0) == 0;
         EngineEventsHelper.onApplicationPaused.Add(OnApplicationPaused);
         // The pause reaches the list only through the helper's driver, so make sure it is there.
         _ = EngineEventsHelper.instance;

@@ -186,9 +186,9 @@ public static class SoundManager
     {
         var ambient = volumeAmbient;
         var sounds = volumeSounds;
-        SoundStore.SetFloat(KEY_VOLUME_AMBIENT, ambient);
-        SoundStore.SetFloat(KEY_VOLUME_SOUNDS, sounds);
-        SoundStore.Save();
+        DataStorage.SetFloat(KEY_VOLUME_AMBIENT, ambient);
+        DataStorage.SetFloat(KEY_VOLUME_SOUNDS, sounds);
+        DataStorage.Save();
     }
 
     /// <summary>Starts the system on first use, and brings the channels back if their object went away.</summary>
@@ -201,8 +201,8 @@ public static class SoundManager
             m_VolumeSounds = 1f;
             m_Clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
             CreateChannels();
-            volumeAmbient = SoundStore.GetFloat(KEY_VOLUME_AMBIENT, DefaultVolumeAmbient);
-            volumeSounds = SoundStore.GetFloat(KEY_VOLUME_SOUNDS, DefaultVolumeSounds);
+            volumeAmbient = DataStorage.GetFloat(KEY_VOLUME_AMBIENT, DefaultVolumeAmbient);
+            volumeSounds = DataStorage.GetFloat(KEY_VOLUME_SOUNDS, DefaultVolumeSounds);
             return;
         }
         // The object was destroyed under us: new channels at the volumes in use.
