@@ -55,6 +55,15 @@ public sealed class LocalizerTests : GameTest
     }
 
     [Fact]
+    public void A_field_writes_into_the_UI_text_on_its_object()
+    {
+        var label = UI.Create<Text>("Title");
+        label.sceneObject.AddComponent<LocalizableTextField>().m_LocaleKey = LocaleKey.SHOP;
+        Localizer.AddLocale(Sample);
+        Assert.Equal("Shop", label.text);
+    }
+
+    [Fact]
     public void A_destroyed_field_no_longer_follows_the_locale()
     {
         var field = Field(LocaleKey.PLAY);

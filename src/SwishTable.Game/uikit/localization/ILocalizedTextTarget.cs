@@ -1,6 +1,6 @@
 namespace Korvel.UI;
 
-/// <summary>The text component a localized field writes into (the UI kit's text implements it).</summary>
+/// <summary>A component other than the UI kit's text that a localized field can write into.</summary>
 public interface ILocalizedTextTarget
 {
     string text { set; }

@@ -27,8 +27,7 @@ public abstract class SoundHandler : Component
 }
 
 /// <summary>A sound handler that plays its sound on every click of its object.</summary>
-public abstract class SoundHandlerClick : SoundHandler
+public abstract class SoundHandlerClick : SoundHandler, IPointerClickHandler
 {
-    /// <summary>The UI kit's click routing calls this for every click on the object.</summary>
-    public void OnPointerClick() => Handle();
+    public void OnPointerClick(PointerEventData eventData) => Handle();
 }
