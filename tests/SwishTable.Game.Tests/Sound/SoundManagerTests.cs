@@ -197,4 +197,24 @@ public sealed class SoundManagerTests : SoundTest
         Assert.Equal(0.5f, SoundManager.volumeAmbient);
         Assert.False(SoundManager.ambientChannel!.isDestroyed);
     }
+
+    [Fact]
+    public void Playing_and_stopping_sounds_allocates_nothing_once_warm()
+    {
+        Register("music", "hit", "loop");
+        void Round()
+        {
+            SoundManager.PlayAmbient("music");
+            SoundManager.PlaySound("hit", 0.5f);
+            SoundManager.PlaySound("hit");
+            SoundManager.PlaySound("loop", 1f, true);
+            SoundManager.StopSound("loop");
+            Tick();
+        }
+        for (var i = 0; i < 50; i++) Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
