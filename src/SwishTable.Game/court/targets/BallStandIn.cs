@@ -6,6 +6,8 @@ using SwishTable.Engine;
 /// </summary>
 public class Ball : Component
 {
+    public Rigidbody ballRigidbody = null!;
+
     /// <summary>Touched a rim (or a cup) since the throw, so a basket after it is not clean.</summary>
     public bool isHoopTouch;
 

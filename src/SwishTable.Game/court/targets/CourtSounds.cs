@@ -1,8 +1,9 @@
+using Korvel.Sound;
 using SwishTable.Engine;
 
 /// <summary>
-/// Where the court objects play their sounds by key. Every play goes through here so that the sound
-/// manager can be attached in one place; listeners (tests, the sound manager's bridge) hear each play.
+/// Where the court objects play their sounds by key: through the sound manager, and heard by listeners
+/// (tests, the developer overlay).
 /// </summary>
 public static class CourtSounds
 {
@@ -19,6 +20,7 @@ public static class CourtSounds
 
     public static void Play(string key, float volume)
     {
+        SoundManager.PlaySound(key, volume);
         playedHandlers?.Invoke(key, volume);
     }
 }

@@ -1,3 +1,4 @@
+using Korvel.Sound;
 using System.Numerics;
 using Basketball;
 using SwishTable.Engine;
@@ -6,7 +7,7 @@ using SwishTable.Engine;
 public class Shield : Obstacle, IOnCollisionEnter
 {
     public static readonly string[] SOUNDS =
-        ["gameplay_ball_hits_table_1", "gameplay_ball_hits_table_2", "gameplay_ball_hits_table_3"];
+        [SoundKeys.BALL_OBSTACLE_1, SoundKeys.BALL_OBSTACLE_2, SoundKeys.BALL_OBSTACLE_3];
 
     private const float Travel = 0.5f;
     private const float TravelTime = 2f;

@@ -1,3 +1,4 @@
+using Korvel.Sound;
 using SwishTable.Engine;
 
 /// <summary>A glass pane: the first ball that touches it shatters it into shards that fall freely.</summary>
@@ -22,7 +23,7 @@ public sealed class ShieldGlass : Shield
     {
         if (broken) return;
         broken = true;
-        CourtSounds.Play("specific_glass_breaks_1", 1f);
+        CourtSounds.Play(SoundKeys.GLASS, 1f);
         StartRoutine(Break());
     }
 

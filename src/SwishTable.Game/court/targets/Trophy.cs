@@ -1,3 +1,4 @@
+using Korvel.Sound;
 using System.Numerics;
 using SwishTable.Engine;
 
@@ -60,13 +61,13 @@ public sealed class Trophy : Target, IOnCollisionEnter
         var ball = collision.sceneObject.GetComponentInParent<Ball>();
         if (ball != null)
         {
-            CourtSounds.Play("specific_ball_hits_trophy_2", 1f);
+            CourtSounds.Play(SoundKeys.BALL_TROPHY, 1f);
             ball.OnHoopHit();
             UnMark();
         }
         if (collision.collider.name != FloorName) return;
 
-        CourtSounds.Play("specific_trophy_hits_ground_2", 1f);
+        CourtSounds.Play(SoundKeys.TROPHY_EXPLODE, 1f);
         enabled = false;
         var handlers = hitHandlers;
         hitHandlers = null;

@@ -25,7 +25,9 @@ public abstract class CourtTest : GameTest
         var rb = obj.AddComponent<Rigidbody>();
         rb.mass = 0.6f;
         rb.velocity = velocity;
-        return obj.AddComponent<Ball>();
+        var ball = obj.AddComponent<Ball>();
+        ball.ballRigidbody = rb;
+        return ball;
     }
 
     /// <summary>A copy of the template hoop, active, standing at <paramref name="position"/>.</summary>
