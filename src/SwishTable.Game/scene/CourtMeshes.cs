@@ -4,24 +4,50 @@ using SwishTable.Engine;
 /// <summary>Small procedural meshes and materials shared by the hoop and target builders.</summary>
 internal static class CourtMeshes
 {
-    /// <summary>An open truncated cone hanging down from <paramref name="topRadius"/> at y 0, seen from both sides.</summary>
-    public static Mesh Net(float topRadius, float bottomRadius, float depth, int segments)
+    /// <summary>
+    /// A net hanging down from <paramref name="topRadius"/> at y 0: slanted cords crossing each other and a few
+    /// rings, as thin two-sided bands.
+    /// </summary>
+    public static Mesh Net(float topRadius, float bottomRadius, float depth, int cords)
     {
+        const float cordWidth = 0.01f;
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
-        for (var i = 0; i <= segments; i++)
+        Vector3 At(float angle, float y)
         {
-            var a = i * 2f * MathF.PI / segments;
-            var (s, c) = MathF.SinCos(a);
-            vertices.Add(new Vector3(topRadius * c, 0f, topRadius * s));
-            vertices.Add(new Vector3(bottomRadius * c, -depth, bottomRadius * s));
+            var r = topRadius + (bottomRadius - topRadius) * (-y / depth);
+            var (s, c) = MathF.SinCos(angle);
+            return new Vector3(r * c, y, r * s);
         }
-        for (var i = 0; i < segments; i++)
+        void Band(Vector3 a, Vector3 b, Vector3 across)
         {
-            int t0 = 2 * i, b0 = t0 + 1, t1 = t0 + 2, b1 = t0 + 3;
+            var i = vertices.Count;
+            var half = across * (cordWidth * 0.5f);
+            vertices.AddRange([a - half, a + half, b - half, b + half]);
             // Both windings: the net is seen from outside and, through the ring, from inside.
-            triangles.AddRange([t0, t1, b0, b0, t1, b1]);
-            triangles.AddRange([t0, b0, t1, b0, b1, t1]);
+            triangles.AddRange([i, i + 1, i + 2, i + 2, i + 1, i + 3, i, i + 2, i + 1, i + 2, i + 3, i + 1]);
+        }
+        var step = 2f * MathF.PI / cords;
+        const int rows = 3;
+        for (var k = 0; k < cords; k++)
+        for (var row = 0; row < rows; row++)
+        {
+            var y0 = -depth * row / rows;
+            var y1 = -depth * (row + 1) / rows;
+            var a0 = k * step + (row % 2) * step * 0.5f;
+            foreach (var turn in new[] { -0.5f, 0.5f })
+            {
+                var from = At(a0, y0);
+                var to = At(a0 + turn * step, y1);
+                var tangent = new Vector3(-MathF.Sin(a0), 0f, MathF.Cos(a0));
+                Band(from, to, tangent);
+            }
+        }
+        for (var row = 1; row <= rows; row++)
+        {
+            var y = -depth * row / rows;
+            for (var k = 0; k < cords; k++)
+                Band(At(k * step, y), At((k + 1) * step, y), Vector3.UnitY);
         }
         return Mesh.FromLists(vertices, triangles);
     }

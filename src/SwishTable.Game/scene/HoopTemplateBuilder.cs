@@ -12,6 +12,7 @@ public static class HoopTemplateBuilder
     private static readonly Vector3 BoardSize = new(0.9f, 0.6f, 0.03f);
     private static readonly Vector3 BoardCenter = new(0f, 0.22f, CourtDimensions.RimRadius + 0.1f);
     private static readonly Vector3 BoardSquareSize = new(0.36f, 0.26f, 0.005f);
+    private const float BoardSquareLine = 0.025f;
     private static readonly Vector3 BracketSize = new(0.1f, 0.03f, 0.1f);
 
     // Net: hangs from just inside the rim.
@@ -43,8 +44,7 @@ public static class HoopTemplateBuilder
     /// <summary>Collectable pictures for types 1 (ball), 2 (bull), 3 (clover), by texture name.</summary>
     public static readonly string[] CollectableSprites = ["collectable_ball", "collectable_bull", "collectable_clover"];
 
-    private static readonly (string hex, string rim)[] CollectableColors =
-        [("#FF8A1E", "#FFE0B0"), ("#E8233A", "#FFC2C9"), ("#27C24C", "#C9FFD6")];
+    private static readonly string[] CollectableColors = ["#FF8A1E", "#E8233A", "#27C24C"];
 
     public static readonly PhysicMaterial RimMaterial = new("rim", 0.4f, 0.62f);
     public static readonly PhysicMaterial BoardMaterial = new("backboard", 0.4f, 0.55f);
@@ -100,8 +100,8 @@ public static class HoopTemplateBuilder
 
     private static void BuildNet(Hoop hoop, Transform model)
     {
-        var net = CourtMeshes.Visual("Net", model, CourtMeshes.Net(NetTopRadius, NetBottomRadius, NetDepth, 16),
-            CourtMeshes.SeeThrough("#FFFFFF", 0.8f), Vector3.Zero);
+        var net = CourtMeshes.Visual("Net", model, CourtMeshes.Net(NetTopRadius, NetBottomRadius, NetDepth, 12),
+            CourtMeshes.Solid("#FFFFFF", 0.2f), Vector3.Zero);
         hoop.rendererNet = net;
         var spring = net.sceneObject.AddComponent<NetCollider>();
         var bones = new Transform[NetBodies];
@@ -131,8 +131,17 @@ public static class HoopTemplateBuilder
         var board = CourtMeshes.Visual("Backboard", model, Mesh.Box(BoardSize), CourtMeshes.SeeThrough("#F4FBFF", 0.92f), BoardCenter);
         board.sceneObject.AddComponent<BoxCollider>().size = BoardSize;
         board.sceneObject.GetComponent<BoxCollider>()!.material = BoardMaterial;
-        CourtMeshes.Visual("BoardSquare", board.transform, Mesh.Box(BoardSquareSize), CourtMeshes.Solid("#E8233A", 0.1f),
-            new Vector3(0f, -0.1f, -BoardSize.Z * 0.5f - 0.003f));
+        // The shooter's square: an outline above the rim.
+        var square = new SceneObject("BoardSquare", board.transform);
+        square.transform.localPosition = new Vector3(0f, -0.08f, -BoardSize.Z * 0.5f - 0.003f);
+        var red = CourtMeshes.Solid("#E8233A", 0.1f);
+        var (w, h, t) = (BoardSquareSize.X, BoardSquareSize.Y, BoardSquareLine);
+        CourtMeshes.Visual("Top", square.transform, Mesh.Box(w, t, 0.005f), red, new Vector3(0f, h * 0.5f, 0f));
+        CourtMeshes.Visual("Bottom", square.transform, Mesh.Box(w, t, 0.005f), red, new Vector3(0f, -h * 0.5f, 0f));
+        CourtMeshes.Visual("Left", square.transform, Mesh.Box(t, h, 0.005f), red, new Vector3(-w * 0.5f, 0f, 0f));
+        CourtMeshes.Visual("Right", square.transform, Mesh.Box(t, h, 0.005f), red, new Vector3(w * 0.5f, 0f, 0f));
+        CourtMeshes.Visual("Edge", board.transform, Mesh.Box(BoardSize + new Vector3(0.03f, 0.03f, -0.01f)), CourtMeshes.Solid("#2B3550"),
+            Vector3.Zero);
         var bracketZ = (CourtDimensions.RimRadius + BoardCenter.Z - BoardSize.Z * 0.5f) * 0.5f;
         CourtMeshes.Visual("Bracket", model, Mesh.Box(BracketSize), CourtMeshes.Solid("#5B6270"), new Vector3(0f, -0.01f, bracketZ));
     }
@@ -178,10 +187,18 @@ public static class HoopTemplateBuilder
     {
         var text = new SceneObject("HealthText", hoopBase);
         text.transform.localPosition = HealthTextPosition;
+        CourtPictures.RegisterDigits();
         var label = text.AddComponent<HoopLabel>();
-        label.size = 0.14f;
-        label.color = Color.FromHex("#FFFFFF");
-        label.outlineColor = Color.FromHex("#B0122A");
+        label.size = 0.13f;
+        var places = new SpriteRenderer[2];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var place = new SceneObject("Digit" + i, text.transform);
+            places[i] = place.AddComponent<SpriteRenderer>();
+            place.SetActive(false);
+        }
+        label.digits = places;
+        label.color = Color.white;
         hoop.textField = label;
         text.SetActive(false);
 
@@ -211,15 +228,12 @@ public static class HoopTemplateBuilder
         hoop.collectableTrigger = trigger.AddComponent<BallTrigger>();
     }
 
-    /// <summary>Round badges in the collectables' colours, until drawn pictures replace them.</summary>
+    /// <summary>Round badges in the collectables' colours.</summary>
     private static void RegisterCollectablePictures()
     {
         for (var i = 0; i < CollectableSprites.Length; i++)
         {
-            if (TextureLibrary.Contains(CollectableSprites[i])) continue;
-            var (inner, outer) = CollectableColors[i];
-            TextureLibrary.Register(CollectableSprites[i],
-                new RadialTexture(Color.FromHex(inner), Color.FromHex(outer).WithAlpha(0f), 64) { repeat = false });
+            CourtPictures.RegisterBadge(CollectableSprites[i], Color.FromHex(CollectableColors[i]));
         }
     }
 
