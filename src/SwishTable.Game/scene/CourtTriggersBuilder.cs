@@ -21,6 +21,10 @@ public static class CourtTriggersBuilder
     /// <summary>The centre line lies halfway between the pad and the hoop plane.</summary>
     public const float CenterFieldZ = (CourtDimensions.PadZ + CourtDimensions.HoopZ) * 0.5f;
     private const float CenterFieldDepth = 0.12f;
+
+    /// <summary>Assisted arcs peak near 3.3 m above the middle of the court: the centre line reaches well above.</summary>
+    private const float CenterFieldTop = 6f;
+
     private const float VolumeTop = CourtDimensions.BackNetHeight;
 
     private const float ReboundWidth = 0.25f;
@@ -44,7 +48,7 @@ public static class CourtTriggersBuilder
 
         var width = 2f * CourtDimensions.TableHalfWidth;
         var center = Volume("centerFieldTrigger", parent,
-            new Vector3(0f, VolumeTop * 0.5f, CenterFieldZ), new Vector3(width, VolumeTop, CenterFieldDepth));
+            new Vector3(0f, CenterFieldTop * 0.5f, CenterFieldZ), new Vector3(width, CenterFieldTop, CenterFieldDepth));
 
         var reboundDepth = CourtDimensions.TableFarZ - ReboundNearZ;
         var reboundZ = ReboundNearZ + reboundDepth * 0.5f;

@@ -53,6 +53,8 @@ public static class HoopTemplateBuilder
     public static Hoop Build(Transform parent)
     {
         var root = new SceneObject("HoopTemplate", parent);
+        // Inactive from the start: a template never wakes; its copies do.
+        root.SetActive(false);
         root.transform.position = CourtDimensions.BasketPosition(0f, 1.7f);
         var hoop = root.AddComponent<Hoop>();
 

@@ -50,6 +50,7 @@ public static class TargetTemplatesBuilder
     {
         // The body's origin is the cup's centre, so it tips about its centre of mass.
         var root = new SceneObject("CupTemplate", parent);
+        root.SetActive(false);
         root.transform.position = new Vector3(0f, 1.35f, CourtDimensions.CupZ);
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.Cylinder(CupRadius, CupHeight);
@@ -81,6 +82,7 @@ public static class TargetTemplatesBuilder
     private static Shelf BuildShelf(Transform parent)
     {
         var root = new SceneObject("ShelfTemplate", parent);
+        root.SetActive(false);
         root.transform.position = new Vector3(0f, 1.2f, CourtDimensions.CupZ);
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.Box(ShelfSize);
@@ -97,6 +99,7 @@ public static class TargetTemplatesBuilder
     {
         var size = PanelSizes[index];
         var root = new SceneObject("ObstacleTemplate" + (index + 1), parent);
+        root.SetActive(false);
         root.transform.position = new Vector3(0f, 1.25f, CourtDimensions.ObstacleZ);
         var box = root.AddComponent<BoxCollider>();
         box.size = size;
@@ -115,6 +118,7 @@ public static class TargetTemplatesBuilder
     {
         var size = PanelSizes[index];
         var root = new SceneObject("ObstacleTemplate" + (index + 1 + PanelSizes.Length), parent);
+        root.SetActive(false);
         root.transform.position = new Vector3(0f, 1.25f, CourtDimensions.ObstacleZ);
         var rb = root.AddComponent<Rigidbody>();
         rb.isKinematic = true;

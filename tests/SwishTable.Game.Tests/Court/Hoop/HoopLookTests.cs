@@ -6,7 +6,10 @@ namespace SwishTable.Game.Tests.Court;
 /// <summary>Target look, chains and health counts of copied hoops.</summary>
 public sealed class HoopLookTests : CourtTest
 {
-    private readonly Hoop template = BuildTemplate();
+    private readonly Hoop template;
+
+    // Built after the base constructor has reset the loop, so the objects live in this test's scene.
+    public HoopLookTests() => template = BuildTemplate();
 
     private Hoop Place(float x, int kind = 0, int health = 0)
     {

@@ -7,7 +7,11 @@ namespace SwishTable.Game.Tests.Court;
 public sealed class HoopTriggerTests : CourtTest
 {
     private static readonly Vector3 RimCenter = CourtDimensions.BasketPosition(0.1f, 1.7f);
-    private readonly Hoop template = BuildTemplate();
+    private readonly Hoop template;
+
+    // Built after the base constructor has reset the loop, so the objects live in this test's scene.
+    public HoopTriggerTests() => template = BuildTemplate();
+
     private readonly List<string> heard = [];
 
     private Hoop Listen(Hoop hoop)

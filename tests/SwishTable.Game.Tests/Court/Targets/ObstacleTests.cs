@@ -6,7 +6,10 @@ namespace SwishTable.Game.Tests.Court;
 
 public sealed class ObstacleTests : CourtTest
 {
-    private readonly TargetTemplates templates = TargetTemplatesBuilder.Build(new SceneObject("Templates").transform);
+    private readonly TargetTemplates templates;
+
+    // Built after the base constructor has reset the loop, so the objects live in this test's scene.
+    public ObstacleTests() => templates = TargetTemplatesBuilder.Build(new SceneObject("Templates").transform);
 
     private T Place<T>(int number, Vector3 position) where T : Obstacle
     {

@@ -5,7 +5,10 @@ namespace SwishTable.Game.Tests.Court;
 
 public sealed class TrophyTests : CourtTest
 {
-    private readonly TargetTemplates templates = TargetTemplatesBuilder.Build(new SceneObject("Templates").transform);
+    private readonly TargetTemplates templates;
+
+    // Built after the base constructor has reset the loop, so the objects live in this test's scene.
+    public TrophyTests() => templates = TargetTemplatesBuilder.Build(new SceneObject("Templates").transform);
 
     private Trophy Cup(float x, float y, float z = CourtDimensions.CupZ)
     {
