@@ -20,7 +20,7 @@ internal sealed record DesktopOptions
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
 
         Developer options:
-          --scene NAME        open a test scene instead of the game: demo (the default) or reference
+          --scene NAME        open a scene: main (the court), demo (the default) or reference
           --post-processing   turn the vignette and glow on from the start
         """;
 

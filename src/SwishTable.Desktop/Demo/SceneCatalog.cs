@@ -7,8 +7,9 @@ internal static class SceneCatalog
 {
     public const string Demo = "demo";
     public const string Reference = "reference";
+    public const string Main = "main";
 
-    public static readonly string[] Names = [Demo, Reference];
+    public static readonly string[] Names = [Main, Demo, Reference];
 
     public static bool Knows(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -19,6 +20,9 @@ internal static class SceneCatalog
         {
             case Reference:
                 ReferenceScene.Build();
+                break;
+            case Main:
+                MainScene.Build();
                 break;
             default:
                 DemoScene.Build(overlay);

@@ -22,13 +22,17 @@ public static class TableBuilder
 {
     public const float FloorThickness = 0.2f;
     public const float RailThickness = 0.08f;
-    public const float LipHeight = 0.2f;
+    public const float LipHeight = 0.13f;
     public const float LipThickness = 0.1f;
     public const float CabinetDepth = 1.1f;
     public const float SidePanelThickness = 0.1f;
     public const float BackWallThickness = 0.14f;
     public const float BackWallHeight = 3.5f;
     public const float NetThickness = 0.02f;
+    public const float PadLength = 0.75f;
+
+    /// <summary>How far the painted floor lies under the rolling surface; shadows sit 0.01 under the surface.</summary>
+    public const float VisualDrop = 0.02f;
 
     /// <summary>Side nets start this far from the near end, above the rails, so they never hide the pad.</summary>
     public const float SideNetStartZ = 1.2f;
@@ -68,14 +72,17 @@ public static class TableBuilder
         sloped.transform.localPosition = new Vector3(0f, CourtDimensions.FloorRise / 2f, midZ);
         sloped.transform.localEulerAngles = slope;
 
-        var floor = Part("Floor", sloped.transform, Mesh.Box(2 * half, FloorThickness, Length), new Vector3(0, -FloorThickness / 2, 0), FloorColor);
-        floor.layer = CourtLayers.Floor;
+        var floor = new SceneObject("Floor", sloped.transform) { layer = CourtLayers.Floor };
+        floor.transform.localPosition = new Vector3(0, -FloorThickness / 2, 0);
         Box(floor, new Vector3(2 * half, FloorThickness, Length), Vector3.Zero, FloorSurface);
-        var target = floor.GetComponent<MeshRenderer>()!;
+        // The painted floor lies a little under the surface balls roll on, so shadows laid on it show.
+        var target = Part("Playfield", floor.transform, Mesh.Box(2 * half, FloorThickness, Length), new Vector3(0, -VisualDrop, 0), FloorColor)
+            .GetComponent<MeshRenderer>()!;
 
-        var padCenterZ = CourtDimensions.PadZ - midZ;
-        Part("Ball Pad", sloped.transform, Mesh.Box(2 * CourtDimensions.PadHalfWidth + 0.3f, 0.004f, 0.9f),
-            new Vector3(0, 0.002f, padCenterZ - 0.15f), PadColor);
+        // The pad: the strip along the front lip where the balls wait and the player picks them up.
+        var padNearZ = near - midZ;
+        Part("Ball Pad", sloped.transform, Mesh.Box(2 * CourtDimensions.PadHalfWidth + 0.5f, 0.004f, PadLength),
+            new Vector3(0, 0.004f - VisualDrop, padNearZ + PadLength / 2), PadColor);
 
         var railsMesh = new MeshParts()
             .Box(new Vector3(-half - RailThickness / 2, CourtDimensions.RailHeight / 2, 0), new Vector3(RailThickness, CourtDimensions.RailHeight, Length))
