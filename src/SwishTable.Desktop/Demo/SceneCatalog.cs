@@ -2,7 +2,7 @@ using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
-/// <summary>The scenes the window can open with --scene, until the game's own Main scene takes over.</summary>
+/// <summary>The scenes the window can open with --scene: the game's Main scene, and the demo and reference scenes for the renderer.</summary>
 internal static class SceneCatalog
 {
     public const string Demo = "demo";
@@ -21,11 +21,11 @@ internal static class SceneCatalog
             case Reference:
                 ReferenceScene.Build();
                 break;
-            case Main:
-                MainScene.Build();
+            case Demo:
+                DemoScene.Build(overlay);
                 break;
             default:
-                DemoScene.Build(overlay);
+                MainScene.Build();
                 break;
         }
         if (options.PostProcessing) RenderSettings.postProcessing.enabled = true;
