@@ -18,15 +18,16 @@ public static class BallBuilder
     public const float AngularDrag = 0.3f;
     public const float Spacing = 0.3f;
 
-    /// <summary>A blob's disc radius at scale 1; the shadow scales between 0.1 and 0.2.</summary>
-    public const float ShadowDiscRadius = 0.65f;
+    /// <summary>Width of a blob's soft dot at scale 1; the shadow scales between 0.1 and 0.2.</summary>
+    public const float ShadowDiscSize = 1.5f;
 
     public static readonly PhysicMaterial Surface = new("Ball", friction: 0.5f, bounciness: 0.45f);
     public static readonly Color BallColor = Color.FromHex("#FF7A1A");
     public static readonly Color SeamColor = Color.FromHex("#3A2210");
     public static readonly Color FlameColor = new(1f, 0.55f, 0.1f, 0.7f);
     public static readonly Color ExplosionColor = new(1f, 0.8f, 0.25f, 0.6f);
-    public static readonly Color ShadowColor = new(0f, 0f, 0.05f, 0.35f);
+    public static readonly Color FlameTipColor = new(1f, 0.9f, 0.3f, 0.8f);
+    public static readonly Color ShadowColor = new(0f, 0f, 0.05f, 0.55f);
 
     /// <summary>Where ball <paramref name="index"/> of <paramref name="count"/> waits: in the row against the lip.</summary>
     public static Vector3 RestPosition(int index, int count)
@@ -96,7 +97,7 @@ public static class BallBuilder
         return new BallParts(root, balls, shadows, centerPosition);
     }
 
-    /// <summary>A dark disc facing the camera; the shadow placement tips it onto the floor.</summary>
+    /// <summary>A soft dark dot facing the camera; the shadow placement tips it onto the floor.</summary>
     private static SceneObject BuildShadow(Transform parent, int index)
     {
         var shadow = new SceneObject($"Ball Shadow {index}", parent);
@@ -104,34 +105,56 @@ public static class BallBuilder
         var disc = new SceneObject("Disc", shadow.transform);
         disc.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         var renderer = disc.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Cylinder(ShadowDiscRadius, 0.001f, 24);
-        renderer.material = new Material(ShadowColor) { transparent = true, unlit = true };
+        renderer.mesh = Mesh.Plane(ShadowDiscSize, ShadowDiscSize);
+        renderer.material = new Material(ShadowColor) { transparent = true, unlit = true, texture = TextureLibrary.SoftDot };
         return shadow;
     }
 
+    /// <summary>Sparks rising off the ball, left behind in the world as it flies.</summary>
     private static BallFlames BuildFlames(Transform ball)
     {
         var flames = new SceneObject("Flames", ball);
         var component = flames.AddComponent<BallFlames>();
-        var vfx = new SceneObject("Fire", flames.transform);
-        var cone = vfx.AddComponent<MeshRenderer>();
-        cone.mesh = Mesh.Cone(CourtDimensions.BallRadius * 0.9f, CourtDimensions.BallRadius * 2.2f, 16);
-        cone.material = new Material(FlameColor) { transparent = true, unlit = true, emissionColor = new Color(0.6f, 0.25f, 0f) };
-        vfx.transform.localPosition = new Vector3(0f, CourtDimensions.BallRadius * 0.9f, 0f);
-        component.vfx = vfx;
-        vfx.SetActive(false);
+        var fire = flames.AddComponent<ParticleSystem>();
+        fire.looping = true;
+        fire.duration = 1f;
+        fire.rateOverTime = 70f;
+        fire.startLifetime = new FloatRange(0.25f, 0.45f);
+        fire.startSpeed = new FloatRange(0.3f, 0.8f);
+        fire.startSize = new FloatRange(0.08f, 0.16f);
+        fire.startColor = new ColorRange(FlameColor, FlameTipColor);
+        fire.colorOverLifetime = new ColorGradient(FlameColor, FlameTipColor.WithAlpha(0f));
+        fire.shape = ParticleShape.Sphere;
+        fire.radius = CourtDimensions.BallRadius * 0.8f;
+        fire.simulationSpace = ParticleSimulationSpace.World;
+        fire.blend = ParticleBlend.Additive;
+        fire.gravityModifier = -0.2f;
+        component.vfx = fire;
         return component;
     }
 
+    /// <summary>A burst of sparks where a ball vanishes.</summary>
     private static EffectPlayer BuildExplosion(Transform parent, int index)
     {
         var explosion = new SceneObject($"Ball Explosion {index}", parent);
         var player = explosion.AddComponent<EffectPlayer>();
-        var burst = new SceneObject("Burst", explosion.transform);
-        var renderer = burst.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Sphere(CourtDimensions.BallRadius * 2f, 16);
-        renderer.material = new Material(ExplosionColor) { transparent = true, unlit = true };
-        burst.SetActive(false);
+        var burst = explosion.AddComponent<ParticleSystem>();
+        burst.looping = false;
+        burst.duration = 0.1f;
+        burst.rateOverTime = 0f;
+        burst.burstCount = 40;
+        burst.startLifetime = new FloatRange(0.3f, 0.55f);
+        burst.startSpeed = new FloatRange(1.2f, 2.6f);
+        burst.startSize = new FloatRange(0.06f, 0.14f);
+        burst.startColor = new ColorRange(ExplosionColor, FlameTipColor);
+        burst.colorOverLifetime = new ColorGradient(ExplosionColor, ExplosionColor.WithAlpha(0f));
+        burst.shape = ParticleShape.Sphere;
+        burst.radius = CourtDimensions.BallRadius;
+        burst.simulationSpace = ParticleSimulationSpace.World;
+        burst.blend = ParticleBlend.Additive;
+        burst.gravityModifier = 0.5f;
+        player.particles = burst;
+        player.duration = 0.6f;
         return player;
     }
 }

@@ -3,20 +3,12 @@ using SwishTable.Engine;
 /// <summary>The flames of a ball on fire; the ball decides when they burn.</summary>
 public sealed class BallFlames : Component
 {
-    /// <summary>The visible flames (their object is shown only while they burn).</summary>
-    public SceneObject? vfx;
+    public ParticleSystem? vfx;
 
-    public bool isPlaying { get; private set; }
+    /// <summary>Burning now (the last sparks may still be flying after a stop).</summary>
+    public bool isPlaying => vfx != null && vfx.isEmitting;
 
-    public void Play()
-    {
-        isPlaying = true;
-        vfx?.SetActive(true);
-    }
+    public void Play() => vfx?.Play();
 
-    public void Stop()
-    {
-        isPlaying = false;
-        vfx?.SetActive(false);
-    }
+    public void Stop() => vfx?.Stop();
 }

@@ -2,29 +2,26 @@ using System.Collections;
 using SwishTable.Engine;
 
 /// <summary>
-/// A court effect (a ball's explosion) that plays, stops by itself after <see cref="duration"/> when played
-/// once, and hides its object while it is not playing.
+/// A one-shot court effect (a ball's explosion): plays its particles where it is put and clears them after
+/// <see cref="duration"/>. It lives beside the ball, not on it, so it keeps playing while the ball is hidden.
 /// </summary>
 public sealed class EffectPlayer : Component
 {
     private RoutineHandle playing;
+
+    public ParticleSystem? particles;
 
     /// <summary>Seconds one play lasts.</summary>
     public float duration = 0.6f;
 
     public bool isPlaying { get; private set; }
 
-    public void Play()
-    {
-        isPlaying = true;
-        Show(true);
-    }
-
-    /// <summary>Plays, then stops after <see cref="duration"/>.</summary>
+    /// <summary>Plays, then stops and clears after <see cref="duration"/>.</summary>
     public void PlayOnce()
     {
-        Play();
         playing.Stop();
+        isPlaying = true;
+        particles?.Play();
         if (isActiveAndEnabled) playing = StartRoutine(StopLater());
     }
 
@@ -32,18 +29,15 @@ public sealed class EffectPlayer : Component
     {
         playing.Stop();
         isPlaying = false;
-        Show(false);
-    }
-
-    private void Show(bool visible)
-    {
-        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.SetActive(visible);
+        particles?.Stop();
+        particles?.Clear();
     }
 
     private IEnumerator StopLater()
     {
         yield return Wait.Seconds(duration);
         isPlaying = false;
-        Show(false);
+        particles?.Stop();
+        particles?.Clear();
     }
 }
