@@ -99,6 +99,13 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
         StopDragging();
         var ball = currentBall;
         if (ballTransform == null || ball == null) return;
+        if (!ball.isDragging || !ball.isShown)
+        {
+            // Reset or hidden while held (a respawn, the end of a stage): there is nothing left to throw.
+            ballTransform = null;
+            ballRigidbody = null;
+            return;
+        }
 
         ball.Drop();
         ballTransform = null;
@@ -150,6 +157,12 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
         {
             yield return Wait.EndOfFrame;
             if (ballTransform == null || ballRigidbody == null) yield break;
+            if (currentBall is not { isDragging: true })
+            {
+                ballTransform = null;
+                ballRigidbody = null;
+                yield break;
+            }
             var from = ballTransform.position;
             var next = Vector3.Lerp(from, newBallPosition, Mathf.Clamp01(Time.deltaTime * FollowRate));
             ballRigidbody.position = next;

@@ -39,6 +39,37 @@ public sealed class SwipeThrowTests : GameHarness
     }
 
     [Fact]
+    public void A_ball_reset_while_held_is_let_go_and_its_release_throws_nothing()
+    {
+        var press = ScreenOf(middle.transform.position);
+        Press(press);
+        DragTo(press + new Vector2(0, 40));
+        middle.RespawnBall();
+        Tick();
+        Assert.Null(panel.ballTransform);
+        Assert.False(middle.ballRigidbody.isKinematic);
+        Assert.True(middle.ballRigidbody.useGravity);
+        Release(press + new Vector2(0, 200));
+        Assert.Equal(ThrowPhases.Comeback, middle.throwPhase);
+        Assert.False(middle.throwInProgress);
+    }
+
+    [Fact]
+    public void Disabling_input_drops_the_held_ball_and_hides_the_panel()
+    {
+        var press = ScreenOf(middle.transform.position);
+        Press(press);
+        panel.EnableInput(false);
+        Assert.False(middle.isDragging);
+        Assert.False(panel.sceneObject.activeSelf);
+        Release(press);
+        Assert.Equal(ThrowPhases.Comeback, middle.throwPhase);
+        panel.EnableInput(true);
+        Press(ScreenOf(middle.transform.position));
+        Assert.True(middle.isDragging);
+    }
+
+    [Fact]
     public void A_press_beside_the_balls_picks_nothing_and_its_release_throws_nothing()
     {
         Press(new Vector2(Screen.width / 2f, Screen.height * 0.6f));
