@@ -123,7 +123,7 @@ public sealed partial class Ball : Component
         if (!isShown) return;
         if (hasExplosion)
         {
-            ThrowContext.haptic?.Invoke();
+            ThrowContext.Pulse();
             if (explosion != null)
             {
                 explosion.transform.position = transform.position;

@@ -22,8 +22,14 @@ public static class ThrowContext
 
     public static IThrowGame? game { get; set; }
 
-    /// <summary>The haptic pulse of an exploding ball; the sound and haptics service plugs in here.</summary>
+    /// <summary>The haptic pulse of an exploding ball: the game's haptics unless a test listens instead.</summary>
     public static Action? haptic { get; set; }
+
+    public static void Pulse()
+    {
+        if (haptic != null) haptic();
+        else Haptic.Play(Haptic.HapticType.Success);
+    }
 
     public static int throwMode => game?.GetThrowMode() ?? 0;
 }
