@@ -19,12 +19,12 @@ public static class BallBuilder
     public const float Spacing = 0.3f;
 
     /// <summary>Width of a blob's soft dot at scale 1; the shadow scales between 0.1 and 0.2.</summary>
-    public const float ShadowDiscSize = 1.5f;
+    public const float ShadowDiscSize = 1.8f;
 
     public static readonly PhysicMaterial Surface = new("Ball", friction: 0.5f, bounciness: 0.45f);
     public static readonly Color BallColor = Color.FromHex("#FF7A1A");
     public static readonly Color SeamColor = Color.FromHex("#3A2210");
-    public static readonly Color FlameColor = new(1f, 0.55f, 0.1f, 0.7f);
+    public static readonly Color FlameColor = new(1f, 0.45f, 0.05f, 0.85f);
     public static readonly Color ExplosionColor = new(1f, 0.8f, 0.25f, 0.6f);
     public static readonly Color FlameTipColor = new(1f, 0.9f, 0.3f, 0.8f);
     public static readonly Color ShadowColor = new(0f, 0f, 0.05f, 0.55f);
@@ -118,16 +118,17 @@ public static class BallBuilder
         var fire = flames.AddComponent<ParticleSystem>();
         fire.looping = true;
         fire.duration = 1f;
-        fire.rateOverTime = 70f;
+        fire.rateOverTime = 90f;
         fire.startLifetime = new FloatRange(0.25f, 0.45f);
         fire.startSpeed = new FloatRange(0.3f, 0.8f);
-        fire.startSize = new FloatRange(0.08f, 0.16f);
+        fire.startSize = new FloatRange(0.12f, 0.22f);
         fire.startColor = new ColorRange(FlameColor, FlameTipColor);
         fire.colorOverLifetime = new ColorGradient(FlameColor, FlameTipColor.WithAlpha(0f));
         fire.shape = ParticleShape.Sphere;
         fire.radius = CourtDimensions.BallRadius * 0.8f;
         fire.simulationSpace = ParticleSimulationSpace.World;
-        fire.blend = ParticleBlend.Additive;
+        // Painted over, not added: added orange over the teal floor would read as a pale green haze.
+        fire.blend = ParticleBlend.Alpha;
         fire.gravityModifier = -0.2f;
         component.vfx = fire;
         return component;
