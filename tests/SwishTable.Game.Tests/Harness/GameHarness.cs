@@ -55,6 +55,14 @@ public abstract class GameHarness : GameTest
         }
     }
 
+    /// <summary>Plans a swipe of <paramref name="ball"/> at <paramref name="target"/> under throw mode <paramref name="mode"/> and plays it.</summary>
+    protected SwipePlan ThrowAt(Ball ball, Target target, int mode)
+    {
+        Assert.True(SwipePlanner.TryPlanShot(ball, camera, target, mode, (float)Frame, out var plan), $"no swipe reaches {target.name}");
+        Play(plan.steps);
+        return plan;
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time pass; true when it held.</summary>
     protected static bool RunUntil(Func<bool> done, float maxSeconds)
     {
