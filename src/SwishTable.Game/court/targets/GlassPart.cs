@@ -4,7 +4,7 @@ using SwishTable.Engine;
 public sealed class GlassPart : Component, IOnCollisionEnter
 {
     /// <summary>The physics layer that swallows shards (the table floor).</summary>
-    public const int DisposeLayer = 12;
+    public const int DisposeLayer = CourtLayers.Floor;
 
     public void OnCollisionEnter(Collision collision)
     {
