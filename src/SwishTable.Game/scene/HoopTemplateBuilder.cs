@@ -9,9 +9,10 @@ using SwishTable.Engine;
 public static class HoopTemplateBuilder
 {
     // Board and bracket behind the rim (away from the player).
-    private static readonly Vector3 BoardSize = new(0.9f, 0.6f, 0.03f);
-    private static readonly Vector3 BoardCenter = new(0f, 0.22f, CourtDimensions.RimRadius + 0.1f);
-    private static readonly Vector3 BoardSquareSize = new(0.36f, 0.26f, 0.005f);
+    // Small boards: stages set hoops half a metre apart.
+    private static readonly Vector3 BoardSize = new(0.64f, 0.46f, 0.03f);
+    private static readonly Vector3 BoardCenter = new(0f, 0.17f, CourtDimensions.RimRadius + 0.1f);
+    private static readonly Vector3 BoardSquareSize = new(0.3f, 0.22f, 0.005f);
     private const float BoardSquareLine = 0.025f;
     private static readonly Vector3 BracketSize = new(0.1f, 0.03f, 0.1f);
 
@@ -72,7 +73,8 @@ public static class HoopTemplateBuilder
 
         BuildRim(hoop, model.transform);
         BuildNet(hoop, model.transform);
-        BuildBoard(model.transform);
+        hoop.backboard = BuildBoard(model.transform);
+        hoop.backboardRest = BoardCenter;
         BuildShadow(hoop, hoopBase.transform);
 
         hoop.basketTrigger1 = RimTrigger("BasketTrigger1", hoopBase.transform, EntryRadius, EntryY);
@@ -128,14 +130,14 @@ public static class HoopTemplateBuilder
         spring.rigidbodys = bodies;
     }
 
-    private static void BuildBoard(Transform model)
+    private static Transform BuildBoard(Transform model)
     {
         var board = CourtMeshes.Visual("Backboard", model, Mesh.Box(BoardSize), CourtMeshes.SeeThrough("#F4FBFF", 0.92f), BoardCenter);
         board.sceneObject.AddComponent<BoxCollider>().size = BoardSize;
         board.sceneObject.GetComponent<BoxCollider>()!.material = BoardMaterial;
         // The shooter's square: an outline above the rim.
         var square = new SceneObject("BoardSquare", board.transform);
-        square.transform.localPosition = new Vector3(0f, -0.08f, -BoardSize.Z * 0.5f - 0.003f);
+        square.transform.localPosition = new Vector3(0f, -0.05f, -BoardSize.Z * 0.5f - 0.003f);
         var red = CourtMeshes.Solid("#E8233A", 0.1f);
         var (w, h, t) = (BoardSquareSize.X, BoardSquareSize.Y, BoardSquareLine);
         CourtMeshes.Visual("Top", square.transform, Mesh.Box(w, t, 0.005f), red, new Vector3(0f, h * 0.5f, 0f));
@@ -146,6 +148,7 @@ public static class HoopTemplateBuilder
             Vector3.Zero);
         var bracketZ = (CourtDimensions.RimRadius + BoardCenter.Z - BoardSize.Z * 0.5f) * 0.5f;
         CourtMeshes.Visual("Bracket", model, Mesh.Box(BracketSize), CourtMeshes.Solid("#5B6270"), new Vector3(0f, -0.01f, bracketZ));
+        return board.transform;
     }
 
     private static void BuildShadow(Hoop hoop, Transform hoopBase)
@@ -191,7 +194,7 @@ public static class HoopTemplateBuilder
         text.transform.localPosition = HealthTextPosition;
         CourtPictures.RegisterDigits();
         var label = text.AddComponent<HoopLabel>();
-        label.size = 0.13f;
+        label.size = 0.17f;
         var places = new SpriteRenderer[2];
         for (var i = 0; i < places.Length; i++)
         {

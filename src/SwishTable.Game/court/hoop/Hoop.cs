@@ -45,6 +45,14 @@ public sealed partial class Hoop : Target
 
     public Transform? shadow;
 
+    /// <summary>The backboard and its place; each hoop sets its board a hair deeper than the last, so boards that overlap never flicker.</summary>
+    public Transform? backboard;
+
+    public Vector3 backboardRest;
+
+    private const int BoardLayers = 6;
+    private const float BoardLayerStep = 0.003f;
+
     public Hoop? previous;
     public Hoop? next;
 
@@ -61,6 +69,7 @@ public sealed partial class Hoop : Target
     {
         wokenCount++;
         sceneObject.name = "Hoop " + wokenCount;
+        if (backboard != null) backboard.localPosition = backboardRest + new Vector3(0f, 0f, wokenCount % BoardLayers * BoardLayerStep);
         Darken();
     }
 
