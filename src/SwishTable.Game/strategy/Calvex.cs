@@ -68,6 +68,14 @@ public static partial class Calvex
     /// <summary>The active profile, or null.</summary>
     public static Profile? profile => currentProfile;
 
+    /// <summary>Connects the three events to the bus, as the start-up does before <see cref="Init"/>.</summary>
+    public static void ConnectToDispatcher()
+    {
+        sendSignal += Dispatcher.SendSignal;
+        subscribe += Dispatcher.Subscribe;
+        unsubscribe += Dispatcher.Unsubscribe;
+    }
+
     /// <summary>Loads the stored configuration (else <paramref name="defaultConfig"/>) and applies the stored profile.</summary>
     public static void Init(string defaultConfig)
     {

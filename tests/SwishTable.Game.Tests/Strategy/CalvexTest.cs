@@ -11,9 +11,7 @@ public abstract class CalvexTest : StoreTest
 
     protected void Connect()
     {
-        Calvex.sendSignal += Dispatcher.SendSignal;
-        Calvex.subscribe += Dispatcher.Subscribe;
-        Calvex.unsubscribe += Dispatcher.Unsubscribe;
+        Calvex.ConnectToDispatcher();
         Calvex.sendSignal += sent.Add;
     }
 
