@@ -55,7 +55,7 @@ public static class RewardedBreakNetwork
     /// <summary>Called by the host with its command-line values (before or after start-up).</summary>
     public static void SetOverrides(RewardedBreakOverrides? values) => overrides = values;
 
-    /// <summary>Re-reads the remote values (the start-up calls it on every remote update).</summary>
+    /// <summary>Re-reads the remote values; done by itself on every remote update.</summary>
     public static void RefreshSettings() => remoteSettings = null;
 
     /// <summary>Starts the service: the first break starts loading.</summary>
@@ -65,6 +65,7 @@ public static class RewardedBreakNetwork
         RewardedBreakEvents.EnsureExists();
         initialised = true;
         appKey = key;
+        FlexValues.onUpdated += RefreshSettings;
         Log.Info($"rewarded breaks: started ({settings})");
         StartLoading();
     }
@@ -147,6 +148,7 @@ public static class RewardedBreakNetwork
 
     internal static void Reset()
     {
+        FlexValues.onUpdated -= RefreshSettings;
         remoteSettings = null;
         overrides = null;
         loadLeft = 0;

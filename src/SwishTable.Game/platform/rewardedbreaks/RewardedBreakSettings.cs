@@ -42,6 +42,60 @@ public sealed record RewardedBreakSettings(bool fill = true, float loadSeconds =
 /// <summary>Values the host's command line sets; null leaves the remote value in force.</summary>
 public sealed record RewardedBreakOverrides(bool? fill = null, float? loadSeconds = null, float? breakSeconds = null, bool? offline = null)
 {
+    public const string FILL_OPTION = "--ad-fill";
+    public const string LOAD_OPTION = "--ad-load";
+    public const string LENGTH_OPTION = "--ad-length";
+    public const string OFFLINE_OPTION = "--ad-offline";
+
+    /// <summary>The usage lines of the options, for the host's help text.</summary>
+    public const string USAGE =
+        "  --ad-fill on|off      rewarded breaks available or never filled\n" +
+        "  --ad-load SECONDS     time until a break is available (after start and after each break)\n" +
+        "  --ad-length SECONDS   length of a break's countdown\n" +
+        "  --ad-offline          the ad network cannot be reached";
+
+    /// <summary>
+    /// Reads the four options from the command line (other arguments are left alone); null when none is
+    /// given. A malformed value is reported in <paramref name="errors"/> and leaves that setting alone.
+    /// </summary>
+    public static RewardedBreakOverrides? FromArguments(IReadOnlyList<string> args, List<string> errors)
+    {
+        var result = new RewardedBreakOverrides();
+        var any = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option == OFFLINE_OPTION)
+            {
+                result = result with { offline = true };
+                any = true;
+                continue;
+            }
+            if (option is not (FILL_OPTION or LOAD_OPTION or LENGTH_OPTION)) continue;
+            any = true;
+            var value = i + 1 < args.Count ? args[++i] : null;
+            switch (option)
+            {
+                case FILL_OPTION when value is "on" or "off":
+                    result = result with { fill = value == "on" };
+                    break;
+                case LOAD_OPTION when TryParseSeconds(value, out var load):
+                    result = result with { loadSeconds = load };
+                    break;
+                case LENGTH_OPTION when TryParseSeconds(value, out var length):
+                    result = result with { breakSeconds = length };
+                    break;
+                default:
+                    errors.Add($"{option}: \"{value}\" is not {(option == FILL_OPTION ? "on or off" : "a number of seconds")}");
+                    break;
+            }
+        }
+        return any ? result : null;
+    }
+
+    private static bool TryParseSeconds(string? text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0;
+
     public RewardedBreakSettings ApplyTo(RewardedBreakSettings settings) => new RewardedBreakSettings(
         fill ?? settings.fill,
         loadSeconds ?? settings.loadSeconds,
