@@ -95,7 +95,7 @@ public static class AdsManager
     private static void ShowRewardedVideo(string signal)
     {
         var placement = "default";
-        if (!SignalText.TryGetArguments(signal, out var parts))
+        if (!SignalText.TryGetArguments(signal, out var parts, strict: false))
         {
             cooldownRewarded = 0;
         }
@@ -114,7 +114,7 @@ public static class AdsManager
     private static void ShowInterstitial(string signal)
     {
         var placement = "main";
-        if (SignalText.TryGetArguments(signal, out var parts))
+        if (SignalText.TryGetArguments(signal, out var parts, strict: false))
         {
             cooldownInterstitial = 0;
             foreach (var part in parts)

@@ -8,11 +8,14 @@ public static class SignalText
     private static readonly char[] ampersand = ['&'];
     private static readonly char[] equals = ['='];
 
-    /// <summary>The "&amp;"-separated parts when the text is a name and one argument piece; false otherwise.</summary>
-    public static bool TryGetArguments(string? signal, out string[] parts)
+    /// <summary>
+    /// The "&amp;"-separated parts of the argument piece (the second "?"-piece); false when there is none, or,
+    /// with <paramref name="strict"/>, when more "?" follow.
+    /// </summary>
+    public static bool TryGetArguments(string? signal, out string[] parts, bool strict = true)
     {
         var pieces = signal.SafeSplit(question, StringSplitOptions.RemoveEmptyEntries);
-        if (pieces.Length != 2)
+        if (pieces.Length < 2 || (strict && pieces.Length != 2))
         {
             parts = [];
             return false;

@@ -4,7 +4,7 @@ using SwishTable.Engine;
 /// The desktop's ad network: a local service that hands out rewarded breaks. A break becomes available a
 /// load time after the service starts and after each show (when fill is on and the network is reachable);
 /// showing one puts a full-screen countdown over the game (<see cref="RewardedBreakOverlay"/>). Running the
-/// countdown to its end grants the reward, then closes; the close button ends it early without the reward.
+/// countdown to its end closes it and grants the reward; the close button ends it early without the reward.
 /// Callbacks arrive on the main thread from the event component (<see cref="RewardedBreakEvents"/>), the
 /// way a mobile SDK delivers them. All times are real seconds: a break ignores slow motion and pauses.
 /// </summary>
@@ -15,6 +15,7 @@ public static class RewardedBreakNetwork
 
     private static RewardedBreakSettings? remoteSettings;
     private static RewardedBreakOverrides? overrides;
+    private static RewardedBreakSettings? effective;
     private static float loadLeft;
     private static bool loading;
     private static bool available;
@@ -41,8 +42,10 @@ public static class RewardedBreakNetwork
     {
         get
         {
+            // Asked every frame while a break loads: worked out once per change.
+            if (effective != null) return effective;
             remoteSettings ??= RewardedBreakSettings.FromRemoteValues();
-            return overrides?.ApplyTo(remoteSettings) ?? remoteSettings;
+            return effective = overrides?.ApplyTo(remoteSettings) ?? remoteSettings;
         }
     }
 
@@ -53,10 +56,18 @@ public static class RewardedBreakNetwork
     public static RewardedBreakOverlay? showing => overlay != null && !overlay.isDestroyed ? overlay : null;
 
     /// <summary>Called by the host with its command-line values (before or after start-up).</summary>
-    public static void SetOverrides(RewardedBreakOverrides? values) => overrides = values;
+    public static void SetOverrides(RewardedBreakOverrides? values)
+    {
+        overrides = values;
+        effective = null;
+    }
 
     /// <summary>Re-reads the remote values; done by itself on every remote update.</summary>
-    public static void RefreshSettings() => remoteSettings = null;
+    public static void RefreshSettings()
+    {
+        remoteSettings = null;
+        effective = null;
+    }
 
     /// <summary>Starts the service: the first break starts loading.</summary>
     public static void Init(string key)
@@ -96,10 +107,10 @@ public static class RewardedBreakNetwork
     internal static void Step(float realDelta)
     {
         if (!initialised) return;
-        var current = showing;
-        if (current != null)
+        var onScreen = showing;
+        if (onScreen != null)
         {
-            if (!paused) current.Advance(realDelta);
+            if (!paused) onScreen.Advance(realDelta);
             return;
         }
         if (!loading) return;
@@ -118,14 +129,15 @@ public static class RewardedBreakNetwork
         SetAvailable(true);
     }
 
-    // The overlay reports its end: the reward first when the countdown ran out, then the close.
+    // The overlay reports its end. A granted reward is reported just after the close, as mobile networks
+    // often do, so the adapter's short wait for a late reward is what decides every finished break.
     internal static void Finish(RewardedBreakOverlay finished, bool rewarded)
     {
         if (!ReferenceEquals(finished, overlay)) return;
         overlay = null;
         StartLoading();
-        if (rewarded) onRewardedVideoAdRewarded?.Invoke(finished.placement);
         onRewardedVideoAdClosed?.Invoke();
+        if (rewarded) onRewardedVideoAdRewarded?.Invoke(finished.placement);
     }
 
     internal static void RaiseClicked() => onRewardedVideoAdClicked?.Invoke();
@@ -151,6 +163,7 @@ public static class RewardedBreakNetwork
         FlexValues.onUpdated -= RefreshSettings;
         remoteSettings = null;
         overrides = null;
+        effective = null;
         loadLeft = 0;
         loading = false;
         available = false;
