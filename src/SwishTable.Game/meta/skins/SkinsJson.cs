@@ -32,11 +32,7 @@ public static class SkinsJson
                 entry.title ??= r.title;
                 proxy.skins[i] = FillBall(new SkinAssetBall(), entry, i);
             }
-            FillBall(proxy, r, 0);
-            var first = proxy.skins[0];
-            proxy.ballLook = first.ballLook;
-            proxy.material = first.material;
-            proxy.flamesTemplate = first.flamesTemplate;
+            FillBall(proxy, Inherit(r, r.levels[0]), 0);
             return proxy;
         }
         return FillBall(new SkinAssetBall(), r, 0);
@@ -55,7 +51,7 @@ public static class SkinsJson
         skin.flamesTemplate = r.flames?.ToEffect(SkinEffectKind.Flames);
         skin.crazyBallTemplate = r.crazy?.ToModel();
         skin.lookAt = r.lookAt;
-        FillCommon(skin, r, "ball", level, hasVfx: look.glows || skin.flamesTemplate != null);
+        FillCommon(skin, r, "ball", level, hasVfx: look.glows || skin.flamesTemplate != null, look);
         return skin;
     }
 
@@ -72,14 +68,7 @@ public static class SkinsJson
                 entry.title ??= r.title;
                 proxy.skins[i] = FillBasket(new SkinAssetBasket(), entry, i);
             }
-            FillBasket(proxy, r, 0);
-            var first = proxy.skins[0];
-            proxy.basketLook = first.basketLook;
-            proxy.materialHoop = first.materialHoop;
-            proxy.materialNet = first.materialNet;
-            proxy.effectHit = first.effectHit;
-            proxy.effectDispose = first.effectDispose;
-            proxy.effectDefault = first.effectDefault;
+            FillBasket(proxy, Inherit(r, r.levels[0]), 0);
             return proxy;
         }
         return FillBasket(new SkinAssetBasket(), r, 0);
@@ -96,7 +85,7 @@ public static class SkinsJson
         skin.effectHit = r.effectHit?.ToEffect(SkinEffectKind.Sparks);
         skin.effectDispose = r.effectDispose?.ToEffect(SkinEffectKind.Burst);
         skin.effectDefault = r.effectDefault?.ToEffect(SkinEffectKind.Glow);
-        FillCommon(skin, r, "basket", level, hasVfx: skin.effectDefault != null);
+        FillCommon(skin, r, "basket", level, hasVfx: skin.effectDefault != null, look);
         return skin;
     }
 
@@ -118,21 +107,38 @@ public static class SkinsJson
             topBackColor = look.topBackColor,
             bottomBackColor = look.bottomBackColor,
         };
-        FillCommon(skin, r, "machine", 0, hasVfx: false);
+        FillCommon(skin, r, "machine", 0, hasVfx: false, look);
         return skin;
     }
 
-    private static void FillCommon(SkinAsset skin, SkinRecord r, string kind, int level, bool hasVfx)
+    private static void FillCommon(SkinAsset skin, SkinRecord r, string kind, int level, bool hasVfx, SkinLook look)
     {
         skin.id = r.id ?? throw new FormatException($"a {kind} skin without an id");
         skin.title = r.title ?? "";
         skin.unlockedForced = r.unlockedForced;
-        var look = skin.look;
         skin.icon = SkinIcon.For(kind, skin.id, level, SkinIconVariant.Normal, look);
         skin.iconLocked = SkinIcon.For(kind, skin.id, level, SkinIconVariant.Locked, look);
         skin.iconStroke = SkinIcon.For(kind, skin.id, level, SkinIconVariant.Stroke, look);
         skin.iconNoVfx = hasVfx ? SkinIcon.For(kind, skin.id, level, SkinIconVariant.NoVfx, look) : null;
     }
+
+    // A proxy draws like its first level where it says nothing of its own.
+    private static BallRecord Inherit(BallRecord proxy, BallRecord first) => new()
+    {
+        id = proxy.id, title = proxy.title, unlockedForced = proxy.unlockedForced, lookAt = proxy.lookAt,
+        baseColor = proxy.baseColor ?? first.baseColor, seam = proxy.seam ?? first.seam, accent = proxy.accent ?? first.accent,
+        pattern = proxy.pattern ?? first.pattern, emission = proxy.emission ?? first.emission,
+        flames = proxy.flames ?? first.flames, crazy = proxy.crazy ?? first.crazy,
+    };
+
+    private static BasketRecord Inherit(BasketRecord proxy, BasketRecord first) => new()
+    {
+        id = proxy.id, title = proxy.title, unlockedForced = proxy.unlockedForced,
+        rim = proxy.rim ?? first.rim, net = proxy.net ?? first.net, board = proxy.board ?? first.board,
+        boardFrame = proxy.boardFrame ?? first.boardFrame, emission = proxy.emission ?? first.emission,
+        effectHit = proxy.effectHit ?? first.effectHit, effectDispose = proxy.effectDispose ?? first.effectDispose,
+        effectDefault = proxy.effectDefault ?? first.effectDefault,
+    };
 
     private static T Name<T>(string name) where T : struct, Enum =>
         Enum.TryParse<T>(name, ignoreCase: false, out var value) && Enum.IsDefined(value)

@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Globalization;
+using SwishTable.Engine;
+
+/// <summary>
+/// The scoreboard above the hoops. Its panels follow the game state (logo, best scores, tickets, score,
+/// lives, goal, time) and it announces a reached stage with a blink. Panels other than the first-time logo
+/// show only once the tutorial is passed.
+/// </summary>
+public sealed class Monitor : Component
+{
+    public const float BlinkSeconds = 0.1f;
+    public const int Blinks = 3;
+    public const float StageHoldSeconds = 2f;
+
+    public SceneObject? scorePanel;
+    public SceneObject? bestClassic;
+    public SceneObject? bestEndless;
+    public SceneObject? tickets;
+    public SceneObject? logo;
+    public SceneObject? lives;
+    public SceneObject? goal;
+    public SceneObject? time;
+    public SceneObject? rewardTicketsText;
+    public SceneObject? stageReachedPanel;
+    public MonitorLabel? stageReachedValue;
+
+    /// <summary>The values shown on the panels.</summary>
+    public MonitorLabel? scoreValue;
+    public MonitorLabel? bestClassicValue;
+    public MonitorLabel? bestEndlessValue;
+    public MonitorLabel? ticketsValue;
+    public MonitorLabel? livesValue;
+    public MonitorLabel? goalValue;
+    public MonitorLabel? timeValue;
+    public MonitorLabel? rewardTicketsValue;
+
+    public WaitForEndOfFrame delay = Wait.EndOfFrame;
+
+    private RoutineHandle stateRoutine;
+    private RoutineHandle stageRoutine;
+
+    /// <summary>The state last asked for.</summary>
+    public GameState state { get; private set; } = GameState.FirstTimeMainMenu;
+
+    public void SetState(GameState gameState)
+    {
+        if (!isActiveAndEnabled) return;
+        state = gameState;
+        StopRoutine(stateRoutine);
+        stateRoutine = StartRoutine(SwitchPanels(gameState));
+    }
+
+    /// <summary>Announces stage <paramref name="stageNumber"/>, then calls <paramref name="continueGame"/>.</summary>
+    public void ShowStageRiched(int stageNumber, Action? continueGame)
+    {
+        if (!isActiveAndEnabled)
+        {
+            continueGame?.Invoke();
+            return;
+        }
+        StopRoutine(stageRoutine);
+        stageRoutine = StartRoutine(StageReached(stageNumber, continueGame));
+    }
+
+    public void SetScore(int score) => Write(scoreValue, score.ToString(CultureInfo.InvariantCulture));
+
+    public void SetLives(int count) => Write(livesValue, count.ToString(CultureInfo.InvariantCulture));
+
+    public void SetGoal(int done, int total) =>
+        Write(goalValue, done.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Seconds left, shown as m:ss.</summary>
+    public void SetTime(float seconds)
+    {
+        var whole = Math.Max(0, (int)MathF.Ceiling(seconds));
+        Write(timeValue, $"{whole / 60}:{whole % 60:00}");
+    }
+
+    public void SetTickets(int count) => Write(ticketsValue, count.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Shows "+N" tickets won (hidden again by the next state change).</summary>
+    public void ShowRewardTickets(int count)
+    {
+        Write(rewardTicketsValue, "+" + count.ToString(CultureInfo.InvariantCulture));
+        rewardTicketsText?.SetActive(true);
+    }
+
+    protected override void OnEnable() => Storage.ticketsUpdated += SetTickets;
+
+    protected override void OnDisable() => Storage.ticketsUpdated -= SetTickets;
+
+    private IEnumerator SwitchPanels(GameState gameState)
+    {
+        stageReachedPanel?.SetActive(false);
+        rewardTicketsText?.SetActive(false);
+        yield return delay;
+
+        var passed = Storage.tutorialPassed;
+        Show(logo, gameState == GameState.FirstTimeMainMenu || (passed && gameState == GameState.EndlessGameMode));
+        Show(time, passed && gameState == GameState.ClassicGameMode);
+        yield return delay;
+
+        Show(lives, passed && gameState == GameState.EndlessGameMode);
+        Show(goal, passed && gameState == GameState.ClassicGameMode);
+        yield return delay;
+
+        var menu = passed && gameState == GameState.MainMenu;
+        if (menu)
+        {
+            Write(bestClassicValue, Storage.bestScoreClassic.ToString(CultureInfo.InvariantCulture));
+            Write(bestEndlessValue, Storage.bestScoreEndless.ToString(CultureInfo.InvariantCulture));
+        }
+        Show(bestClassic, menu);
+        Show(bestEndless, menu);
+        var showTickets = passed && gameState is GameState.MainMenu or GameState.Win;
+        if (showTickets) SetTickets(Storage.tickets);
+        Show(tickets, showTickets);
+        yield return delay;
+
+        Show(scorePanel, passed && gameState != GameState.FirstTimeMainMenu);
+    }
+
+    private IEnumerator StageReached(int stageNumber, Action? continueGame)
+    {
+        Write(stageReachedValue, stageNumber.ToString(CultureInfo.InvariantCulture));
+        Show(stageReachedPanel, true);
+        Show(goal, false);
+        Show(lives, false);
+        Show(time, false);
+        for (var i = 0; i < Blinks; i++)
+        {
+            Show(stageReachedPanel, false);
+            yield return Wait.Seconds(BlinkSeconds);
+            Show(stageReachedPanel, true);
+            yield return Wait.Seconds(BlinkSeconds);
+        }
+        yield return Wait.Seconds(StageHoldSeconds);
+        Show(time, true);
+        Show(goal, true);
+        Show(stageReachedPanel, false);
+        continueGame?.Invoke();
+    }
+
+    private static void Show(SceneObject? panel, bool visible) => panel?.SetActive(visible);
+
+    private static void Write(MonitorLabel? label, string text)
+    {
+        if (label != null) label.text = text;
+    }
+}
