@@ -18,6 +18,10 @@ internal sealed record DesktopOptions
           --window WxH        window size in pixels (default: 540x960)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
+
+        Developer options:
+          --scene NAME        open a test scene instead of the game: demo (the default) or reference
+          --post-processing   turn the vignette and glow on from the start
         """;
 
     public bool Help { get; init; }
@@ -30,6 +34,8 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
+    public string Scene { get; init; } = SceneCatalog.Demo;
+    public bool PostProcessing { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -45,7 +51,7 @@ internal sealed record DesktopOptions
             {
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
-                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped")
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing")
                     return Fail($"{arg} takes no value", out error);
             }
 
@@ -62,6 +68,15 @@ internal sealed record DesktopOptions
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--post-processing":
+                    options = options with { PostProcessing = true };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;
+                    if (!SceneCatalog.Knows(scene))
+                        return Fail($"--scene needs one of {string.Join(", ", SceneCatalog.Names)}, not '{scene}'", out error);
+                    options = options with { Scene = scene };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var frames, out error)) return null;

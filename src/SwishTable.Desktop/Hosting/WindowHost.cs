@@ -45,7 +45,7 @@ internal static class WindowHost
     {
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
-        DemoScene.Build(overlay);
+        SceneCatalog.Build(options, overlay);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
         {

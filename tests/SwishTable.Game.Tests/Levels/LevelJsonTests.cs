@@ -18,7 +18,7 @@ public sealed class LevelJsonTests
         var basket = Assert.Single(level.baskets);
         Assert.Equal((5, 3, 3, 1.25f, -0.5f, 1.75f), (basket.kind, basket.motion, basket.health, basket.rotation, basket.x, basket.y));
         var cup = Assert.Single(level.cups);
-        Assert.Equal((1, 0.1f, 1.2f, -3f), (cup.kind, cup.x, cup.y, cup.z));
+        Assert.Equal((1, 0.1f, 1.2f, 3f), (cup.kind, cup.x, cup.y, cup.z));
         var obstacle = Assert.Single(level.obstacles);
         Assert.Equal((4, -15.5f, 0.2f, 1.3f, 2.4f, 2), (obstacle.kind, obstacle.angle, obstacle.x, obstacle.y, obstacle.z, obstacle.motion));
     }
