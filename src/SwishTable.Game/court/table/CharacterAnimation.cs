@@ -21,17 +21,10 @@ public sealed class CharacterAnimation : Component
     public List<AnimationSet> animationSetsList = [];
     public Action? animationEndEvent;
     public string? currentAnimation;
+    public SpriteRenderer? spriteRenderer;
     public bool m_IsPaused;
 
     private RoutineHandle playing;
-
-    // TODO(render): draw through the engine's SpriteRenderer once it is in main.
-
-    /// <summary>The picture shown now (a sprite name), null before the first frame.</summary>
-    public string? sprite { get; private set; }
-
-    /// <summary>The picture is mirrored left to right.</summary>
-    public bool flipped { get; private set; }
 
     /// <summary>Index of the frame shown now within <see cref="currentAnimation"/>.</summary>
     public int frameIndex { get; private set; } = -1;
@@ -64,7 +57,10 @@ public sealed class CharacterAnimation : Component
         currentAnimation = null;
     }
 
-    public void FlipSprite(bool isFlip) => flipped = isFlip;
+    public void FlipSprite(bool isFlip)
+    {
+        if (spriteRenderer != null) spriteRenderer.flipX = isFlip;
+    }
 
     public void Pause() => m_IsPaused = true;
 
@@ -76,6 +72,8 @@ public sealed class CharacterAnimation : Component
     public void FadeIn()
     {
     }
+
+    protected override void Awake() => spriteRenderer ??= GetComponent<SpriteRenderer>();
 
     protected override void Start()
     {
@@ -92,7 +90,7 @@ public sealed class CharacterAnimation : Component
         while (true)
         {
             frameIndex = i;
-            sprite = frames[i];
+            if (spriteRenderer != null) spriteRenderer.sprite = frames[i];
             for (var waited = 0f; waited < set.time;)
             {
                 yield return null;

@@ -86,9 +86,20 @@ public sealed class Monitor : Component
         rewardTicketsText?.SetActive(true);
     }
 
-    protected override void OnEnable() => Storage.ticketsUpdated += SetTickets;
+    protected override void OnEnable()
+    {
+        Storage.ticketsUpdated += SetTickets;
+        // A loop reset drops the scene without disabling it; the static event must not keep this monitor.
+        GameLoop.resetting += Unsubscribe;
+    }
 
-    protected override void OnDisable() => Storage.ticketsUpdated -= SetTickets;
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        Storage.ticketsUpdated -= SetTickets;
+        GameLoop.resetting -= Unsubscribe;
+    }
 
     private IEnumerator SwitchPanels(GameState gameState)
     {

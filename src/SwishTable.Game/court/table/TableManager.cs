@@ -80,10 +80,18 @@ public sealed class TableManager : Component
     {
         backgroundTexture = new Color[2];
         Storage.tableSkinSelected += UpdateSkin;
+        // A loop reset drops the scene without destroying it; the static event must not keep this table.
+        GameLoop.resetting += Unsubscribe;
         UpdateSkin();
     }
 
-    protected override void OnDestroy() => Storage.tableSkinSelected -= UpdateSkin;
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        Storage.tableSkinSelected -= UpdateSkin;
+        GameLoop.resetting -= Unsubscribe;
+    }
 
     private IEnumerator Blend(Color top, Color bottom)
     {

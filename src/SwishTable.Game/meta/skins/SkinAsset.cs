@@ -16,6 +16,12 @@ public abstract class SkinAsset
     /// <summary>Raised when the selected skin of a kind changes, or the selected skin's visual effect is switched.</summary>
     public static event Action<SkinAsset>? onSkinChanged;
 
+    static SkinAsset()
+    {
+        // A loop reset is a fresh process: the previews that listened are gone.
+        SwishTable.Engine.GameLoop.resetting += static () => onSkinChanged = null;
+    }
+
     /// <summary>The look this record is drawn with (the icons are rendered from it).</summary>
     public abstract SkinLook look { get; }
 
