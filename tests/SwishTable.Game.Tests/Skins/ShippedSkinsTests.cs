@@ -6,7 +6,10 @@ namespace SwishTable.Game.Tests;
 /// </summary>
 public sealed class ShippedSkinsTests : StoreTest
 {
-    private readonly SkinsConfig config = SkinsConfig.LoadShipped();
+    private readonly SkinsConfig config;
+
+    // Loaded after the base class has reset the loop (which clears the texture library).
+    public ShippedSkinsTests() => config = SkinsConfig.LoadShipped();
 
     public static TheoryData<string, string> Pools()
     {
@@ -84,4 +87,26 @@ public sealed class ShippedSkinsTests : StoreTest
     [Fact]
     public void A_pool_entry_that_is_not_an_id_fails_the_reading() =>
         Assert.Throws<FormatException>(() => SkinPools.Parse("25;two;27"));
+
+    [Fact]
+    public void Icons_and_ball_paints_are_registered_by_name_and_drawn_from_the_look()
+    {
+        var ball = config.GetBallSkin(29)!;
+        var machine = config.GetMachineSkin(20)!;
+
+        Assert.True(SwishTable.Engine.TextureLibrary.TryGet(ball.icon!.name, out var ballIcon));
+        Assert.True(SwishTable.Engine.TextureLibrary.TryGet(machine.GetIcon(-1)!.name, out _));
+        Assert.Equal(ball.material.texture, SkinTextures.BallTextureName(ball, 0));
+        Assert.True(SwishTable.Engine.TextureLibrary.Contains(ball.material.texture));
+
+        // The locked icon keeps the shape and drops the colours.
+        var normal = ballIcon.Rasterize();
+        Assert.True(SwishTable.Engine.TextureLibrary.TryGet(ball.iconLocked!.name, out var lockedIcon));
+        var locked = lockedIcon.Rasterize();
+        var centre = (ballIcon.height / 2 * ballIcon.width + ballIcon.width / 2) * 4;
+        Assert.Equal(255, normal[centre + 3]);
+        Assert.Equal(255, locked[centre + 3]);
+        Assert.NotEqual(normal[centre..(centre + 3)], locked[centre..(centre + 3)]);
+        Assert.Equal(0, normal[3]);
+    }
 }

@@ -18,6 +18,12 @@ public sealed class SkinsConfig
 
     private static SkinsConfig? loaded;
 
+    static SkinsConfig()
+    {
+        // A loop reset clears the texture library; the next use parses and registers again.
+        GameLoop.resetting += static () => loaded = null;
+    }
+
     public SkinAssetBall? GetActiveBallSkin() => FirstSelected(skinAssetBalls);
 
     public SkinAssetBasket? GetActiveBasketSkin() => FirstSelected(skinAssetBaskets);
@@ -38,7 +44,9 @@ public sealed class SkinsConfig
     {
         TextResources.Register(typeof(SkinsConfig).Assembly);
         var text = TextResources.Load(RESOURCE) ?? throw new InvalidOperationException($"the build lacks {RESOURCE}");
-        return SkinsJson.Parse(text);
+        var config = SkinsJson.Parse(text);
+        SkinTextures.Register(config);
+        return config;
     }
 
     private static T? FirstSelected<T>(List<T> skins) where T : SkinAsset
