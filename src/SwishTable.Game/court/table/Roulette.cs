@@ -1,3 +1,4 @@
+using Korvel.Sound;
 using SwishTable.Engine;
 
 /// <summary>
@@ -7,8 +8,8 @@ using SwishTable.Engine;
 /// </summary>
 public sealed class Roulette : Component
 {
-    public const string SOUND_SPIN_LOOP = "gameplay_table_change_loop_1";
-    public const string SOUND_SPIN_END = "gameplay_table_change_end_1";
+    public const string SOUND_SPIN_LOOP = SoundKeys.ROULETTE_LOOP;
+    public const string SOUND_SPIN_END = SoundKeys.ROULETTE_END;
 
     /// <summary>Into the last phase, the loop sound gives way to the stop sound.</summary>
     public const float EndSoundDelay = 0.7f;
@@ -105,7 +106,7 @@ public sealed class Roulette : Component
         if (trigger)
         {
             trigger = false;
-            // TODO(audio): SoundManager loop SOUND_SPIN_LOOP.
+            SoundManager.PlaySound(SOUND_SPIN_LOOP, 1f, loop: true);
             trigger3 = true;
             ready = false;
             completeTrigger = false;
@@ -129,7 +130,8 @@ public sealed class Roulette : Component
             if (trigger3 && time - l1 - l2 >= EndSoundDelay)
             {
                 trigger3 = false;
-                // TODO(audio): SoundManager stop SOUND_SPIN_LOOP, play SOUND_SPIN_END.
+                SoundManager.StopSound(SOUND_SPIN_LOOP);
+                SoundManager.PlaySound(SOUND_SPIN_END);
             }
             Show(angle - angleStep1 - angleStep2 - animationCurve3.Evaluate((time - l1 - l2) / l3) * angleStep3);
         }

@@ -1,8 +1,9 @@
+using Korvel.Sound;
 using SwishTable.Engine;
 
 namespace SwishTable.Game.Tests;
 
-public sealed class RouletteTests : GameTest
+public sealed class RouletteTests : StoreTest
 {
     private readonly Roulette roulette;
     private readonly Transform wheel;
@@ -90,4 +91,25 @@ public sealed class RouletteTests : GameTest
         Assert.Equal(rests.Count, rests.Distinct().Count());
         Assert.Equal(5, parts.sectors.Count);
     }
+
+    [Fact]
+    public void The_spin_loops_its_sound_and_gives_way_to_the_stop_sound_in_the_settle()
+    {
+        foreach (var key in (string[])[SoundKeys.ROULETTE_LOOP, SoundKeys.ROULETTE_END])
+            SoundManager.AddSound(key, AudioClip.Create(key, new float[8000], 1, 8000), false);
+        roulette.Setup(1);
+        roulette.Spin(2, null);
+
+        Tick(60);
+        Assert.Equal([SoundKeys.ROULETTE_LOOP], Playing());
+
+        // Phase three starts at 3 s; its sound change comes 0.7 s in.
+        Tick(60 * 2 + 30);
+        Assert.Equal([SoundKeys.ROULETTE_LOOP], Playing());
+        Tick(20);
+        Assert.Equal([SoundKeys.ROULETTE_END], Playing());
+    }
+
+    private static List<string?> Playing() =>
+        SoundManager.effectChannels.Where(c => c.isPlaying).Select(c => c.clip?.name).ToList();
 }
