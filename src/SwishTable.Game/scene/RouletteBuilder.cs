@@ -24,6 +24,9 @@ public static class RouletteBuilder
     {
         var root = new SceneObject("Roulette", parent);
         root.transform.localPosition = Position;
+        // The drum sits above the eye: tilt it so the chosen sector looks straight at the throwing camera.
+        root.transform.localRotation =
+            Rotation.FromToRotation(-Vector3.UnitZ, Vector3.Normalize(CourtDimensions.CameraThrowPosition - Position));
 
         var axle = Part(root, "Axle", Mesh.Cylinder(0.04f, Length + 0.12f), AxleColor);
         axle.transform.localRotation = Rotation.Euler(0, 0, 90);
