@@ -63,21 +63,43 @@ public sealed class Monitor : Component
         stageRoutine = StartRoutine(StageReached(stageNumber, continueGame));
     }
 
-    public void SetScore(int score) => Write(scoreValue, score.ToString(CultureInfo.InvariantCulture));
+    // The play modes may call these every frame: a text is made only when the number changes.
+    private int shownScore = -1, shownLives = -1, shownGoal = -1, shownTime = -1, shownTickets = -1;
 
-    public void SetLives(int count) => Write(livesValue, count.ToString(CultureInfo.InvariantCulture));
+    public void SetScore(int score)
+    {
+        if (Changed(ref shownScore, score)) Write(scoreValue, score.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void SetGoal(int done, int total) =>
-        Write(goalValue, done.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
+    public void SetLives(int count)
+    {
+        if (Changed(ref shownLives, count)) Write(livesValue, count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetGoal(int done, int total)
+    {
+        if (Changed(ref shownGoal, done * 10000 + total))
+            Write(goalValue, done.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Seconds left, shown as m:ss.</summary>
     public void SetTime(float seconds)
     {
         var whole = Math.Max(0, (int)MathF.Ceiling(seconds));
-        Write(timeValue, $"{whole / 60}:{whole % 60:00}");
+        if (Changed(ref shownTime, whole)) Write(timeValue, $"{whole / 60}:{whole % 60:00}");
     }
 
-    public void SetTickets(int count) => Write(ticketsValue, count.ToString(CultureInfo.InvariantCulture));
+    public void SetTickets(int count)
+    {
+        if (Changed(ref shownTickets, count)) Write(ticketsValue, count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static bool Changed(ref int shown, int value)
+    {
+        if (shown == value) return false;
+        shown = value;
+        return true;
+    }
 
     /// <summary>Shows "+N" tickets won (hidden again by the next state change).</summary>
     public void ShowRewardTickets(int count)

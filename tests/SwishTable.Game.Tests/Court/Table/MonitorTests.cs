@@ -84,4 +84,22 @@ public sealed class MonitorTests : StoreTest
             monitor.lives, monitor.scorePanel, monitor.rewardTicketsText, monitor.stageReachedPanel];
         return order.Where(p => p!.activeSelf).Select(p => p!.name);
     }
+
+    [Fact]
+    public void Values_are_lit_on_the_screen_in_dot_matrix_letters()
+    {
+        monitor.SetTime(65.2f);
+        monitor.SetGoal(2, 5);
+
+        var time = monitor.timeValue!;
+        Assert.Equal("1:06", time.text);
+        Assert.Equal("2/5", monitor.goalValue!.text);
+        var sprite = time.sceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(time.texture, sprite.sprite);
+        Assert.Equal(LedFont.Width(4) / (float)LedFont.GlyphHeight, sprite.size.X / sprite.size.Y, 3);
+        Assert.True(TextureLibrary.TryGet(time.texture, out var picture));
+        Assert.Equal(new LedTextTexture("1:06", time.color), picture);
+        Assert.True(LedFont.Lit('1', 2, 0));
+        Assert.False(LedFont.Lit('1', 0, 0));
+    }
 }
