@@ -39,7 +39,8 @@ public static class MonitorBuilder
         var w = ScreenSize.X / 2;
         var h = ScreenSize.Y / 2;
 
-        monitor.logo = Panel(screen, "Logo", new Vector2(0, 0.05f), "SWISH", "TABLE", null, out _, 0.16f);
+        // The logo shares the screen with the score in endless play, so it takes the bottom line.
+        monitor.logo = Panel(screen, "Logo", new Vector2(0, -h + 0.12f), "", "SWISH TABLE", null, out _, 0.12f);
         monitor.scorePanel = Panel(screen, "Score", new Vector2(0, h - 0.2f), "SCORE", "0", null, out monitor.scoreValue);
         monitor.bestClassic = Panel(screen, "BestClassic", new Vector2(-w + 0.3f, 0.02f), "BEST", "0", null, out monitor.bestClassicValue);
         monitor.bestEndless = Panel(screen, "BestEndless", new Vector2(w - 0.3f, 0.02f), "ENDLESS", "0", null, out monitor.bestEndlessValue);
@@ -49,7 +50,7 @@ public static class MonitorBuilder
         monitor.time = Panel(screen, "Time", new Vector2(-w + 0.3f, -0.08f), "TIME", "0:00", ClockColor, out monitor.timeValue);
         monitor.rewardTicketsText = Panel(screen, "RewardTickets", new Vector2(0.38f, -h + 0.14f), "", "+0", TicketColor,
             out monitor.rewardTicketsValue);
-        monitor.stageReachedPanel = Panel(screen, "StageReached", new Vector2(0, 0), "STAGE", "1", null, out monitor.stageReachedValue, 0.2f);
+        monitor.stageReachedPanel = Panel(screen, "StageReached", new Vector2(0, -0.12f), "STAGE", "1", null, out monitor.stageReachedValue, 0.16f);
 
         // Until the game names a state, the screen shows the logo alone.
         foreach (var panel in (SceneObject?[])[monitor.scorePanel, monitor.bestClassic, monitor.bestEndless, monitor.tickets,
@@ -60,14 +61,21 @@ public static class MonitorBuilder
     }
 
     private static SceneObject Panel(SceneObject screen, string name, Vector2 at, string caption, string value, Color? sign,
-        out MonitorLabel? valueLabel, float valueHeight = 0.1f)
+        out MonitorLabel? valueLabel, float valueHeight = 0.13f)
     {
         var panel = new SceneObject(name, screen.transform);
         // In front of the screen's face, in the screen's plane.
         panel.transform.localPosition = new Vector3(at.X, at.Y, -0.01f);
-        if (caption.Length > 0) Label(panel, "Caption", new Vector2(0, valueHeight * 0.9f), caption, CaptionColor, 0.05f);
+        if (caption.Length > 0) Label(panel, "Caption", new Vector2(0, valueHeight * 0.85f), caption, CaptionColor, 0.06f);
         valueLabel = Label(panel, "Value", Vector2.Zero, value, ValueColor, valueHeight);
-        if (sign is { } color) Box(panel, "Sign", new Vector3(-0.2f, 0, 0), new Vector3(0.07f, 0.07f, 0.01f), color, unlit: true);
+        // The sign goes before the caption, or before the value on panels without one.
+        if (sign is { } color)
+        {
+            var signAt = caption.Length > 0
+                ? new Vector3(-0.04f * caption.Length - 0.04f, valueHeight * 0.85f, 0)
+                : new Vector3(-0.23f, 0, 0);
+            Box(panel, "Sign", signAt, new Vector3(0.06f, 0.06f, 0.01f), color, unlit: true);
+        }
         return panel;
     }
 

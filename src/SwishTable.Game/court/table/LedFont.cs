@@ -70,7 +70,8 @@ public sealed record LedTextTexture(string text, Color color) : TextureRecipe(
         var fy = (1f - v) * LedFont.GlyphHeight;
         int column = (int)fx, row = (int)fy;
         float dx = fx - column - 0.5f, dy = fy - row - 0.5f;
-        if (dx * dx + dy * dy > 0.16f) return Color.clear;
+        // Nearly square dots: seen small and far, round ones would fade into the dark screen.
+        if (MathF.Abs(dx) > 0.44f || MathF.Abs(dy) > 0.44f || dx * dx + dy * dy > 0.3f) return Color.clear;
         var index = column / LedFont.Advance;
         var lit = index < text.Length && LedFont.Lit(text[index], column % LedFont.Advance, row);
         return lit ? color : color.WithAlpha(0.08f);
