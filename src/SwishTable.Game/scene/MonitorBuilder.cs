@@ -7,10 +7,15 @@ using SwishTable.Engine;
 /// </summary>
 public static class MonitorBuilder
 {
-    /// <summary>Centre of the case: above the highest basket, just in front of the back net.</summary>
-    public static readonly Vector3 Position = new(0f, 3.2f, CourtDimensions.TableFarZ - 0.15f);
-    public static readonly Vector3 CaseSize = new(1.7f, 0.8f, 0.18f);
-    public static readonly Vector2 ScreenSize = new(1.56f, 0.66f);
+    /// <summary>Where the case stands when the table has none: the table's monitor housing above the hoops.</summary>
+    public static readonly Vector3 Position = TableBuilder.MonitorCenter;
+    public static readonly Vector3 CaseSize = TableBuilder.MonitorSize;
+
+    /// <summary>The screen leaves a frame of the case around it.</summary>
+    public static readonly Vector2 ScreenSize = new(CaseSize.X - 0.12f, CaseSize.Y - 0.1f);
+
+    private const float ValueHeight = 0.11f;
+    private const float CaptionHeight = 0.05f;
 
     private static readonly Color ScreenColor = Color.FromHex("#07090F");
     private static readonly Color CaptionColor = Color.FromHex("#8FA3C7");
@@ -23,34 +28,40 @@ public static class MonitorBuilder
     /// <summary>What the lead wires up: the monitor and the case renderer that takes the table skin's monitor material.</summary>
     public sealed record Parts(Monitor monitor, MeshRenderer caseRenderer, MeshRenderer screenRenderer);
 
-    public static Parts Build(Transform parent)
+    /// <summary>
+    /// Puts the screen and its panels on the front of <paramref name="housing"/> (the table's monitor housing)
+    /// or, without one, on a case of its own at <see cref="Position"/>.
+    /// </summary>
+    public static Parts Build(Transform parent, MeshRenderer? housing = null)
     {
         var root = new SceneObject("Monitor", parent);
-        root.transform.localPosition = Position;
+        root.transform.localPosition = housing == null ? Position : parent.InverseTransformPoint(housing.transform.position);
+        var caseRenderer = housing ?? Box(root, "Case", Vector3.Zero, CaseSize, SkinLooks.DefaultMachine.monitorColor, unlit: false);
+        var depth = housing?.mesh?.size.Z ?? CaseSize.Z;
 
-        var caseRenderer = Box(root, "Case", Vector3.Zero, CaseSize, SkinLooks.DefaultMachine.monitorColor, unlit: false);
         // The screen sits on the case's front (the player's side, -z).
-        var screenZ = -CaseSize.Z / 2 - 0.005f;
-        var screenRenderer = Box(root, "Screen", new Vector3(0, 0, screenZ), new Vector3(ScreenSize.X, ScreenSize.Y, 0.01f),
+        var screenRenderer = Box(root, "Screen", new Vector3(0, 0, -depth / 2 - 0.005f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.01f),
             ScreenColor, unlit: true);
         var screen = screenRenderer.sceneObject;
 
         var monitor = root.AddComponent<Monitor>();
-        var w = ScreenSize.X / 2;
-        var h = ScreenSize.Y / 2;
+        var side = ScreenSize.X / 2 - 0.25f;
+        var top = ScreenSize.Y / 2 - ValueHeight / 2 - CaptionHeight - 0.04f;
+        var bottom = -ScreenSize.Y / 2 + ValueHeight / 2 + 0.05f;
 
-        // The logo shares the screen with the score in endless play, so it takes the bottom line.
-        monitor.logo = Panel(screen, "Logo", new Vector2(0, -h + 0.12f), "", "SWISH TABLE", null, out _, 0.12f);
-        monitor.scorePanel = Panel(screen, "Score", new Vector2(0, h - 0.2f), "SCORE", "0", null, out monitor.scoreValue);
-        monitor.bestClassic = Panel(screen, "BestClassic", new Vector2(-w + 0.3f, 0.02f), "BEST", "0", null, out monitor.bestClassicValue);
-        monitor.bestEndless = Panel(screen, "BestEndless", new Vector2(w - 0.3f, 0.02f), "ENDLESS", "0", null, out monitor.bestEndlessValue);
-        monitor.tickets = Panel(screen, "Tickets", new Vector2(0, -h + 0.14f), "", "0", TicketColor, out monitor.ticketsValue);
-        monitor.lives = Panel(screen, "Lives", new Vector2(-w + 0.3f, -0.08f), "LIVES", "3", HeartColor, out monitor.livesValue);
-        monitor.goal = Panel(screen, "Goal", new Vector2(w - 0.3f, -0.08f), "GOAL", "0/0", GoalColor, out monitor.goalValue);
-        monitor.time = Panel(screen, "Time", new Vector2(-w + 0.3f, -0.08f), "TIME", "0:00", ClockColor, out monitor.timeValue);
-        monitor.rewardTicketsText = Panel(screen, "RewardTickets", new Vector2(0.38f, -h + 0.14f), "", "+0", TicketColor,
+        // Top row: a side value, the score, the other side value. Bottom line: the logo, the tickets or the stage.
+        monitor.scorePanel = Panel(screen, "Score", new Vector2(0, top), "SCORE", "0", null, out monitor.scoreValue);
+        monitor.bestClassic = Panel(screen, "BestClassic", new Vector2(-side, top), "BEST", "0", null, out monitor.bestClassicValue);
+        monitor.bestEndless = Panel(screen, "BestEndless", new Vector2(side, top), "ENDLESS", "0", null, out monitor.bestEndlessValue);
+        monitor.lives = Panel(screen, "Lives", new Vector2(-side, top), "LIVES", "3", HeartColor, out monitor.livesValue);
+        monitor.time = Panel(screen, "Time", new Vector2(-side, top), "TIME", "0:00", ClockColor, out monitor.timeValue);
+        monitor.goal = Panel(screen, "Goal", new Vector2(side, top), "GOAL", "0/0", GoalColor, out monitor.goalValue);
+        monitor.logo = Panel(screen, "Logo", new Vector2(0, bottom), "", "SWISH TABLE", null, out _);
+        monitor.tickets = Panel(screen, "Tickets", new Vector2(0, bottom), "", "0", TicketColor, out monitor.ticketsValue);
+        monitor.rewardTicketsText = Panel(screen, "RewardTickets", new Vector2(side, bottom), "", "+0", TicketColor,
             out monitor.rewardTicketsValue);
-        monitor.stageReachedPanel = Panel(screen, "StageReached", new Vector2(0, -0.12f), "STAGE", "1", null, out monitor.stageReachedValue, 0.16f);
+        monitor.stageReachedPanel = Panel(screen, "StageReached", new Vector2(0, bottom), "", "STAGE 1", null, out monitor.stageReachedValue);
+        monitor.stagePrefix = "STAGE ";
 
         // Until the game names a state, the screen shows the logo alone.
         foreach (var panel in (SceneObject?[])[monitor.scorePanel, monitor.bestClassic, monitor.bestEndless, monitor.tickets,
@@ -61,18 +72,18 @@ public static class MonitorBuilder
     }
 
     private static SceneObject Panel(SceneObject screen, string name, Vector2 at, string caption, string value, Color? sign,
-        out MonitorLabel? valueLabel, float valueHeight = 0.13f)
+        out MonitorLabel? valueLabel, float valueHeight = ValueHeight)
     {
         var panel = new SceneObject(name, screen.transform);
         // In front of the screen's face, in the screen's plane.
         panel.transform.localPosition = new Vector3(at.X, at.Y, -0.01f);
-        if (caption.Length > 0) Label(panel, "Caption", new Vector2(0, valueHeight * 0.85f), caption, CaptionColor, 0.06f);
+        if (caption.Length > 0) Label(panel, "Caption", new Vector2(0, (valueHeight + CaptionHeight) / 2 + 0.015f), caption, CaptionColor, CaptionHeight);
         valueLabel = Label(panel, "Value", Vector2.Zero, value, ValueColor, valueHeight);
         // The sign goes before the caption, or before the value on panels without one.
         if (sign is { } color)
         {
             var signAt = caption.Length > 0
-                ? new Vector3(-0.04f * caption.Length - 0.04f, valueHeight * 0.85f, 0)
+                ? new Vector3(-CaptionHeight * 0.45f * caption.Length - 0.04f, (valueHeight + CaptionHeight) / 2 + 0.015f, 0)
                 : new Vector3(-0.23f, 0, 0);
             Box(panel, "Sign", signAt, new Vector3(0.06f, 0.06f, 0.01f), color, unlit: true);
         }

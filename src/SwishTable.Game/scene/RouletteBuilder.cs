@@ -3,7 +3,7 @@ using SwishTable.Engine;
 
 /// <summary>
 /// The roulette drum on top of the monitor: a reel turning about its local x axis with one sector per machine
-/// skin (the machine's body colour with a badge of its background colours), between two gold end plates.
+/// skin (the machine's body colour with a badge of its accent), between two gold end plates.
 /// Sector k (from 1) faces the player when the drum rests at the roulette's rest angle of that machine.
 /// </summary>
 public static class RouletteBuilder
@@ -12,8 +12,9 @@ public static class RouletteBuilder
     public const float Length = 1.1f;
     private const int SegmentsPerSector = 4;
 
+    /// <summary>On top of the monitor, brought forward so the drum clears the back wall behind it.</summary>
     public static readonly Vector3 Position =
-        MonitorBuilder.Position + new Vector3(0f, MonitorBuilder.CaseSize.Y / 2 + Radius + 0.03f, 0f);
+        MonitorBuilder.Position + new Vector3(0f, MonitorBuilder.CaseSize.Y / 2 + Radius + 0.03f, -Radius - 0.05f);
 
     private static readonly Color PlateColor = Color.FromHex("#FFC81E");
     private static readonly Color AxleColor = Color.FromHex("#3A3F4B");
@@ -43,7 +44,7 @@ public static class RouletteBuilder
             var sector = new SceneObject("Sector" + machines[i].id, drum.transform);
             sector.transform.localRotation = Rotation.Euler(step * (i + 1), 0, 0);
             sectors.Add(Part(sector, "Face", strip, look.bodyColor));
-            Part(sector, "Badge", badge, Color.Lerp(look.topBackColor, look.bottomBackColor, 0.5f));
+            Part(sector, "Badge", badge, look.targetColor);
         }
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {

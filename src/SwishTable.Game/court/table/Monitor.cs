@@ -25,6 +25,9 @@ public sealed class Monitor : Component
     public SceneObject? stageReachedPanel;
     public MonitorLabel? stageReachedValue;
 
+    /// <summary>Written before the stage number (the screen has no room for a caption there).</summary>
+    public string stagePrefix = "";
+
     /// <summary>The values shown on the panels.</summary>
     public MonitorLabel? scoreValue;
     public MonitorLabel? bestClassicValue;
@@ -156,7 +159,7 @@ public sealed class Monitor : Component
 
     private IEnumerator StageReached(int stageNumber, Action? continueGame)
     {
-        Write(stageReachedValue, stageNumber.ToString(CultureInfo.InvariantCulture));
+        Write(stageReachedValue, stagePrefix + stageNumber.ToString(CultureInfo.InvariantCulture));
         Show(stageReachedPanel, true);
         Show(goal, false);
         Show(lives, false);

@@ -2,7 +2,7 @@ using System.Collections;
 using SwishTable.Engine;
 
 /// <summary>
-/// Dresses the table in the selected machine skin: the body, target, monitor, rails and net (and floor)
+/// Dresses the table in the selected machine skin: the body, target (the playfield), monitor, rails and net
 /// renderers take the skin's materials, the rails and net its meshes when it has its own, and the background
 /// gradient its two colours, blended over <see cref="BlendSeconds"/> when a table was already shown.
 /// </summary>
@@ -15,9 +15,6 @@ public sealed class TableManager : Component
     public MeshRenderer? monitorMeshRenderer;
     public MeshRenderer? railsMeshRenderer;
     public MeshRenderer? netMeshRenderer;
-
-    /// <summary>The playing floor, when the table builds it apart from the body.</summary>
-    public MeshRenderer? floorMeshRenderer;
 
     /// <summary>Where the rails' and net's meshes go; the renderers themselves unless set.</summary>
     public MeshRenderer? railsMeshFilter;
@@ -52,7 +49,6 @@ public sealed class TableManager : Component
         Apply(monitorMeshRenderer, skin.GetMonitorMaterial());
         Apply(railsMeshRenderer, skin.GetRailsMaterial());
         Apply(netMeshRenderer, skin.GetNetMaterial());
-        Apply(floorMeshRenderer, skin.GetFloorMaterial());
         var rails = railsMeshFilter ?? railsMeshRenderer;
         if (rails != null && skin.GetRailsMesh() is { } railsMesh) rails.mesh = railsMesh;
         var net = netMeshFilter ?? netMeshRenderer;

@@ -14,10 +14,9 @@ public sealed class SkinAssetMachine : SkinAsset
     public Material monitorMaterial = new();
     public Material netMaterial = new();
     public Material railsMaterial = new();
-    public Material targetMaterial = new();
 
-    /// <summary>The sloped playing floor (part of the body in looks; its own material so it can differ).</summary>
-    public Material floorMaterial = new();
+    /// <summary>The playfield the balls roll on.</summary>
+    public Material targetMaterial = new();
 
     /// <summary>Null keeps the mesh the table was built with.</summary>
     public Mesh? railsMesh;
@@ -72,7 +71,6 @@ public sealed class SkinAssetMachine : SkinAsset
     public Material GetNetMaterial() => netMaterial;
     public Material GetRailsMaterial() => railsMaterial;
     public Material GetTargetMaterial() => targetMaterial;
-    public Material GetFloorMaterial() => floorMaterial;
     public Mesh? GetRailsMesh() => railsMesh;
     public Mesh? GetNetMesh() => netMesh;
     public Color GetBackColor(bool top) => top ? topBackColor : bottomBackColor;

@@ -38,7 +38,10 @@ public sealed record BallLook(Color baseColor, Color seamColor, BallPattern patt
 /// <summary>A basket: the rim, the net and the backboard (with the board's frame).</summary>
 public sealed record BasketLook(Color rimColor, Color netColor, Color boardColor, Color boardFrameColor, Color emission) : SkinLook;
 
-/// <summary>A machine (table): its parts and the two colours of the gradient behind it.</summary>
+/// <summary>
+/// A machine (table): its parts and the two colours of the gradient behind it. The floor colour paints the
+/// playfield (the table's target surface); the target colour is the accent of the machine's icon and drum badge.
+/// </summary>
 public sealed record MachineLook(
     Color bodyColor,
     Color floorColor,

@@ -99,11 +99,11 @@ public static class SkinsJson
         {
             machineLook = look,
             bodyMaterial = SkinLooks.Plain(look.bodyColor),
-            floorMaterial = SkinLooks.Plain(look.floorColor),
             railsMaterial = SkinLooks.Plain(look.railsColor),
             netMaterial = SkinLooks.Net(look.netColor),
             monitorMaterial = SkinLooks.Monitor(look.monitorColor),
-            targetMaterial = SkinLooks.Plain(look.targetColor),
+            // The table's target surface is the playfield the balls roll on.
+            targetMaterial = SkinLooks.Plain(look.floorColor),
             topBackColor = look.topBackColor,
             bottomBackColor = look.bottomBackColor,
         };

@@ -62,7 +62,7 @@ public sealed class MonitorTests : StoreTest
         monitor.ShowStageRiched(2, () => continued++);
         // The first blink has already put the panel out.
         var wasOn = monitor.stageReachedPanel!.activeSelf;
-        Assert.Equal("2", monitor.stageReachedValue!.text);
+        Assert.Equal("STAGE 2", monitor.stageReachedValue!.text);
         Assert.False(monitor.goal!.activeSelf);
         Assert.False(monitor.time!.activeSelf);
         for (var frame = 0; frame < 60 * 3 && continued == 0; frame++)
