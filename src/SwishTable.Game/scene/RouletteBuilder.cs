@@ -2,24 +2,28 @@ using System.Numerics;
 using SwishTable.Engine;
 
 /// <summary>
-/// The roulette drum on top of the monitor: a reel turning about its local x axis with one sector per machine
-/// skin (the machine's body colour with a badge of its accent), between two gold end plates.
-/// Sector k (from 1) faces the player when the drum rests at the roulette's rest angle of that machine.
+/// The roulette drum, shown in the middle of the throwing view while the table is hidden for a spin: a reel
+/// turning about its local x axis with one sector per machine skin (the machine's body colour and its icon),
+/// between two gold end plates. Sector k (from 1) faces the camera when the drum rests at the roulette's rest
+/// angle of that machine. Built hidden: the game shows it for the spin.
 /// </summary>
 public static class RouletteBuilder
 {
-    public const float Radius = 0.2f;
-    public const float Length = 1.1f;
+    public const float Radius = 0.55f;
+    public const float Length = 1.5f;
+
+    /// <summary>How far along the throwing camera's view the drum stands.</summary>
+    public const float ViewDistance = 4.5f;
+
     private const int SegmentsPerSector = 4;
 
-    /// <summary>On top of the monitor, brought forward so the drum clears the back wall behind it.</summary>
-    public static readonly Vector3 Position =
-        MonitorBuilder.Position + new Vector3(0f, MonitorBuilder.CaseSize.Y / 2 + Radius + 0.03f, -Radius - 0.05f);
+    public static readonly Vector3 Position = CourtDimensions.CameraThrowPosition
+        + Vector3.Transform(Vector3.UnitZ, Rotation.Euler(CourtDimensions.CameraThrowEuler)) * ViewDistance;
 
     private static readonly Color PlateColor = Color.FromHex("#FFC81E");
     private static readonly Color AxleColor = Color.FromHex("#3A3F4B");
 
-    public sealed record Parts(Roulette roulette, Transform drum, IReadOnlyList<MeshRenderer> sectors);
+    public sealed record Parts(Roulette roulette, SceneObject rouletteObject, Transform drum, IReadOnlyList<MeshRenderer> sectors);
 
     public static Parts Build(Transform parent, SkinsConfig skins)
     {
@@ -36,7 +40,7 @@ public static class RouletteBuilder
         var machines = skins.TablesSkins;
         var step = 360f / Math.Max(1, machines.Count);
         var strip = Strip(Radius, Length, step);
-        var badge = Strip(Radius * 1.015f, Length * 0.4f, step * 0.6f);
+        var iconSize = 2f * Radius * MathF.Sin(step * Mathf.Deg2Rad / 2f) * 0.85f;
         var sectors = new List<MeshRenderer>();
         for (var i = 0; i < machines.Count; i++)
         {
@@ -44,7 +48,12 @@ public static class RouletteBuilder
             var sector = new SceneObject("Sector" + machines[i].id, drum.transform);
             sector.transform.localRotation = Rotation.Euler(step * (i + 1), 0, 0);
             sectors.Add(Part(sector, "Face", strip, look.bodyColor));
-            Part(sector, "Badge", badge, look.targetColor);
+            // The machine's icon on the sector's face, in the plane the sprite faces the camera from.
+            var icon = new SceneObject("Icon", sector.transform);
+            icon.transform.localPosition = new Vector3(0, 0, -Radius * 1.01f);
+            var sprite = icon.AddComponent<SpriteRenderer>();
+            sprite.sprite = machines[i].GetIcon(-1)?.name;
+            sprite.size = new Vector2(iconSize, iconSize);
         }
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -55,7 +64,8 @@ public static class RouletteBuilder
 
         var roulette = root.AddComponent<Roulette>();
         roulette.Configure(skins, drum.transform);
-        return new Parts(roulette, drum.transform, sectors);
+        root.SetActive(false);
+        return new Parts(roulette, root, drum.transform, sectors);
     }
 
     /// <summary>

@@ -17,8 +17,8 @@ public static class SkinLooks
 
     public static Material Rim(BasketLook look) => new(look.rimColor) { emissionColor = look.emission };
 
-    // Nets are see-through cords.
-    public static Material Net(Color color) => new(color.WithAlpha(0.85f)) { transparent = true };
+    // Nets are see-through: a hoop's cords nearly solid, the machine's wide nets a light veil.
+    public static Material Net(Color color, float alpha) => new(color.WithAlpha(alpha)) { transparent = true };
 
     public static Material Plain(Color color) => new(color);
 

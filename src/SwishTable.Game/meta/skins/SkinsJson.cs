@@ -81,7 +81,7 @@ public static class SkinsJson
             Hex(r.boardFrame, d.boardFrameColor), Hex(r.emission, Color.black));
         skin.basketLook = look;
         skin.materialHoop = SkinLooks.Rim(look);
-        skin.materialNet = SkinLooks.Net(look.netColor);
+        skin.materialNet = SkinLooks.Net(look.netColor, 0.9f);
         skin.effectHit = r.effectHit?.ToEffect(SkinEffectKind.Sparks);
         skin.effectDispose = r.effectDispose?.ToEffect(SkinEffectKind.Burst);
         skin.effectDefault = r.effectDefault?.ToEffect(SkinEffectKind.Glow);
@@ -100,7 +100,7 @@ public static class SkinsJson
             machineLook = look,
             bodyMaterial = SkinLooks.Plain(look.bodyColor),
             railsMaterial = SkinLooks.Plain(look.railsColor),
-            netMaterial = SkinLooks.Net(look.netColor),
+            netMaterial = SkinLooks.Net(look.netColor, 0.3f),
             monitorMaterial = SkinLooks.Monitor(look.monitorColor),
             // The table's target surface is the playfield the balls roll on.
             targetMaterial = SkinLooks.Plain(look.floorColor),

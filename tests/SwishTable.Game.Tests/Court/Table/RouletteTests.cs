@@ -14,6 +14,8 @@ public sealed class RouletteTests : StoreTest
         var parts = RouletteBuilder.Build(root.transform, TableFixtures.Machines(1, 2, 3, 4, 5));
         roulette = parts.roulette;
         wheel = parts.drum;
+        // The game shows the drum for a spin; it is built hidden.
+        parts.rouletteObject.SetActive(true);
     }
 
     [Theory]
@@ -85,6 +87,7 @@ public sealed class RouletteTests : StoreTest
     public void Sectors_follow_the_catalogue_so_sparse_ids_get_sectors_of_their_own()
     {
         var parts = RouletteBuilder.Build(new SceneObject("Other").transform, TableFixtures.Machines(1, 8, 10, 15, 20));
+        Assert.False(parts.rouletteObject.activeSelf);
 
         var rests = new[] { 1, 8, 10, 15, 20 }.Select(id => Mathf.Repeat(parts.roulette.Rest(id), 360f)).ToList();
 
