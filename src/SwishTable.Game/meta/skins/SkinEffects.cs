@@ -25,14 +25,16 @@ public static class SkinEffects
         switch (effect.kind)
         {
             case SkinEffectKind.Flames:
-                // A trail left behind in the world as the ball flies, rising a little.
+                // A thick trail left behind in the world as the ball flies, rising a little; painted over, not
+                // added, so warm flames stay warm over a cool floor.
                 particles.looping = true;
                 particles.simulationSpace = ParticleSimulationSpace.World;
                 particles.shape = ParticleShape.Sphere;
                 particles.radius = CourtDimensions.BallRadius * 0.8f;
-                particles.rateOverTime = effect.count / Math.Max(0.05f, effect.lifetime);
-                particles.gravityModifier = -0.1f;
-                particles.blend = ParticleBlend.Additive;
+                particles.rateOverTime = 2.5f * effect.count / Math.Max(0.05f, effect.lifetime);
+                particles.startSize = new FloatRange(effect.size * 1.3f, effect.size * 1.8f);
+                particles.gravityModifier = -0.2f;
+                particles.blend = ParticleBlend.Alpha;
                 break;
             case SkinEffectKind.Glow:
                 particles.looping = true;
