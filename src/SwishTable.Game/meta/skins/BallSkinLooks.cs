@@ -81,7 +81,7 @@ public static class BallSkinLooks
                 // A die: pips of the accent colour on the face the camera sees.
                 body.mesh = Mesh.Box(r * 1.5f, r * 1.5f, r * 1.5f);
                 foreach (var pip in (ReadOnlySpan<Vector2>)[new(-0.4f, 0.4f), new(0f, 0f), new(0.4f, -0.4f)])
-                    Accent(obj, Mesh.Sphere(r * 0.14f, 12), new Vector3(pip.X * r, pip.Y * r, -r * 0.75f), model, Quaternion.Identity);
+                    Accent(obj, Mesh.Sphere(r * 0.14f, 12), new Vector3(pip.X * r, pip.Y * r, -r * 0.78f), model, Quaternion.Identity);
                 break;
         }
         return obj;
