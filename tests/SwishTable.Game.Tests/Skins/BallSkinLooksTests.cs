@@ -55,4 +55,21 @@ public sealed class BallSkinLooksTests : StoreTest
         var children = Enumerable.Range(0, t.childCount).Select(t.GetChild);
         Assert.Contains(children, child => child.sceneObject.name == "Crazy Ball(Clone)" || child.sceneObject.name == "Crazy Ball");
     }
+
+    [Fact]
+    public void A_basket_look_brings_its_materials_and_effect_templates_for_its_level()
+    {
+        var royal = (SkinAssetBasketProxy)config.GetBasketSkin(3)!;
+        var first = BasketSkinLooks.For(royal);
+        royal.Upgrade();
+        var second = BasketSkinLooks.For(royal);
+
+        Assert.Null(first.idleEffect);
+        Assert.NotNull(second.idleEffect);
+        Assert.False(second.idleEffect!.sceneObject.activeInHierarchy);
+        Assert.Same(royal.skins[1].hoop, second.ring);
+        Assert.NotSame(first.hitEffect, second.hitEffect);
+        Assert.Same(second.hitEffect, BasketSkinLooks.For(royal).hitEffect);
+        Assert.NotNull(BasketSkinLooks.For(config.basketBonus).hitEffect);
+    }
 }

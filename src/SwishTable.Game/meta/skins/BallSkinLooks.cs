@@ -2,58 +2,31 @@ using System.Numerics;
 using SwishTable.Engine;
 
 /// <summary>
-/// What a ball wears for a ball skin: its material, its flames and replacement model as scene templates (kept
-/// under one hidden object, made once per skin record) and its switches, ready for <see cref="Ball.UpdateSkin"/>.
+/// What a ball wears for a ball skin: its material, its flames and replacement model as scene templates (see
+/// <see cref="SkinTemplates"/>) and its switches, ready for <see cref="Ball.UpdateSkin"/>.
 /// </summary>
 public static class BallSkinLooks
 {
-    private static readonly Dictionary<object, SceneObject> templates = new(ReferenceEqualityComparer.Instance);
-    private static SceneObject? holder;
-
-    static BallSkinLooks()
-    {
-        // A loop reset drops the scene the templates lived in.
-        GameLoop.resetting += static () =>
-        {
-            templates.Clear();
-            holder = null;
-        };
-    }
-
     /// <summary>The look of <paramref name="skin"/> at its current level, with its stored effect switch.</summary>
     public static BallSkinLook For(SkinAssetBall skin) => new(skin.GetMaterial())
     {
-        replacementModel = skin.GetCrazyBall() is { } model ? Template(model, BuildModel) : null,
-        flamesTemplate = skin.flames is { } flames ? Template(flames, BuildFlames) : null,
+        replacementModel = skin.GetCrazyBall() is { } model ? SkinTemplates.Get(model, BuildModel).sceneObject : null,
+        flamesTemplate = skin.flames is { } flames ? SkinTemplates.Get(flames, BuildFlames).sceneObject : null,
         lookAtCamera = skin.lookAtCamera,
         vfxEnabled = skin.vfxEnabled,
     };
 
-    private static SceneObject Template<T>(T key, Func<T, Transform, SceneObject> build) where T : notnull
-    {
-        if (templates.TryGetValue(key, out var found) && !found.isDestroyed) return found;
-        if (holder == null || holder.isDestroyed)
-        {
-            holder = new SceneObject("Ball Skin Templates");
-            Scene.DontDestroyOnLoad(holder);
-            holder.SetActive(false);
-        }
-        var made = build(key, holder.transform);
-        templates[key] = made;
-        return made;
-    }
-
-    private static SceneObject BuildFlames(SkinEffect effect, Transform parent)
+    private static BallFlames BuildFlames(SkinEffect effect, Transform parent)
     {
         var obj = new SceneObject("Flames", parent);
         var flames = obj.AddComponent<BallFlames>();
         var particles = obj.AddComponent<ParticleSystem>();
         SkinEffects.Apply(effect, particles);
         flames.vfx = particles;
-        return obj;
+        return flames;
     }
 
-    private static SceneObject BuildModel(SkinModel model, Transform parent)
+    private static MeshRenderer BuildModel(SkinModel model, Transform parent)
     {
         var obj = new SceneObject("Crazy Ball", parent);
         var r = CourtDimensions.BallRadius * model.size;
@@ -84,7 +57,7 @@ public static class BallSkinLooks
                     Accent(obj, Mesh.Sphere(r * 0.14f, 12), new Vector3(pip.X * r, pip.Y * r, -r * 0.78f), model, Quaternion.Identity);
                 break;
         }
-        return obj;
+        return body;
     }
 
     private static void Accent(SceneObject parent, Mesh mesh, Vector3 at, SkinModel model, Quaternion rotation)
