@@ -29,7 +29,7 @@ public static class RouletteBuilder
     {
         var root = new SceneObject("Roulette", parent);
         root.transform.localPosition = Position;
-        // The drum sits above the eye: tilt it so the chosen sector looks straight at the throwing camera.
+        // Tilted with the camera's pitch, so the chosen sector looks straight back at the throwing camera.
         root.transform.localRotation =
             Rotation.FromToRotation(-Vector3.UnitZ, Vector3.Normalize(CourtDimensions.CameraThrowPosition - Position));
 

@@ -69,32 +69,49 @@ public sealed class Monitor : Component
     // The play modes may call these every frame: a text is made only when the number changes.
     private int shownScore = -1, shownLives = -1, shownGoal = -1, shownTime = -1, shownTickets = -1;
 
+    // Texts already made, so a stage replayed (or a countdown run again) makes none.
+    private static readonly Dictionary<int, string> numberTexts = [];
+    private static readonly Dictionary<int, string> timeTexts = [];
+    private static readonly Dictionary<int, string> goalTexts = [];
+
     public void SetScore(int score)
     {
-        if (Changed(ref shownScore, score)) Write(scoreValue, score.ToString(CultureInfo.InvariantCulture));
+        if (Changed(ref shownScore, score)) Write(scoreValue, Number(score));
     }
 
     public void SetLives(int count)
     {
-        if (Changed(ref shownLives, count)) Write(livesValue, count.ToString(CultureInfo.InvariantCulture));
+        if (Changed(ref shownLives, count)) Write(livesValue, Number(count));
     }
 
     public void SetGoal(int done, int total)
     {
-        if (Changed(ref shownGoal, done * 10000 + total))
-            Write(goalValue, done.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
+        var key = done * 10000 + total;
+        if (!Changed(ref shownGoal, key)) return;
+        if (!goalTexts.TryGetValue(key, out var text))
+            goalTexts[key] = text = Number(done) + "/" + Number(total);
+        Write(goalValue, text);
     }
 
     /// <summary>Seconds left, shown as m:ss.</summary>
     public void SetTime(float seconds)
     {
         var whole = Math.Max(0, (int)MathF.Ceiling(seconds));
-        if (Changed(ref shownTime, whole)) Write(timeValue, $"{whole / 60}:{whole % 60:00}");
+        if (!Changed(ref shownTime, whole)) return;
+        if (!timeTexts.TryGetValue(whole, out var text))
+            timeTexts[whole] = text = (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+        Write(timeValue, text);
     }
 
     public void SetTickets(int count)
     {
-        if (Changed(ref shownTickets, count)) Write(ticketsValue, count.ToString(CultureInfo.InvariantCulture));
+        if (Changed(ref shownTickets, count)) Write(ticketsValue, Number(count));
+    }
+
+    private static string Number(int value)
+    {
+        if (!numberTexts.TryGetValue(value, out var text)) numberTexts[value] = text = value.ToString(CultureInfo.InvariantCulture);
+        return text;
     }
 
     private static bool Changed(ref int shown, int value)
@@ -107,7 +124,7 @@ public sealed class Monitor : Component
     /// <summary>Shows "+N" tickets won (hidden again by the next state change).</summary>
     public void ShowRewardTickets(int count)
     {
-        Write(rewardTicketsValue, "+" + count.ToString(CultureInfo.InvariantCulture));
+        Write(rewardTicketsValue, "+" + Number(count));
         rewardTicketsText?.SetActive(true);
     }
 
@@ -144,8 +161,8 @@ public sealed class Monitor : Component
         var menu = passed && gameState == GameState.MainMenu;
         if (menu)
         {
-            Write(bestClassicValue, Storage.bestScoreClassic.ToString(CultureInfo.InvariantCulture));
-            Write(bestEndlessValue, Storage.bestScoreEndless.ToString(CultureInfo.InvariantCulture));
+            Write(bestClassicValue, Number(Storage.bestScoreClassic));
+            Write(bestEndlessValue, Number(Storage.bestScoreEndless));
         }
         Show(bestClassic, menu);
         Show(bestEndless, menu);
@@ -159,7 +176,7 @@ public sealed class Monitor : Component
 
     private IEnumerator StageReached(int stageNumber, Action? continueGame)
     {
-        Write(stageReachedValue, stagePrefix + stageNumber.ToString(CultureInfo.InvariantCulture));
+        Write(stageReachedValue, stagePrefix + Number(stageNumber));
         Show(stageReachedPanel, true);
         Show(goal, false);
         Show(lives, false);

@@ -9,6 +9,9 @@ public sealed class MonitorLabel : Component
 {
     private static int labels;
 
+    // One picture per text and colour seen: the countdown's seconds come round again every stage.
+    private static readonly Dictionary<(string, Color), LedTextTexture> pictures = [];
+
     private string value = "";
     private Color tint = Color.white;
     private float letterHeight = 0.1f;
@@ -74,7 +77,8 @@ public sealed class MonitorLabel : Component
             return;
         }
         sprite.enabled = true;
-        TextureLibrary.Register(textureName, new LedTextTexture(value, tint));
+        if (!pictures.TryGetValue((value, tint), out var picture)) pictures[(value, tint)] = picture = new LedTextTexture(value, tint);
+        TextureLibrary.Register(textureName, picture);
         sprite.sprite = textureName;
         var width = letterHeight * LedFont.Width(value.Length) / LedFont.GlyphHeight;
         sprite.size = new Vector2(width, letterHeight);
