@@ -23,7 +23,7 @@ public abstract class SkinAsset
     }
 
     /// <summary>The look this record is drawn with (the icons are rendered from it).</summary>
-    public abstract SkinLook look { get; }
+    public abstract SkinAppearance look { get; }
 
     public virtual string GetTitle(int lvl) => title;
 

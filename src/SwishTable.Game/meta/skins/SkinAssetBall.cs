@@ -11,7 +11,7 @@ public class SkinAssetBall : SkinAsset
     public bool lookAt;
     public BallLook ballLook = SkinLooks.DefaultBall;
 
-    public override SkinLook look => ballLook;
+    public override SkinAppearance look => ballLook;
 
     public override int defaultId => RemoteId(FlexValuesKeys.BALL_DEFAULT, 0);
 

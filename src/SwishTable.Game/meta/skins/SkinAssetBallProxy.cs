@@ -7,7 +7,7 @@ public sealed class SkinAssetBallProxy : SkinAssetBall
 
     public override int levelMax => Math.Max(0, skins.Length - 1);
 
-    public override SkinLook look => skins.Length == 0 ? ballLook : current.look;
+    public override SkinAppearance look => skins.Length == 0 ? ballLook : current.look;
 
     public override Material GetMaterial() => skins.Length == 0 ? material : current.GetMaterial();
 

@@ -12,7 +12,7 @@ public class SkinAssetBasket : SkinAsset
     public SkinEffect? effectDefault;
     public BasketLook basketLook = SkinLooks.DefaultBasket;
 
-    public override SkinLook look => basketLook;
+    public override SkinAppearance look => basketLook;
 
     public override int defaultId => RemoteId(FlexValuesKeys.HOOP_DEFAULT, 0);
 

@@ -7,7 +7,7 @@ public sealed class SkinAssetBasketProxy : SkinAssetBasket
 
     public override int levelMax => Math.Max(0, skins.Length - 1);
 
-    public override SkinLook look => skins.Length == 0 ? basketLook : current.look;
+    public override SkinAppearance look => skins.Length == 0 ? basketLook : current.look;
 
     public override Material hoop => skins.Length == 0 ? materialHoop : current.hoop;
 

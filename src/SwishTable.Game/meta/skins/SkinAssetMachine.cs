@@ -46,7 +46,7 @@ public sealed class SkinAssetMachine : SkinAsset
         set => granted = value;
     }
 
-    public override SkinLook look => machineLook;
+    public override SkinAppearance look => machineLook;
 
     public override int defaultId => RemoteId(FlexValuesKeys.MACHINE_DEFAULT, 1);
 

@@ -11,10 +11,10 @@ public enum SkinIconVariant
 /// A skin's icon: a stable sprite name and the recipe it is rendered from (the skin's look, drawn as the
 /// variant asks: a locked icon is a dark silhouette, a stroke icon an outline, a no-vfx icon without glow).
 /// </summary>
-public sealed record SkinIcon(string name, SkinIconVariant variant, SkinLook look)
+public sealed record SkinIcon(string name, SkinIconVariant variant, SkinAppearance look)
 {
     /// <summary>"skin.ball.27", "skin.ball.27.locked" and so on; the kind's short name keeps ids of kinds apart.</summary>
-    public static SkinIcon For(string kindShortName, int id, int level, SkinIconVariant variant, SkinLook look)
+    public static SkinIcon For(string kindShortName, int id, int level, SkinIconVariant variant, SkinAppearance look)
     {
         var name = $"skin.{kindShortName}.{id}" + (level > 0 ? $".l{level}" : "") + variant switch
         {

@@ -111,7 +111,7 @@ public static class SkinsJson
         return skin;
     }
 
-    private static void FillCommon(SkinAsset skin, SkinRecord r, string kind, int level, bool hasVfx, SkinLook look)
+    private static void FillCommon(SkinAsset skin, SkinRecord r, string kind, int level, bool hasVfx, SkinAppearance look)
     {
         skin.id = r.id ?? throw new FormatException($"a {kind} skin without an id");
         skin.title = r.title ?? "";

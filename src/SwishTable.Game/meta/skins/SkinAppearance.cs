@@ -2,7 +2,7 @@ using SwishTable.Engine;
 
 /// <summary>What a skin looks like, in colours and a pattern: the renderer builds materials from it and the icon
 /// recipes draw it, so the court and the store always agree.</summary>
-public abstract record SkinLook;
+public abstract record SkinAppearance;
 
 /// <summary>How the panels of a ball are painted.</summary>
 public enum BallPattern
@@ -30,13 +30,13 @@ public enum BallPattern
 }
 
 /// <summary>A ball: base colour, the colour of its seams, a pattern with its accent, and a glow for the special balls.</summary>
-public sealed record BallLook(Color baseColor, Color seamColor, BallPattern pattern, Color accentColor, Color emission) : SkinLook
+public sealed record BallLook(Color baseColor, Color seamColor, BallPattern pattern, Color accentColor, Color emission) : SkinAppearance
 {
     public bool glows => emission.r + emission.g + emission.b > 0f;
 }
 
 /// <summary>A basket: the rim, the net and the backboard (with the board's frame).</summary>
-public sealed record BasketLook(Color rimColor, Color netColor, Color boardColor, Color boardFrameColor, Color emission) : SkinLook;
+public sealed record BasketLook(Color rimColor, Color netColor, Color boardColor, Color boardFrameColor, Color emission) : SkinAppearance;
 
 /// <summary>
 /// A machine (table): its parts and the two colours of the gradient behind it. The floor colour paints the
@@ -50,4 +50,4 @@ public sealed record MachineLook(
     Color monitorColor,
     Color targetColor,
     Color topBackColor,
-    Color bottomBackColor) : SkinLook;
+    Color bottomBackColor) : SkinAppearance;
