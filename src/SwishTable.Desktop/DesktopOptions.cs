@@ -5,7 +5,9 @@ namespace SwishTable.Desktop;
 /// <summary>What the command line asked for.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = """
+    public static string Usage => UsageText + ScreenNames();
+
+    private const string UsageText = """
         Usage: SwishTable.Desktop [options]
 
           --help, -h          show this help and exit
@@ -16,6 +18,7 @@ internal sealed record DesktopOptions
           --window WxH        window size in pixels (default: 540x960)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
+          --open NAME         open one screen by itself instead of the game (names below)
         """;
 
     public bool Help { get; init; }
@@ -27,6 +30,7 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
+    public string? Open { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -80,11 +84,24 @@ internal sealed record DesktopOptions
                         return Fail($"--window needs a size like 540x960 (each side 100 to 16384), not '{size}'", out error);
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
+                case "--open":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var screen, out error)) return null;
+                    if (!ScreenRegistry.Contains(screen))
+                        return Fail($"--open knows no screen '{screen}'; the screens are: {ScreenRegistry.NameList()}", out error);
+                    options = options with { Open = screen };
+                    break;
                 default:
                     return Fail($"unknown option '{args[i]}'", out error);
             }
         }
         return options;
+    }
+
+    private static string ScreenNames()
+    {
+        var lines = new System.Text.StringBuilder(Environment.NewLine + "Screens for --open:" + Environment.NewLine);
+        foreach (var screen in ScreenRegistry.screens) lines.AppendLine($"  {screen.name,-18}  {screen.description}");
+        return lines.ToString();
     }
 
     /// <summary>$XDG_DATA_HOME/swish-table, or ~/.local/share/swish-table when it is not set.</summary>

@@ -45,7 +45,8 @@ internal static class WindowHost
     {
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
-        DemoScene.Build(overlay);
+        UiRenderer.Initialize();
+        StartScene.Build(options, overlay);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
         {
@@ -73,6 +74,7 @@ internal static class WindowHost
         }
         GameLoop.Quit();
         Log.Info(stats.Summary());
+        Log.Info(UiRenderer.Summary());
 
         if (options.ScreenshotPath == null) return 0;
         if (renderer.screenshotWritten == true)

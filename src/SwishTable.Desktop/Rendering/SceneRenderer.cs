@@ -53,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = Camera.main;
         DrawBackground(camera);
         if (camera != null) DrawScene(camera);
+        UiRenderer.Draw();
         DrawOverlay();
         if (screenshotPath != null) WriteScreenshot(screenshotPath);
         Raylib.EndDrawing();

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using SwishTable.Engine;
+
+namespace SwishTable.Desktop;
+
+/// <summary>
+/// The interface pass of the window: one call per frame, after the 3D pass, draws every canvas. It starts on
+/// first use (or earlier through <see cref="Initialize"/>, which a host calls before building screens so that
+/// layout measures with the real font) and keeps count of how long drawing takes.
+/// </summary>
+internal static class UiRenderer
+{
+    private static UiFont? font;
+    private static UiAtlas? atlas;
+    private static UiDrawPass? pass;
+    private static long totalTicks;
+    private static long slowestTicks;
+    private static int frames;
+    private static bool warmedUp;
+
+    /// <summary>Loads the font (and registers its metrics for layout). Needs the window's graphics context.</summary>
+    public static void Initialize()
+    {
+        if (font != null) return;
+        font = UiFont.Load();
+        FontMetrics.current = font;
+        atlas = new UiAtlas();
+        pass = new UiDrawPass(font, atlas);
+    }
+
+    public static void Draw()
+    {
+        if (pass == null) Initialize();
+        var start = Stopwatch.GetTimestamp();
+        var rebuilding = atlas!.recipesVersion != SpriteRecipes.version;
+        pass!.Draw();
+        var ticks = Stopwatch.GetTimestamp() - start;
+        // The frame that builds the atlas is start-up work, not drawing.
+        if (rebuilding && !warmedUp)
+        {
+            warmedUp = true;
+            return;
+        }
+        totalTicks += ticks;
+        slowestTicks = Math.Max(slowestTicks, ticks);
+        frames++;
+    }
+
+    /// <summary>A line for the log: frames drawn and the mean and slowest interface draw time.</summary>
+    public static string Summary()
+    {
+        if (frames == 0) return "UI: nothing drawn";
+        var mean = totalTicks * 1000.0 / Stopwatch.Frequency / frames;
+        var slowest = slowestTicks * 1000.0 / Stopwatch.Frequency;
+        return $"UI: {frames} frames, {mean:F3} ms mean draw, {slowest:F3} ms slowest, {pass?.drawnGraphics ?? 0} graphics";
+    }
+
+    public static void Shutdown()
+    {
+        atlas?.Dispose();
+        font?.Dispose();
+        if (font != null && ReferenceEquals(FontMetrics.current, font)) FontMetrics.current = null!;
+        font = null;
+        atlas = null;
+        pass = null;
+        totalTicks = slowestTicks = 0;
+        frames = 0;
+        warmedUp = false;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using SwishTable.Engine;
+
+/// <summary>
+/// One portrait screen that shows every widget and presenter of the interface kit in its states, over a soft
+/// background, driven by timers: for looking at and for screenshot tests (<c>--open gallery</c>).
+/// </summary>
+public static class UIGallery
+{
+    public const string RootName = "Gallery";
+
+    public static SceneObject Open()
+    {
+        UISprites.Register();
+        RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
+        var canvas = UI.CreateCanvas("Gallery Canvas");
+        var canvasObject = canvas.sceneObject;
+        // Everything wakes at once, with its settings in place, when the canvas is switched on at the end.
+        canvasObject.SetActive(false);
+
+        var background = UIBuild.Fill(canvas.transform, "Background").sceneObject.AddComponent<Image>();
+        background.sprite = UISprites.Background;
+        background.raycastTarget = false;
+
+        var page = UIBuild.Rect(canvas.transform, RootName, 0f, 0f, GalleryLayout.Width, GalleryLayout.Height);
+        canvasObject.AddComponent<IPhoneXScale>().mainMenu = page;
+        var driver = page.sceneObject.AddComponent<GalleryDriver>();
+
+        BuildHeader(page);
+        var top = GalleryLayout.HeaderHeight + GalleryLayout.Gap;
+        GalleryButtons.Build(page, ref top, driver);
+        GalleryPager.Build(page, ref top, driver);
+        GalleryFills.Build(page, ref top, driver);
+        GalleryText.Build(page, ref top, driver);
+        GalleryPresenters.Build(page, ref top, driver);
+        GalleryMotion.Build(page, ref top, driver);
+
+        canvasObject.SetActive(true);
+        return canvasObject;
+    }
+
+    private static void BuildHeader(RectTransform page)
+    {
+        var height = GalleryLayout.HeaderHeight;
+        var y = GalleryLayout.CentreY(0f, height);
+        var band = UIBuild.Image(page, "Header", null, UIColors.Purple, 0f, y, GalleryLayout.Width, height);
+        var stripes = UIBuild.Fill(band.transform, "Stripes").sceneObject.AddComponent<RawImage>();
+        stripes.texture = UISprites.Stripes;
+        stripes.raycastTarget = false;
+        stripes.uvRect = new Rect(0f, 0f, GalleryLayout.Width / 128f, height / 128f);
+        var effect = band.sceneObject.AddComponent<EffectHeader>();
+        effect.titleBg = stripes;
+        effect.titleRect = band.rectTransform;
+        UIBuild.Image(band.transform, "Edge", null, UIColors.PurpleDark, 0f, -height / 2f + 4f, GalleryLayout.Width, 8f);
+        UIBuild.Label(band.transform, "Title", "UI GALLERY", 84f, Color.white, 0f, 4f, 900f, height - 20f)
+            .Outlined(UIColors.PurpleDark, 7f);
+    }
+
+    internal static Vector2 V(float x, float y) => new(x, y);
+}
