@@ -19,7 +19,7 @@ internal static class GalleryButtons
 
         var toggles = GalleryLayout.Card(page, "Toggles", "TOGGLES & CANVAS-GROUP BUTTON", ref top, 160f);
         const float row = -16f;
-        var x = -452f;
+        var x = -448f;
         Toggle(toggles.transform, "SOUND", true, ref x, row);
         x += 34f;
         Toggle(toggles.transform, "MUSIC", false, ref x, row);
@@ -29,8 +29,8 @@ internal static class GalleryButtons
 
     private static void Toggle(Transform card, string caption, bool on, ref float x, float y)
     {
-        UIBuild.Label(card, caption + " Label", caption, 36f, UIColors.Ink, x + 66f, y, 132f, 60f, TextAnchor.MiddleLeft);
-        x += 140f;
+        UIBuild.Label(card, caption + " Label", caption, 34f, UIColors.Ink, x + 70f, y, 140f, 60f, TextAnchor.MiddleLeft);
+        x += 148f;
         const float width = 136f, height = 68f;
         var root = UIBuild.Rect(card, caption + " Toggle", x + width / 2f, y, width, height);
         UIBuild.HitArea(root);

@@ -9,7 +9,7 @@ internal static class GalleryLayout
     public const float Width = 1080f;
     public const float Height = 1920f;
     public const float CardWidth = 1000f;
-    public const float Gap = 16f;
+    public const float Gap = 14f;
     public const float HeaderHeight = 150f;
 
     /// <summary>The y of a band's centre, for a band <paramref name="height"/> tall starting <paramref name="top"/> below the page's top.</summary>

@@ -5,7 +5,7 @@ internal static class GalleryText
 {
     public const string RichText =
         "Win <color=#FF8A1F>tickets</color> <sprite=0> and <color=#2F8BFF>keys</color> <sprite=1>,<br>" +
-        "<size=125%>bigger</size> or <size=80%>smaller</size> words, <color=#34C759>green</color> and <color=#FF4F9A>pink</color> <sprite=2>";
+        "<size=125%>big</size> and <size=80%>small</size> words, <color=#34C759>green</color>, <color=#FF4F9A>pink</color> <sprite=2>";
 
     public static void Build(RectTransform page, ref float top, GalleryDriver driver)
     {

@@ -33,7 +33,7 @@ public sealed class PillButton
         var faceHeight = height - Lip;
         var lip = UIBuild.Image(root, "Lip", UISprites.PillFlat, lipColor, 0f, -Lip / 2f, width, faceHeight);
         var face = UIBuild.Image(root, "Face", UISprites.Pill, faceColor, 0f, Lip / 2f, width, faceHeight);
-        var label = UIBuild.Label(face.transform, "Label", text, fontSize, Color.white, 0f, 2f, width - 40f, faceHeight)
+        var label = UIBuild.Label(face.transform, "Label", text, fontSize, Color.white, 0f, 2f, width - 24f, faceHeight)
             .Outlined(lipColor * new Color(0.75f, 0.75f, 0.75f), 4f);
         var button = root.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;
