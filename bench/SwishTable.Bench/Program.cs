@@ -10,6 +10,11 @@ public static class Program
     [
         new("tweens", "frame loop with 1,000 running tweens and 1,000 waiting routines: µs and bytes per frame (warm-up 6000)",
             TweenFrameBenchmark.Run),
+        new("storage", "saves with 300 KB of cached remote texts: main-thread cost and worker write time", StorageBench.Run),
+        new("physics", "one fixed step of a court-sized world (6 balls, 5 cups, ~120 static shapes, 6 shadow rays): µs and bytes",
+            static _ => { PhysicsBench.Run(); return 0; }),
+        new("render", "the reference scene drawn by the game against bare raylib drawing the same, 540x960 (run under xvfb-run -a): ms and bytes per frame",
+            RenderBench.Run),
         new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start); BenchmarkDotNet's own arguments follow",
             MicroBenchmarks.Run),
     ];

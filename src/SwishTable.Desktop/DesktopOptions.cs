@@ -15,10 +15,16 @@ internal sealed record DesktopOptions
           --frames N          run N frames, then exit
           --screenshot PATH   write a PNG of the last frame (needs a window)
           --data-dir DIR      keep the game's files in DIR (default: $XDG_DATA_HOME/swish-table)
+          --remote-config PATH  read the designer's remote values from PATH (default: remote-config.json
+                              in $XDG_CONFIG_HOME/swish-table)
           --window WxH        window size in pixels (default: 540x960)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
           --open NAME         open one screen by itself instead of the game (names below)
+
+        Developer options:
+          --scene NAME        open a test scene instead of the game: demo (the default) or reference
+          --post-processing   turn the vignette and glow on from the start
         """;
 
     public bool Help { get; init; }
@@ -26,16 +32,20 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public string? RemoteConfigPath { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
+    public string Scene { get; init; } = SceneCatalog.Demo;
+    public bool PostProcessing { get; init; }
     public string? Open { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new DesktopOptions();
+        var sceneGiven = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -46,7 +56,7 @@ internal sealed record DesktopOptions
             {
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
-                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped")
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing")
                     return Fail($"{arg} takes no value", out error);
             }
 
@@ -64,6 +74,16 @@ internal sealed record DesktopOptions
                 case "--uncapped":
                     options = options with { Uncapped = true };
                     break;
+                case "--post-processing":
+                    options = options with { PostProcessing = true };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;
+                    if (!SceneCatalog.Knows(scene))
+                        return Fail($"--scene needs one of {string.Join(", ", SceneCatalog.Names)}, not '{scene}'", out error);
+                    options = options with { Scene = scene };
+                    sceneGiven = true;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var frames, out error)) return null;
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -77,6 +97,10 @@ internal sealed record DesktopOptions
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return null;
                     options = options with { DataDirectory = Path.GetFullPath(dir) };
+                    break;
+                case "--remote-config":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var remote, out error)) return null;
+                    options = options with { RemoteConfigPath = Path.GetFullPath(remote) };
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var size, out error)) return null;
@@ -94,6 +118,7 @@ internal sealed record DesktopOptions
                     return Fail($"unknown option '{args[i]}'", out error);
             }
         }
+        if (options.Open != null && sceneGiven) return Fail("--open and --scene both choose what to show: give one", out error);
         return options;
     }
 

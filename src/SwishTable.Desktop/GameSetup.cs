@@ -8,6 +8,7 @@ internal static class GameSetup
     public static void Apply(DesktopOptions options)
     {
         Application.SetDataPath(options.DataDirectory);
+        LocalRemoteConfig.SetFilePath(options.RemoteConfigPath);
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }

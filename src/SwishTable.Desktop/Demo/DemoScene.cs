@@ -49,7 +49,10 @@ internal static class DemoScene
         Part("Seam", ball.transform, seam, Vector3.Zero, DemoPalette.BallSeam).transform.localEulerAngles = new Vector3(90, 0, 0);
         Part("Seam", ball.transform, seam, Vector3.Zero, DemoPalette.BallSeam).transform.localEulerAngles = new Vector3(90, 90, 0);
 
+        AddShadow(ball);
+
         var spare = Part("Spare Ball", null, Mesh.Sphere(BallRadius, 32), SpareBallPosition, DemoPalette.Ball);
+        AddShadow(spare);
         spare.transform.localEulerAngles = new Vector3(-30, 70, 10);
         Part("Seam", spare.transform, seam, Vector3.Zero, DemoPalette.BallSeam);
         Part("Seam", spare.transform, seam, Vector3.Zero, DemoPalette.BallSeam).transform.localEulerAngles = new Vector3(90, 0, 0);
@@ -74,6 +77,17 @@ internal static class DemoScene
             shadowColor = new Color(0.2f, 0.1f, 0.45f, 0.45f),
         });
         return new DemoSceneObjects(camera, table, ball, hoop, title);
+    }
+
+    /// <summary>A soft shadow on the table top under a resting ball.</summary>
+    private static void AddShadow(SceneObject ball)
+    {
+        // The flat floor at the ball pad's face, which sits a hair above the table.
+        BlobShadow.floorHeight = 0.004f;
+        var shadow = ball.AddComponent<BlobShadow>();
+        shadow.size = BallRadius * 3.4f;
+        shadow.opacity = 0.55f;
+        shadow.maxHeight = 1.5f;
     }
 
     private static SceneObject Part(string name, Transform? parent, Mesh mesh, Vector3 localPosition, Color color)

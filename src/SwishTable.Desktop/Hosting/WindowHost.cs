@@ -45,7 +45,8 @@ internal static class WindowHost
     {
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
-        UiRenderer.Initialize();
+        using var audio = DesktopAudio.Open();
+        renderer.uiPass = UiRenderer.Initialize();
         StartScene.Build(options, overlay);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
@@ -62,6 +63,7 @@ internal static class WindowHost
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
+            audio.Mirror();
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }
 

@@ -5,24 +5,29 @@ using SwishTable.Engine;
 namespace SwishTable.Desktop;
 
 /// <summary>
-/// Lambert lighting from the scene's one directional light plus ambient, in world space. raylib binds
-/// mvp, matNormal and colDiffuse by name; the rest are set here per frame and per material.
+/// Lambert lighting from the scene's one directional light plus ambient, in world space, over the material's
+/// colour times its texture. raylib binds mvp, matNormal, colDiffuse and texture0 by name; the rest are set
+/// here per frame and per material.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec2 uvScale;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragTexCoord;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord * uvScale;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,6 +36,8 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -40,7 +47,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = colDiffuse * fragColor;
+            vec4 albedo = colDiffuse * fragColor * texture(texture0, fragTexCoord);
             vec3 rgb = albedo.rgb;
             if (unlit == 0)
             {
@@ -56,6 +63,7 @@ internal sealed class LitShader : IDisposable
     private readonly int ambientLoc;
     private readonly int emissionLoc;
     private readonly int unlitLoc;
+    private readonly int uvScaleLoc;
 
     public LitShader()
     {
@@ -66,6 +74,7 @@ internal sealed class LitShader : IDisposable
         ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         emissionLoc = Raylib.GetShaderLocation(shader, "emissionColor");
         unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+        uvScaleLoc = Raylib.GetShaderLocation(shader, "uvScale");
     }
 
     public Shader shader { get; }
@@ -86,6 +95,7 @@ internal sealed class LitShader : IDisposable
         var e = material.emissionColor;
         Raylib.SetShaderValue(shader, emissionLoc, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, unlitLoc, material.unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, uvScaleLoc, material.textureScale, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -29,13 +29,18 @@ internal sealed unsafe class MeshCache : IDisposable
         var gpu = new GpuMesh(data.vertexCount, data.triangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
+        gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
 
         var vertices = data.vertices;
         var normals = data.normals;
+        var uvs = data.uvs;
         for (var i = 0; i < vertices.Length; i++)
         {
+            // OpenGL's first texture row is the picture's top row as uploaded, so v is turned over.
+            gpu.TexCoords[i * 2] = uvs[i].X;
+            gpu.TexCoords[i * 2 + 1] = 1f - uvs[i].Y;
             gpu.Vertices[i * 3] = vertices[i].X;
             gpu.Vertices[i * 3 + 1] = vertices[i].Y;
             gpu.Vertices[i * 3 + 2] = vertices[i].Z;

@@ -4,12 +4,19 @@ using SwishTable.Engine;
 namespace SwishTable.Desktop;
 
 /// <summary>
-/// The interface pass of the window: one call per frame, after the 3D pass, draws every canvas. It starts on
-/// first use (or earlier through <see cref="Initialize"/>, which a host calls before building screens so that
-/// layout measures with the real font) and keeps count of how long drawing takes.
+/// The interface pass of the window: one call per frame, after the 3D pass, draws every canvas. A host
+/// starts it with <see cref="Initialize"/> before building screens (so layout measures with the real font)
+/// and hands the pass to the scene renderer. It keeps count of how long drawing takes.
 /// </summary>
 internal static class UiRenderer
 {
+    private sealed class Pass : IScreenPass
+    {
+        public void Draw() => UiRenderer.Draw();
+    }
+
+    private static readonly Pass screenPass = new();
+
     private static UiFont? font;
     private static UiAtlas? atlas;
     private static UiDrawPass? pass;
@@ -18,14 +25,15 @@ internal static class UiRenderer
     private static int frames;
     private static bool warmedUp;
 
-    /// <summary>Loads the font (and registers its metrics for layout). Needs the window's graphics context.</summary>
-    public static void Initialize()
+    /// <summary>Loads the font (and registers its metrics for layout); returns the pass to draw each frame. Needs the window's graphics context.</summary>
+    public static IScreenPass Initialize()
     {
-        if (font != null) return;
+        if (font != null) return screenPass;
         font = UiFont.Load();
         FontMetrics.current = font;
         atlas = new UiAtlas();
         pass = new UiDrawPass(font, atlas);
+        return screenPass;
     }
 
     public static void Draw()

@@ -14,5 +14,7 @@ internal static class EngineSubsystems
         Application.Reset();
         RenderingState.Reset();
         UIRuntime.Reset();
+        Physics.Reset();
+        AudioMixerState.Reset();
     }
 }

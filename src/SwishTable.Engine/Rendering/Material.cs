@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SwishTable.Engine;
 
 /// <summary>
@@ -15,8 +17,11 @@ public sealed class Material
     /// <summary>Base colour; alpha below 1 shows only on <see cref="transparent"/> materials.</summary>
     public Color color { get; set; } = Color.white;
 
-    /// <summary>Name of a texture the window knows; null for a plain colour.</summary>
+    /// <summary>Name of a texture in <see cref="TextureLibrary"/>, multiplied into the colour; null for a plain colour.</summary>
     public string? texture { get; set; }
+
+    /// <summary>How often the texture repeats across the mesh's coordinates (tiling a checker over a long table).</summary>
+    public Vector2 textureScale { get; set; } = Vector2.One;
 
     /// <summary>Light the surface gives off by itself, added after lighting.</summary>
     public Color emissionColor { get; set; } = Color.black;

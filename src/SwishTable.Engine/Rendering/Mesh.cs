@@ -16,6 +16,7 @@ public sealed class Mesh : IEquatable<Mesh>
     private readonly int[]? customTriangles;
     private readonly Vector3[]? customNormals;
     private readonly Color[]? customColors;
+    private readonly Vector2[]? customUvs;
     private readonly int hash;
     private MeshData? built;
 
@@ -31,19 +32,21 @@ public sealed class Mesh : IEquatable<Mesh>
         hash = HashCode.Combine(shape, size, radius, height, tube, segments, tubeSegments);
     }
 
-    private Mesh(Vector3[] vertices, int[] triangles, Vector3[]? normals, Color[]? colors)
+    private Mesh(Vector3[] vertices, int[] triangles, Vector3[]? normals, Color[]? colors, Vector2[]? uvs)
         : this(MeshShape.Custom, default, 0, 0, 0, 0, 0)
     {
         customVertices = vertices;
         customTriangles = triangles;
         customNormals = normals;
         customColors = colors;
+        customUvs = uvs;
         var h = new HashCode();
         h.Add(MeshShape.Custom);
         foreach (var v in vertices) h.Add(v);
         foreach (var t in triangles) h.Add(t);
         if (normals != null) foreach (var n in normals) h.Add(n);
         if (colors != null) foreach (var c in colors) h.Add(c);
+        if (uvs != null) foreach (var uv in uvs) h.Add(uv);
         hash = h.ToHashCode();
     }
 
@@ -127,10 +130,11 @@ public sealed class Mesh : IEquatable<Mesh>
 
     /// <summary>
     /// A mesh from explicit lists. Wind front faces clockwise as seen from outside. Without normals each vertex
-    /// gets the average of its triangles' normals; colours, when given, are one per vertex.
+    /// gets the average of its triangles' normals; colours and texture coordinates, when given, are one per
+    /// vertex (without coordinates a texture shows only its bottom-left pixel).
     /// </summary>
     public static Mesh FromLists(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles,
-        IReadOnlyList<Vector3>? normals = null, IReadOnlyList<Color>? colors = null)
+        IReadOnlyList<Vector3>? normals = null, IReadOnlyList<Color>? colors = null, IReadOnlyList<Vector2>? uvs = null)
     {
         if (vertices.Count == 0) throw new ArgumentException("a mesh needs vertices", nameof(vertices));
         if (vertices.Count > MaxVertices) throw new ArgumentException($"more than {MaxVertices} vertices", nameof(vertices));
@@ -143,7 +147,10 @@ public sealed class Mesh : IEquatable<Mesh>
             throw new ArgumentException("one normal per vertex", nameof(normals));
         if (colors != null && colors.Count != vertices.Count)
             throw new ArgumentException("one colour per vertex", nameof(colors));
-        return new Mesh([.. vertices], [.. triangles], normals == null ? null : [.. normals], colors == null ? null : [.. colors]);
+        if (uvs != null && uvs.Count != vertices.Count)
+            throw new ArgumentException("one texture coordinate per vertex", nameof(uvs));
+        return new Mesh([.. vertices], [.. triangles], normals == null ? null : [.. normals], colors == null ? null : [.. colors],
+            uvs == null ? null : [.. uvs]);
     }
 
     public bool Equals(Mesh? other)
@@ -154,7 +161,8 @@ public sealed class Mesh : IEquatable<Mesh>
             return size == other.size && radius == other.radius && height == other.height && tube == other.tube &&
                    segments == other.segments && tubeSegments == other.tubeSegments;
         return SameList(customVertices, other.customVertices) && SameList(customTriangles, other.customTriangles) &&
-               SameList(customNormals, other.customNormals) && SameList(customColors, other.customColors);
+               SameList(customNormals, other.customNormals) && SameList(customColors, other.customColors) &&
+               SameList(customUvs, other.customUvs);
     }
 
     public override bool Equals(object? obj) => obj is Mesh m && Equals(m);
@@ -183,7 +191,7 @@ public sealed class Mesh : IEquatable<Mesh>
         MeshShape.Torus => MeshGeometry.Torus(radius, tube, segments, tubeSegments),
         MeshShape.Plane => MeshGeometry.Plane(size.X, size.Z),
         MeshShape.Cone => MeshGeometry.Cone(radius, height, segments),
-        _ => MeshGeometry.Custom(customVertices!, customTriangles!, customNormals, customColors),
+        _ => MeshGeometry.Custom(customVertices!, customTriangles!, customNormals, customColors, customUvs),
     };
 
     private static bool SameList<T>(T[]? a, T[]? b) where T : IEquatable<T> =>

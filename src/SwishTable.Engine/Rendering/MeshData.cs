@@ -11,13 +11,15 @@ public sealed class MeshData
     private readonly Vector3[] vertexArray;
     private readonly Vector3[] normalArray;
     private readonly Color[]? colorArray;
+    private readonly Vector2[] uvArray;
     private readonly int[] triangleArray;
 
-    internal MeshData(Vector3[] vertices, Vector3[] normals, Color[]? colors, int[] triangles)
+    internal MeshData(Vector3[] vertices, Vector3[] normals, Color[]? colors, Vector2[] uvs, int[] triangles)
     {
         vertexArray = vertices;
         normalArray = normals;
         colorArray = colors;
+        uvArray = uvs;
         triangleArray = triangles;
     }
 
@@ -28,6 +30,9 @@ public sealed class MeshData
     public ReadOnlySpan<Color> colors => colorArray;
 
     public bool hasColors => colorArray != null;
+
+    /// <summary>Texture coordinates, one per vertex: (0, 0) is the bottom left of a picture, (1, 1) its top right.</summary>
+    public ReadOnlySpan<Vector2> uvs => uvArray;
 
     /// <summary>Three vertex indices per triangle.</summary>
     public ReadOnlySpan<int> triangles => triangleArray;

@@ -5,31 +5,31 @@ namespace SwishTable.Engine;
 /// <summary>
 /// Makes the triangles of the procedural shapes. Each triangle is wound from its vertices' normals
 /// (clockwise seen from outside), so the shapes below only say which corners belong together.
+/// Texture coordinates run from (0, 0) at the bottom left of a picture to (1, 1) at its top right: once over
+/// each box face and the plane, around and along the round shapes.
 /// </summary>
 internal sealed class MeshGeometry
 {
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
+    private readonly List<Vector2> uvs = [];
     private readonly List<int> triangles = [];
 
     public static MeshData Box(Vector3 size)
     {
         var g = new MeshGeometry();
         var h = size / 2;
-        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
-        for (var a = 0; a < 3; a++)
+        Span<Vector3> normals = [-Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
+        foreach (var normal in normals)
         {
-            var n = axes[a];
-            var u = axes[(a + 1) % 3];
-            var v = axes[(a + 2) % 3];
-            for (var sign = -1; sign <= 1; sign += 2)
-            {
-                var normal = n * sign;
-                var centre = normal * h;
-                var du = u * h;
-                var dv = v * h;
-                g.Quad(centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, normal);
-            }
+            // Each face's picture stands upright as seen from outside: up is +y on the sides and +z (away
+            // from the camera) on the top and bottom.
+            var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(normal, up);
+            var centre = normal * h;
+            var du = right * h;
+            var dv = up * h;
+            g.Quad(centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, normal);
         }
         return g.ToData();
     }
@@ -38,6 +38,7 @@ internal sealed class MeshGeometry
     {
         var g = new MeshGeometry();
         float hx = x / 2, hz = z / 2;
+        // Seen from above with the camera looking along +z, the picture's top is the far edge.
         g.Quad(new(-hx, 0, -hz), new(hx, 0, -hz), new(hx, 0, hz), new(-hx, 0, hz), Vector3.UnitY);
         return g.ToData();
     }
@@ -54,7 +55,7 @@ internal sealed class MeshGeometry
             {
                 var phi = 2 * MathF.PI * j / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                g.Vertex(n * radius, n);
+                g.Vertex(n * radius, n, new Vector2((float)j / segments, 1 - (float)i / rings));
             }
         }
         for (var i = 0; i < rings; i++)
@@ -76,8 +77,9 @@ internal sealed class MeshGeometry
         for (var j = 0; j <= segments; j++)
         {
             var n = Around(j, segments);
-            g.Vertex(n * radius + new Vector3(0, -hy, 0), n);
-            g.Vertex(n * radius + new Vector3(0, hy, 0), n);
+            var u = (float)j / segments;
+            g.Vertex(n * radius + new Vector3(0, -hy, 0), n, new Vector2(u, 0));
+            g.Vertex(n * radius + new Vector3(0, hy, 0), n, new Vector2(u, 1));
         }
         for (var j = 0; j < segments; j++)
         {
@@ -100,10 +102,10 @@ internal sealed class MeshGeometry
             var a0 = Around(j, segments);
             var a1 = Around(j + 1, segments);
             var mid = Around(j + 0.5f, segments);
-            var b0 = g.Vertex(a0 * radius + new Vector3(0, -hy, 0), SideNormal(a0));
-            var b1 = g.Vertex(a1 * radius + new Vector3(0, -hy, 0), SideNormal(a1));
+            var b0 = g.Vertex(a0 * radius + new Vector3(0, -hy, 0), SideNormal(a0), new Vector2((float)j / segments, 0));
+            var b1 = g.Vertex(a1 * radius + new Vector3(0, -hy, 0), SideNormal(a1), new Vector2((j + 1f) / segments, 0));
             // The tip gets one vertex per side face, with that face's normal, so shading stays smooth.
-            var tip = g.Vertex(new Vector3(0, hy, 0), SideNormal(mid));
+            var tip = g.Vertex(new Vector3(0, hy, 0), SideNormal(mid), new Vector2((j + 0.5f) / segments, 1));
             g.Triangle(b0, b1, tip);
         }
         g.Cap(radius, -hy, segments, -Vector3.UnitY);
@@ -124,7 +126,7 @@ internal sealed class MeshGeometry
             {
                 var v = 2 * MathF.PI * j / tubeSegments;
                 var n = outward * MathF.Cos(v) + Vector3.UnitY * MathF.Sin(v);
-                g.Vertex(centre + n * tube, n);
+                g.Vertex(centre + n * tube, n, new Vector2((float)i / segments, (float)j / tubeSegments));
             }
         }
         for (var i = 0; i < segments; i++)
@@ -137,7 +139,7 @@ internal sealed class MeshGeometry
         return g.ToData();
     }
 
-    public static MeshData Custom(Vector3[] vertices, int[] triangles, Vector3[]? normals, Color[]? colors)
+    public static MeshData Custom(Vector3[] vertices, int[] triangles, Vector3[]? normals, Color[]? colors, Vector2[]? uvs)
     {
         if (normals == null)
         {
@@ -154,7 +156,7 @@ internal sealed class MeshGeometry
             for (var i = 0; i < normals.Length; i++)
                 normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
         }
-        return new MeshData((Vector3[])vertices.Clone(), normals, colors, (int[])triangles.Clone());
+        return new MeshData((Vector3[])vertices.Clone(), normals, colors, uvs ?? new Vector2[vertices.Length], (int[])triangles.Clone());
     }
 
     private static Vector3 Around(float step, int segments)
@@ -163,10 +165,11 @@ internal sealed class MeshGeometry
         return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
     }
 
-    private int Vertex(Vector3 position, Vector3 normal)
+    private int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         positions.Add(position);
         normals.Add(normal);
+        uvs.Add(uv);
         return positions.Count - 1;
     }
 
@@ -191,21 +194,25 @@ internal sealed class MeshGeometry
     /// <summary>Four corners in order around a flat face.</summary>
     private void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal)
     {
-        var a = Vertex(p0, normal);
-        var b = Vertex(p1, normal);
-        var c = Vertex(p2, normal);
-        var d = Vertex(p3, normal);
+        var a = Vertex(p0, normal, new Vector2(0, 0));
+        var b = Vertex(p1, normal, new Vector2(1, 0));
+        var c = Vertex(p2, normal, new Vector2(1, 1));
+        var d = Vertex(p3, normal, new Vector2(0, 1));
         Triangle(a, b, c);
         Triangle(a, c, d);
     }
 
     private void Cap(float radius, float y, int segments, Vector3 normal)
     {
-        var centre = Vertex(new Vector3(0, y, 0), normal);
+        var centre = Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         var first = positions.Count;
-        for (var j = 0; j <= segments; j++) Vertex(Around(j, segments) * radius + new Vector3(0, y, 0), normal);
+        for (var j = 0; j <= segments; j++)
+        {
+            var around = Around(j, segments);
+            Vertex(around * radius + new Vector3(0, y, 0), normal, new Vector2(0.5f + around.X / 2, 0.5f + around.Z / 2));
+        }
         for (var j = 0; j < segments; j++) Triangle(centre, first + j, first + j + 1);
     }
 
-    private MeshData ToData() => new([.. positions], [.. normals], null, [.. triangles]);
+    private MeshData ToData() => new([.. positions], [.. normals], null, [.. uvs], [.. triangles]);
 }

@@ -1,6 +1,6 @@
 namespace SwishTable.Engine;
 
-/// <summary>Scene-wide look: the light, the ambient colour and the background gradient behind the court.</summary>
+/// <summary>Scene-wide look: the light, the ambient colour, the background gradient behind the court and the post-processing.</summary>
 public static class RenderSettings
 {
     public static readonly Color DefaultAmbient = new(0.55f, 0.55f, 0.55f);
@@ -8,6 +8,9 @@ public static class RenderSettings
     public static readonly Color DefaultBackgroundBottom = Color.FromHex("#C9A7FF");
 
     public static DirectionalLight light { get; } = new();
+
+    /// <summary>Vignette and glow over the 3D scene; off until the game turns it on.</summary>
+    public static PostProcessing postProcessing { get; } = new();
 
     /// <summary>Light every surface gets from all around, added to the light's.</summary>
     public static Color ambientLight { get; set; } = DefaultAmbient;
@@ -27,6 +30,7 @@ public static class RenderSettings
     internal static void Reset()
     {
         light.ResetDefaults();
+        postProcessing.ResetDefaults();
         ambientLight = DefaultAmbient;
         backgroundTop = DefaultBackgroundTop;
         backgroundBottom = DefaultBackgroundBottom;

@@ -7,6 +7,12 @@ internal static class RenderingState
     {
         Camera.ClearRegistry();
         MeshRenderer.ClearRegistry();
+        SpriteRenderer.ClearRegistry();
+        ParticleSystem.ClearRegistry();
+        BlobShadow.ClearRegistry();
+        BlobShadow.surfaceCast = null;
+        BlobShadow.floorHeight = 0;
+        TextureLibrary.Reset();
         RenderSettings.Reset();
     }
 }

@@ -1,0 +1,45 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace SwishTable.Engine;
+
+/// <summary>Layers, triggers and switched-off bodies keep pairs apart before Jitter2 tests them.</summary>
+internal sealed class LayerFilter : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        return PhysicsWorld.MayTouch(a.collider, b.collider);
+    }
+}
+
+/// <summary>
+/// Every overlap Jitter2 finds passes here: a trigger's is recorded and dropped (no contact, no push);
+/// a mesh's goes through Jitter2's own triangle-edge filter, which this one replaces.
+/// </summary>
+internal sealed class TriggerFilter : INarrowPhaseFilter
+{
+    private readonly TriangleEdgeCollisionFilter edges = new();
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+        ref JVector normal, ref float penetration)
+    {
+        if (shapeA is IColliderShape a && shapeB is IColliderShape b)
+        {
+            if (a.collider.isTrigger)
+            {
+                TriggerTracker.Record(a.collider, b.collider);
+                return false;
+            }
+            if (b.collider.isTrigger)
+            {
+                TriggerTracker.Record(b.collider, a.collider);
+                return false;
+            }
+        }
+        if (shapeA is TriangleShape || shapeB is TriangleShape)
+            return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        return true;
+    }
+}

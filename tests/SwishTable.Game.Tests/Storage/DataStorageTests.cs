@@ -1,0 +1,237 @@
+using SwishTable.Engine;
+
+namespace SwishTable.Game.Tests;
+
+public sealed class DataStorageTests : StoreTest
+{
+    [Fact]
+    public void A_first_start_without_a_file_reads_the_defaults()
+    {
+        UseBuiltInDefaults();
+
+        Assert.False(File.Exists(dataFile));
+        Assert.Equal(1, Storage.level);
+        Assert.Equal(1, Storage.gameID);
+        Assert.Equal(200, Storage.tickets);
+        Assert.False(Storage.tutorialPassed);
+        Assert.True(Storage.hapticEnabled);
+        Assert.Equal(0, Storage.keys);
+        Assert.Equal(0f, Storage.giftProgress);
+        Assert.Equal(0, Storage.bestScoreClassic);
+        Assert.Equal(0, Storage.currentInGameScore);
+        Assert.DoesNotContain(logs.Lines, l => l.level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_file_is_compact_json_of_the_three_maps_in_order_and_reads_back_after_a_restart()
+    {
+        DataStorage.SetString("name", "Ada \"the\" player");
+        DataStorage.SetFloat("volume", 0.25f);
+        DataStorage.SetInt("Storage_level", 7);
+        DataStorage.Save();
+        Settle();
+
+        Assert.Equal(
+            """{"dictionaryInt":{"Storage_level":7},"dictionaryFloat":{"volume":0.25},"dictionaryString":{"name":"Ada \"the\" player"}}""",
+            ReadData(dataFile));
+
+        Restart();
+        Assert.Equal(7, Storage.level);
+        Assert.Equal(0.25f, DataStorage.GetFloat("volume", 0));
+        Assert.Equal("Ada \"the\" player", DataStorage.GetString("name", ""));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.Epsilon)]
+    public void Every_float_survives_a_save(float value)
+    {
+        DataStorage.SetFloat("f", value);
+        DataStorage.Save();
+        Restart();
+
+        Assert.Equal(value, DataStorage.GetFloat("f", 1f));
+        Assert.Empty(Directory.GetFiles(dataDir, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Saves_in_quick_succession_land_in_the_order_they_were_made()
+    {
+        for (var i = 1; i <= 60; i++)
+        {
+            DataStorage.SetInt("n", i);
+            DataStorage.SetString("text", new string('t', 20_000) + i);
+            DataStorage.Save();
+        }
+        Settle();
+
+        Assert.Equal(60, DataStorage.completedWrites);
+        Assert.Contains("\"n\":60}", ReadData(dataFile));
+        Assert.Contains("\"n\":59}", ReadData(backupFile));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("""{"dictionaryInt":null,"dictionaryFloat":null,"dictionaryString":{"a":null}}""")]
+    public void Null_or_absent_members_read_as_empty_maps(string text)
+    {
+        File.WriteAllText(dataFile, text);
+
+        Assert.False(DataStorage.HasKey("a"));
+        Assert.Equal(3, DataStorage.GetInt("a", 3));
+        DataStorage.SetInt("a", 1);
+        Assert.Equal(1, DataStorage.GetInt("a", 3));
+        Assert.True(File.Exists(dataFile));
+        Assert.Empty(Directory.GetFiles(dataDir, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_key_in_the_preference_store_shadows_the_file_and_is_kept_in_step()
+    {
+        DataStorage.SetInt("Storage_BestScoreClassic", 3);
+        DataStorage.SetInt("fresh", 1);
+        DataStorage.Save();
+        Restart();
+        PlayerPrefs.SetInt("Storage_BestScoreClassic", 42);
+
+        Assert.Equal(42, Storage.bestScoreClassic);
+        DataStorage.SetInt("Storage_BestScoreClassic", 50);
+        DataStorage.SetInt("fresh", 2);
+
+        Assert.Equal(50, PlayerPrefs.GetInt("Storage_BestScoreClassic"));
+        Assert.False(PlayerPrefs.HasKey("fresh"));
+        DataStorage.Save();
+        Settle();
+        Assert.Contains("\"Storage_BestScoreClassic\":50", ReadData(dataFile));
+    }
+
+    [Fact]
+    public void The_typed_maps_are_separate_name_spaces()
+    {
+        DataStorage.SetInt("k", 5);
+
+        Assert.Equal("none", DataStorage.GetString("k", "none"));
+        Assert.Equal(-1f, DataStorage.GetFloat("k", -1f));
+        Assert.True(DataStorage.HasKey("k"));
+        Assert.False(DataStorage.HasKey("other"));
+    }
+
+    [Fact]
+    public void DeleteKey_removes_the_key_from_the_first_map_that_holds_it_only()
+    {
+        DataStorage.SetInt("k", 5);
+        DataStorage.SetString("k", "text");
+
+        DataStorage.DeleteKey("k");
+
+        Assert.Equal(0, DataStorage.GetInt("k", 0));
+        Assert.Equal("text", DataStorage.GetString("k", ""));
+        Assert.True(DataStorage.HasKey("k"));
+    }
+
+    [Fact]
+    public void RemoveAllKeys_clears_everything_and_writes_an_empty_file()
+    {
+        Storage.level = 9;
+        PlayerPrefs.SetInt("legacy", 1);
+        Storage.keys = 4;
+        Settle();
+        Storage.keys = 5;
+
+        Storage.RemoveAllKeys();
+        Settle();
+
+        Assert.Equal("""{"dictionaryInt":{},"dictionaryFloat":{},"dictionaryString":{}}""", ReadData(dataFile));
+        Assert.False(File.Exists(backupFile));
+        Assert.False(PlayerPrefs.HasKey("legacy"));
+        Assert.Equal(1, Storage.level);
+    }
+
+    [Fact]
+    public void DeleteAll_wins_over_a_save_still_waiting_to_be_written()
+    {
+        Storage.level = 9;
+        DataStorage.DeleteAll();
+        Settle();
+
+        Assert.False(File.Exists(dataFile));
+        Restart();
+        Assert.Equal(1, Storage.level);
+    }
+
+    [Fact]
+    public void Saves_write_at_once_and_once_more_two_frames_after_the_last_save()
+    {
+        PlayerPrefs.SetInt("legacy", 1);
+        DataStorage.SetInt("a", 1);
+        DataStorage.Save();
+        DataStorage.Save();
+        Settle();
+        Assert.Equal(2, DataStorage.completedWrites);
+        Assert.False(File.Exists(PlayerPrefs.filePath));
+
+        Tick();
+        Settle();
+        Assert.Equal(2, DataStorage.completedWrites);
+
+        Tick();
+        Settle();
+        Assert.Equal(3, DataStorage.completedWrites);
+        Assert.True(File.Exists(PlayerPrefs.filePath));
+
+        // A save in the meantime moves the deferred write.
+        DataStorage.Save();
+        Tick();
+        DataStorage.Save();
+        Tick();
+        Settle();
+        Assert.Equal(5, DataStorage.completedWrites);
+        Tick();
+        Settle();
+        Assert.Equal(6, DataStorage.completedWrites);
+        Tick(5);
+        Settle();
+        Assert.Equal(6, DataStorage.completedWrites);
+    }
+
+    [Fact]
+    public void The_previous_good_file_is_kept_as_the_backup()
+    {
+        Storage.level = 2;
+        Settle();
+        Storage.level = 3;
+        Settle();
+
+        Assert.Contains("\"Storage_level\":2", ReadData(backupFile));
+        Assert.Contains("\"Storage_level\":3", ReadData(dataFile));
+        Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
+    }
+
+    [Fact]
+    public void Quitting_writes_what_is_in_memory_and_flushes_the_preferences()
+    {
+        PlayerPrefs.SetInt("legacy", 1);
+        DataStorage.SetInt("unsaved", 3);
+
+        GameLoop.Quit();
+
+        Assert.Equal(1, DataStorage.completedWrites);
+        Assert.Contains("\"unsaved\":3", ReadData(dataFile));
+        Assert.True(File.Exists(PlayerPrefs.filePath));
+    }
+
+    [Fact]
+    public void The_saver_lives_on_a_persistent_object()
+    {
+        _ = DataStorage.GetInt("a", 0);
+
+        var saver = Scene.Find("DataStorageSaver");
+        Assert.NotNull(saver);
+        Assert.NotNull(saver.GetComponent<DataStorageSaver>());
+        Scene.Load("Other");
+        Assert.NotNull(Scene.Find("DataStorageSaver"));
+    }
+}
