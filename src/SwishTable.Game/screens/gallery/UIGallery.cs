@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvel.Sound;
 using SwishTable.Engine;
 
 /// <summary>
@@ -12,6 +13,8 @@ public static class UIGallery
     public static SceneObject Open()
     {
         UISprites.Register();
+        var click = GameSounds.Load(SoundKeys.CLICK);
+        if (click != null) SoundManager.AddSound(SoundKeys.CLICK, click, false);
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
         var canvas = UI.CreateCanvas("Gallery Canvas");
         var canvasObject = canvas.sceneObject;

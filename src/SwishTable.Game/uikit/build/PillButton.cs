@@ -3,7 +3,7 @@ using SwishTable.Engine;
 
 /// <summary>
 /// A pill button in two layers: a face over a darker lip. Pressing sinks the face onto the lip (a position
-/// switch) and darkens it (the button's tint); a disabled button is drawn in greys.
+/// switch) and darkens it (the button's tint); a click sounds; a disabled button is drawn in greys.
 /// </summary>
 public sealed class PillButton
 {
@@ -38,6 +38,7 @@ public sealed class PillButton
         var button = root.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.colors = UIBuild.FaceColors;
+        root.sceneObject.AddComponent<Korvel.Sound.ButtonSound>();
         var press = root.sceneObject.AddComponent<UIPositionSwitch>();
         press.dependentUIElement = face.rectTransform;
         press.pointerUpTextLocalPosition = new Vector2(0f, Lip / 2f);
