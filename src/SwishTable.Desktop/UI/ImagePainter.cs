@@ -136,6 +136,7 @@ internal sealed class ImagePainter
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 0; i + 1 < count; i++)
         {
             var a = Edge(centre, hw, hh, angles[i]);

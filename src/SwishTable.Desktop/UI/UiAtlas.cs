@@ -9,7 +9,7 @@ namespace SwishTable.Desktop;
 internal readonly record struct SpriteSlot(Texture2D texture, Rectangle source, float density, bool repeats);
 
 /// <summary>
-/// One texture holding every glyph of the interface font and every sprite painted from the game's recipes,
+/// One texture holding every glyph of the interface font (as distance fields) and every sprite painted from the game's recipes,
 /// plus a white patch for plain fills, so a whole screen draws with almost no texture changes. Tiling textures
 /// get a texture each (they must repeat). Built once, and again only when recipes are added or the interface
 /// grows past the density the sprites were painted at.
@@ -19,6 +19,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     public const int SheetWidth = 2048;
     public const int SpriteMargin = 6;
     private const int WhiteSize = 8;
+    private const int GlyphMargin = 4;
 
     /// <summary>Paints a recipe that asks for a skin's look, at a density; null leaves it to the recipe's own layers.</summary>
     public static Func<SpriteRecipe, float, SpriteRasterizer.Picture?>? skinPainter;
@@ -64,18 +65,13 @@ internal sealed unsafe class UiAtlas : IDisposable
             else pictures.Add((recipe, picture));
         }
 
-        // Pieces: the white patch, every glyph of every size (with clear space around), every sprite.
+        // Pieces: the white patch, every glyph's distance field (with clear space around), every sprite.
         var sizes = new List<(int w, int h)> { (WhiteSize, WhiteSize) };
-        var glyphFirst = new int[font.isGameFont ? font.fontCount : 0];
-        for (var f = 0; f < glyphFirst.Length; f++)
+        var glyphs = font.glyphCount;
+        for (var g = 0; g < glyphs; g++)
         {
-            glyphFirst[f] = sizes.Count;
-            var pad = font.GlyphPadding(f) + 2;
-            for (var g = 0; g < font.GlyphCount(f); g++)
-            {
-                var image = font.GlyphImage(f, g);
-                sizes.Add((image.Width + pad * 2, image.Height + pad * 2));
-            }
+            var (_, w, h) = font.Field(g);
+            sizes.Add(w == 0 ? (0, 0) : (w + 2 * GlyphMargin, h + 2 * GlyphMargin));
         }
         var spriteFirst = sizes.Count;
         foreach (var (_, picture) in pictures) sizes.Add((picture.width, picture.height));
@@ -83,22 +79,18 @@ internal sealed unsafe class UiAtlas : IDisposable
         height = Math.Max(height, 1);
 
         var pixels = new byte[SheetWidth * height * 4];
-        // Clear white, so glyph edges fade to white rather than to black.
+        // White everywhere, clear: glyph fields read alpha 0 as far outside, and edges fade to white, not black.
         for (var i = 0; i < pixels.Length; i += 4) pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
         FillOpaque(pixels, places[0].x, places[0].y, WhiteSize, WhiteSize);
         white = new Rectangle(places[0].x + 2, places[0].y + 2, WhiteSize - 4, WhiteSize - 4);
 
-        var glyphPlaces = new Vector2[glyphFirst.Length][];
-        for (var f = 0; f < glyphFirst.Length; f++)
+        var cells = new Vector2[glyphs];
+        for (var g = 0; g < glyphs; g++)
         {
-            var pad = font.GlyphPadding(f) + 2;
-            glyphPlaces[f] = new Vector2[font.GlyphCount(f)];
-            for (var g = 0; g < font.GlyphCount(f); g++)
-            {
-                var place = places[glyphFirst[f] + g];
-                BlitGlyph(pixels, font.GlyphImage(f, g), place.x + pad, place.y + pad);
-                glyphPlaces[f][g] = new Vector2(place.x + pad, place.y + pad);
-            }
+            var (texels, w, h) = font.Field(g);
+            var place = places[1 + g];
+            cells[g] = new Vector2(place.x + GlyphMargin, place.y + GlyphMargin);
+            BlitAlpha(pixels, texels, w, h, place.x + GlyphMargin, place.y + GlyphMargin);
         }
 
         var spriteSlots = new (string name, Rectangle source)[pictures.Count];
@@ -113,10 +105,10 @@ internal sealed unsafe class UiAtlas : IDisposable
 
         sheet = Upload(pixels, SheetWidth, height, TextureWrap.Clamp);
         foreach (var (name, source) in spriteSlots) slots[name] = new SpriteSlot(sheet, source, density, false);
-        if (font.isGameFont) font.MoveInto(sheet, glyphPlaces);
+        if (font.isDistanceField) font.PlaceFields(sheet, cells);
         Raylib.SetShapesTexture(sheet, white);
         buildMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Info($"UI atlas: {pictures.Count} sprites and {sizes.Count - 1 - pictures.Count} glyphs on {SheetWidth}x{height} " +
+        Log.Info($"UI atlas: {pictures.Count} sprites and {glyphs} glyph fields on {SheetWidth}x{height} " +
                  $"at {density:0.##} px per unit in {buildMilliseconds:F0} ms");
     }
 
@@ -176,28 +168,10 @@ internal sealed unsafe class UiAtlas : IDisposable
             sheetPixels[(row * SheetWidth + col) * 4 + 3] = 255;
     }
 
-    // Glyph pictures are white with coverage in alpha; only the alpha is copied, the sheet is white already.
-    private static void BlitGlyph(byte[] sheetPixels, Image glyph, int x, int y)
+    private static void BlitAlpha(byte[] sheetPixels, byte[] alpha, int w, int h, int x, int y)
     {
-        if (glyph.Data == null || glyph.Width <= 0 || glyph.Height <= 0) return;
-        var converted = glyph.Format != PixelFormat.UncompressedGrayAlpha && glyph.Format != PixelFormat.UncompressedGrayscale;
-        var image = glyph;
-        if (converted)
-        {
-            image = Raylib.ImageCopy(glyph);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        }
-        var data = (byte*)image.Data;
-        var stride = image.Format switch
-        {
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedGrayscale => 1,
-            _ => 4,
-        };
-        var alphaAt = stride - 1;
-        for (var row = 0; row < image.Height; row++)
-        for (var col = 0; col < image.Width; col++)
-            sheetPixels[((y + row) * SheetWidth + x + col) * 4 + 3] = data[(row * image.Width + col) * stride + alphaAt];
-        if (converted) Raylib.UnloadImage(image);
+        for (var row = 0; row < h; row++)
+        for (var col = 0; col < w; col++)
+            sheetPixels[((y + row) * SheetWidth + x + col) * 4 + 3] = alpha[row * w + col];
     }
 }

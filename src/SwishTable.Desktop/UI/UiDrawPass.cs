@@ -13,24 +13,27 @@ namespace SwishTable.Desktop;
 /// horizontal squash. Canvas-group alphas multiply down the tree; masks clip their children with a scissor
 /// (the screen box of the mask's rectangle). Allocates nothing once the atlas is built.
 /// </summary>
-internal sealed class UiDrawPass
+internal sealed class UiDrawPass : IDisposable
 {
     private readonly UiFont font;
     private readonly UiAtlas atlas;
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private readonly ScissorStack scissors = new();
+    private readonly UiShader shader = new();
     private readonly Vector3[] corners = new Vector3[4];
     private float scale = 1f;
     private bool cullingOff;
     private float screenHeight;
+
+    public void Dispose() => shader.Dispose();
 
     public UiDrawPass(UiFont font, UiAtlas atlas)
     {
         this.font = font;
         this.atlas = atlas;
         images = new ImagePainter(atlas);
-        texts = new TextPainter(font, atlas, images);
+        texts = new TextPainter(font, images);
     }
 
     /// <summary>Graphics drawn in the last frame.</summary>
@@ -49,6 +52,7 @@ internal sealed class UiDrawPass
 
         drawnGraphics = 0;
         screenHeight = Screen.height;
+        shader.Begin();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -57,6 +61,7 @@ internal sealed class UiDrawPass
             DrawNode(canvas.transform, 1f);
         }
         scissors.Clear();
+        shader.End();
         if (cullingOff)
         {
             Rlgl.DrawRenderBatchActive();
@@ -115,11 +120,9 @@ internal sealed class UiDrawPass
         if (graphic.transform is not RectTransform rt) return;
         var m = rt.localToWorldMatrix;
         // Local space with y turned down (raylib's way) → canvas units (y up) → screen pixels (y down).
-        float a = m.M11 * scale, b = -m.M12 * scale, c = -m.M21 * scale, d = m.M22 * scale;
-        var det = a * d - b * c;
+        var place = new Affine(m.M11 * scale, -m.M12 * scale, -m.M21 * scale, m.M22 * scale, m.M41 * scale, screenHeight - m.M42 * scale);
+        var det = place.determinant;
         if (MathF.Abs(det) < 1e-6f) return;
-        var local = new Matrix4x4(a, b, 0, 0, c, d, 0, 0, 0, 0, 1, 0, m.M41 * scale, screenHeight - m.M42 * scale, 0, 1);
-        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(det));
         if (det < 0f && !cullingOff)
         {
             // A mirrored graphic turns its faces away; culling stays off (one flush) for the rest of the pass.
@@ -127,22 +130,18 @@ internal sealed class UiDrawPass
             Rlgl.DisableBackfaceCulling();
             cullingOff = true;
         }
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(local));
-        switch (graphic)
-        {
-            case Text text:
-                texts.Draw(text, alpha, pixelsPerUnit);
-                break;
-            case Image image:
-                images.Draw(image, alpha);
-                break;
-            case RawImage raw:
-                images.Draw(raw, alpha);
-                break;
-        }
-        Rlgl.PopMatrix();
         drawnGraphics++;
+        if (graphic is Text text)
+        {
+            // Glyphs are placed vertex by vertex, so their quads carry the shader's flags untouched by rlgl.
+            texts.Draw(text, alpha, place);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(place.ToRlgl());
+        if (graphic is Image image) images.Draw(image, alpha);
+        else if (graphic is RawImage raw) images.Draw(raw, alpha);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>The screen-pixel box (origin top-left) around a rectangle, however it is turned.</summary>

@@ -24,6 +24,8 @@ internal static class UiRenderer
     private static long slowestTicks;
     private static int frames;
     private static bool warmedUp;
+    private static long allocatedAfterWarmUp;
+    private const int WarmUpFrames = 30;
 
     /// <summary>Loads the font (and registers its metrics for layout); returns the pass to draw each frame. Needs the window's graphics context.</summary>
     public static IScreenPass Initialize()
@@ -39,10 +41,12 @@ internal static class UiRenderer
     public static void Draw()
     {
         if (pass == null) Initialize();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         var rebuilding = atlas!.recipesVersion != SpriteRecipes.version;
         pass!.Draw();
         var ticks = Stopwatch.GetTimestamp() - start;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         // The frame that builds the atlas is start-up work, not drawing.
         if (rebuilding && !warmedUp)
         {
@@ -51,6 +55,8 @@ internal static class UiRenderer
         }
         totalTicks += ticks;
         slowestTicks = Math.Max(slowestTicks, ticks);
+        // The first frames still lay out and cache; what drawing allocates after them should be nothing.
+        if (frames >= WarmUpFrames) allocatedAfterWarmUp += allocated;
         frames++;
     }
 
@@ -60,18 +66,20 @@ internal static class UiRenderer
         if (frames == 0) return "UI: nothing drawn";
         var mean = totalTicks * 1000.0 / Stopwatch.Frequency / frames;
         var slowest = slowestTicks * 1000.0 / Stopwatch.Frequency;
-        return $"UI: {frames} frames, {mean:F3} ms mean draw, {slowest:F3} ms slowest, {pass?.drawnGraphics ?? 0} graphics";
+        return $"UI: {frames} frames, {mean:F3} ms mean draw, {slowest:F3} ms slowest, {pass?.drawnGraphics ?? 0} graphics, " +
+               $"{allocatedAfterWarmUp} bytes allocated after {WarmUpFrames} frames";
     }
 
     public static void Shutdown()
     {
+        pass?.Dispose();
         atlas?.Dispose();
         font?.Dispose();
         if (font != null && ReferenceEquals(FontMetrics.current, font)) FontMetrics.current = null!;
         font = null;
         atlas = null;
         pass = null;
-        totalTicks = slowestTicks = 0;
+        totalTicks = slowestTicks = allocatedAfterWarmUp = 0;
         frames = 0;
         warmedUp = false;
     }
