@@ -46,7 +46,7 @@ public sealed class GalleryScreenshotTests : IDisposable
         Assert.True(normal.g - pressed.g < 0 || pressed.r < normal.r, "pressed and normal faces differ");
 
         // White type with a dark purple outline fills the title's box; dark type sits on a card's caption.
-        var (light, dark) = Contrast(png, "Gallery Canvas/Gallery/Header/Title");
+        var (light, dark) = Contrast(png, "Gallery Canvas/Header/Title");
         Assert.True(light > 800 && dark > 400, $"the title shows {light} white and {dark} outline pixels");
         var (_, caption) = Contrast(png, buttons + "Caption");
         Assert.True(caption > 60, $"the caption shows {caption} dark pixels");

@@ -5,14 +5,16 @@ using SwishTable.Engine;
 
 /// <summary>
 /// Keeps the gallery moving on timers: turns the pager, counts the ticket counter up to new values, fills and
-/// empties the bars, shows and hides every presenter's tile in turn and walks the stage dots. Allocates
+/// empties the bars, shows and hides every presenter's tile in turn (shown longer than hidden, so a glance
+/// finds most of them) and walks the stage dots. Allocates
 /// nothing per frame (the percent labels are made once).
 /// </summary>
 internal sealed class GalleryDriver : Component
 {
-    public const float PagerPeriod = 2.5f;
+    public const float PagerPeriod = 3.5f;
     public const float CounterPeriod = 3f;
-    public const float PresenterPeriod = 1.6f;
+    public const float ShownTime = 3.5f;
+    public const float HiddenTime = 1.2f;
     public const float PresenterStagger = 0.12f;
     public const float StagePeriod = 0.9f;
 
@@ -34,6 +36,7 @@ internal sealed class GalleryDriver : Component
     public readonly List<UIDot> stageDots = [];
     public RectTransform? gear;
     public RectTransform? flipper;
+    public EffectHeader? header;
 
     private float pagerClock;
     private float counterClock = CounterPeriod - 0.4f;
@@ -70,7 +73,17 @@ internal sealed class GalleryDriver : Component
         WalkStages(dt);
     }
 
-    protected override void LateUpdate() => counterRow?.UpdatePositions();
+    protected override void LateUpdate()
+    {
+        counterRow?.UpdatePositions();
+        // The header runs the window's width: as many stripes as fit, each at its own size.
+        if (header is { titleBg: { } stripes, titleRect: { } band })
+        {
+            var uv = stripes.uvRect;
+            var across = band.rect.width / 128f;
+            if (uv.width != across) stripes.uvRect = uv with { width = across };
+        }
+    }
 
     private void TurnPager(float dt)
     {
@@ -112,7 +125,7 @@ internal sealed class GalleryDriver : Component
         for (var i = 0; i < shown.Count; i++)
         {
             presenterClocks[i] += dt;
-            if (presenterClocks[i] < PresenterPeriod) continue;
+            if (presenterClocks[i] < (shown[i] ? ShownTime : HiddenTime)) continue;
             presenterClocks[i] = 0f;
             var show = !shown[i];
             shown[i] = show;

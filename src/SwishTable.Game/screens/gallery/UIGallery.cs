@@ -25,11 +25,15 @@ public static class UIGallery
         background.sprite = UISprites.Background;
         background.raycastTarget = false;
 
+        // The page hangs from the top: a window taller than the page leaves the room at the bottom.
         var page = UIBuild.Rect(canvas.transform, RootName, 0f, 0f, GalleryLayout.Width, GalleryLayout.Height);
+        page.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        page.pivot = new Vector2(0.5f, 1f);
+        page.anchoredPosition = Vector2.Zero;
         canvasObject.AddComponent<IPhoneXScale>().mainMenu = page;
         var driver = page.sceneObject.AddComponent<GalleryDriver>();
 
-        BuildHeader(page);
+        BuildHeader(canvas.transform, driver);
         var top = GalleryLayout.HeaderHeight + GalleryLayout.Gap;
         GalleryButtons.Build(page, ref top, driver);
         GalleryPager.Build(page, ref top, driver);
@@ -42,11 +46,16 @@ public static class UIGallery
         return canvasObject;
     }
 
-    private static void BuildHeader(RectTransform page)
+    // The header band runs the whole width of the window, however wide.
+    private static void BuildHeader(Transform canvas, GalleryDriver driver)
     {
         var height = GalleryLayout.HeaderHeight;
-        var y = GalleryLayout.CentreY(0f, height);
-        var band = UIBuild.Image(page, "Header", null, UIColors.Purple, 0f, y, GalleryLayout.Width, height);
+        var band = UIBuild.Image(canvas, "Header", null, UIColors.Purple, 0f, 0f, 100f, height);
+        var rt = band.rectTransform;
+        rt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = new Vector2(0f, height);
+        rt.anchoredPosition = Vector2.Zero;
         var stripes = UIBuild.Fill(band.transform, "Stripes").sceneObject.AddComponent<RawImage>();
         stripes.texture = UISprites.Stripes;
         stripes.raycastTarget = false;
@@ -54,7 +63,11 @@ public static class UIGallery
         var effect = band.sceneObject.AddComponent<EffectHeader>();
         effect.titleBg = stripes;
         effect.titleRect = band.rectTransform;
-        UIBuild.Image(band.transform, "Edge", null, UIColors.PurpleDark, 0f, -height / 2f + 4f, GalleryLayout.Width, 8f);
+        driver.header = effect;
+        var edge = UIBuild.Image(band.transform, "Edge", null, UIColors.PurpleDark, 0f, -height / 2f + 4f, 100f, 8f).rectTransform;
+        edge.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        edge.sizeDelta = new Vector2(0f, 8f);
+        edge.anchoredPosition = new Vector2(0f, 4f);
         UIBuild.Label(band.transform, "Title", "UI GALLERY", 84f, Color.white, 0f, 4f, 900f, height - 20f)
             .Outlined(UIColors.PurpleDark, 7f);
     }
