@@ -23,7 +23,7 @@ internal sealed record DesktopOptions
           --open NAME         open one screen by itself instead of the game (names below)
 
         Developer options:
-          --scene NAME        open a test scene instead of the game: demo (the default) or reference
+          --scene NAME        open a scene: main (the court, the default), demo or reference
           --post-processing   turn the vignette and glow on from the start
         """;
 
@@ -37,7 +37,7 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
-    public string Scene { get; init; } = SceneCatalog.Demo;
+    public string Scene { get; init; } = SceneCatalog.Main;
     public bool PostProcessing { get; init; }
     public string? Open { get; init; }
 
