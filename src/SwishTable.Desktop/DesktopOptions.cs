@@ -21,6 +21,9 @@ internal sealed record DesktopOptions
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
           --open NAME         open one screen by itself instead of the game (names below)
+          --autoplay          the game plays itself (pointer events from the bot)
+          --levels N          with --headless --autoplay: play N levels, print one JSON line of results, exit
+          --aim-error E       the bot's aim misses by up to E metres at random (default 0)
 
         Developer options:
           --scene NAME        open a scene: main (the court, the default), demo or reference
@@ -40,6 +43,9 @@ internal sealed record DesktopOptions
     public string Scene { get; init; } = SceneCatalog.Main;
     public bool PostProcessing { get; init; }
     public string? Open { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+    public float AimError { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -56,7 +62,7 @@ internal sealed record DesktopOptions
             {
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
-                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing")
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing" or "--autoplay")
                     return Fail($"{arg} takes no value", out error);
             }
 
@@ -76,6 +82,21 @@ internal sealed record DesktopOptions
                     break;
                 case "--post-processing":
                     options = options with { PostProcessing = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--levels":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var levels, out error)) return null;
+                    if (!int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var l) || l < 1)
+                        return Fail($"--levels needs a whole number of at least 1, not '{levels}'", out error);
+                    options = options with { Levels = l };
+                    break;
+                case "--aim-error":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var aim, out error)) return null;
+                    if (!float.TryParse(aim, NumberStyles.Float, CultureInfo.InvariantCulture, out var e) || e < 0f || float.IsInfinity(e))
+                        return Fail($"--aim-error needs a distance in metres of at least 0, not '{aim}'", out error);
+                    options = options with { AimError = e };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;

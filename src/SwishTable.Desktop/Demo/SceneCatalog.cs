@@ -25,7 +25,8 @@ internal static class SceneCatalog
                 DemoScene.Build(overlay);
                 break;
             default:
-                MainScene.Build();
+                var main = MainScene.BuildGame();
+                if (options.Autoplay) main.court.AddComponent<AutoPlayer>().aimError = options.AimError;
                 break;
         }
         if (options.PostProcessing) RenderSettings.postProcessing.enabled = true;

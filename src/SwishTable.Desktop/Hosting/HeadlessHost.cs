@@ -14,6 +14,7 @@ internal static class HeadlessHost
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
         StartScene.Build(options, new TextOverlay());
+        if (options.Autoplay && options.Levels is { } levels) return AutoplayRun.Run(clock, levels, stop);
 
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {

@@ -24,7 +24,20 @@ public class BasketballGame
     // The mode whose Init subscriptions are live: a new Init removes the old mode's first.
     private static BasketballGame? wired;
 
-    static BasketballGame() => GameLoop.resetting += static () => wired = null;
+    static BasketballGame() => GameLoop.resetting += static () =>
+    {
+        wired = null;
+        scored = null;
+        missed = null;
+    };
+
+    /// <summary>Heard by the bot and tests: a basket that counted.</summary>
+    public static event Action? scored;
+
+    /// <summary>Heard by the bot and tests: a thrown ball reached the floor without scoring.</summary>
+    public static event Action? missed;
+
+    protected static void RaiseScored() => scored?.Invoke();
 
     public InputPanel? inputPanel;
     public BallTrigger? floorBallTrigger;
@@ -223,6 +236,7 @@ public class BasketballGame
     public virtual void FloorBallTriggerEnter(Hoop? h, Ball ball)
     {
         ball.throwInProgress = false;
+        if (ball.IsMiss()) missed?.Invoke();
         SoundManager.PlaySound(SOUNDS[GameRandom.Range(0, SOUNDS.Length)], 0.3f);
         ball.ChangeDirectionToCenter();
         FloorBallTrigger(ball);
@@ -267,6 +281,7 @@ public class BasketballGame
 
     public virtual void IncrementScore(int value)
     {
+        RaiseScored();
         score += value;
         UIManager.instance.ShowHandAnimation(false);
     }

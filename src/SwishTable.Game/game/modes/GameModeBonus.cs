@@ -201,6 +201,7 @@ public sealed class GameModeBonus : BasketballGame
         UIManager.instance.ShowHandAnimation(false);
         if (!ball.IsCanScored(h)) return;
         ball.touchedHoop = null;
+        RaiseScored();
         if (h.kind == 6)
         {
             ticketsCollected += (int)FlexValues.GetLong(FlexValuesKeys.BONUS_BASKET_TICKETS, 5);

@@ -198,6 +198,7 @@ public partial class GameModeCasual
 
     public override void IncrementScore(int value)
     {
+        RaiseScored();
         score += 1;
         var ui = UIManager.instance;
         ui.ShowHandAnimation(false);
