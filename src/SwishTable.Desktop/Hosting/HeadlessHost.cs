@@ -11,6 +11,8 @@ internal static class HeadlessHost
     {
         var clock = new ManualClock();
         GameLoop.Reset(clock);
+        // An autoplay run's standard output is its one line of results; the log goes to the file.
+        if (options.Autoplay && options.Levels != null) Log.ResetSinks(console: false);
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
         StartScene.Build(options, new TextOverlay());

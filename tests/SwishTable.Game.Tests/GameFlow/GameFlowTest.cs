@@ -33,6 +33,43 @@ public abstract class GameFlowTest : StoreTest
         Tick(2);
     }
 
+    /// <summary>Builds the scene with every catalogue replaced by one level of <paramref name="stagesJson"/> (a JSON array of stages).</summary>
+    protected void BuildWith(string stagesJson)
+    {
+        var catalogue = LevelJson.ParseCatalogue("[[" + stagesJson + "]]");
+        Build(() =>
+        {
+            lock (GameManager.levelsLock)
+            {
+                GameManager.levelsNew = GameManager.levelsRegularNew = GameManager.levelsTargetNew = catalogue;
+                GameManager.levelsGlassNew = GameManager.levelsKnockdownNew = GameManager.levelsMultiNew = catalogue;
+                GameManager.levelsArcadeNew = GameManager.levelsObstacleNew = GameManager.levelsChainNew = catalogue;
+                GameManager.levelsHealthNew = catalogue;
+            }
+        });
+    }
+
+    /// <summary>A stage record in JSON: plain hoops unless the baskets say otherwise.</summary>
+    protected static string Stage(string baskets, int goal = 3, int limitTime = 0, int limitBalls = 3, bool limitMistakes = false,
+        int throwMode = 0, int throwMode2 = 0) =>
+        $"{{\"goalHits\":{goal},\"limitTime\":{limitTime},\"limitBalls\":{limitBalls},\"limitMistakes\":{(limitMistakes ? "true" : "false")}," +
+        $"\"baskets\":[{baskets}],\"cups\":[],\"obstacles\":[],\"throwMode\":{throwMode},\"throwMode2\":{throwMode2}}}";
+
+    protected static string Basket(int kind, float x, float y = 1.7f, int health = 0, int motion = 0) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"kind\":{kind},\"motion\":{motion},\"health\":{health},\"rotation\":0.0,\"x\":{x},\"y\":{y}}}");
+
+    protected Ball ball => scene.balls.balls[0];
+
+    /// <summary>Puts the ball in flight inside <paramref name="hoop"/>'s upper volume and lets it reach the lower one.</summary>
+    protected void Score(BasketballGame mode, Hoop hoop, bool rimTouched = false)
+    {
+        ball.touchedHoop = hoop;
+        ball.throwPhase = ThrowPhases.InGame;
+        ball.isHoopTouch = rimTouched;
+        mode.BasketTrigger2(hoop, ball);
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass.</summary>
     protected static bool RunFor(Func<bool> done, float seconds)
     {
