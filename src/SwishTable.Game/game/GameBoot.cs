@@ -17,6 +17,8 @@ public static class GameBoot
     static GameBoot() => GameLoop.resetting += static () =>
     {
         done = false;
+        // The stage index lives in memory only: a new process starts at the first stage.
+        Storage.subLevel = 0;
         GameManager.ForgetCatalogues();
     };
 
