@@ -26,7 +26,7 @@ internal sealed record DesktopOptions
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
 
         Developer options:
-          --scene NAME        open a scene: main (the court, the default), demo or reference
+          --scene NAME        open a scene: main (the game, the default), demo or reference
           --post-processing   turn the vignette and glow on from the start
         """;
 

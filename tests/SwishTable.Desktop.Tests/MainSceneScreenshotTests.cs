@@ -14,23 +14,29 @@ public sealed class MainSceneScreenshotTests : IDisposable
         GameLoop.Reset();
     }
 
+    // A data directory of its own: the window opens on a first run.
+    private readonly string firstRunData = Path.Combine(Path.GetTempPath(), "swish-table-first-run-" + Guid.NewGuid().ToString("N"));
+
     [XvfbFact]
     public void The_window_shows_the_balls_waiting_on_the_pad()
     {
-        var result = DesktopProcess.Run(["--frames", "60", "--screenshot", shotPath], xvfb: true);
+        var result = DesktopProcess.Run(["--frames", "60", "--screenshot", shotPath, "--data-dir", firstRunData], xvfb: true);
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.output}");
         var png = PngImage.Load(shotPath);
 
         GameLoop.Reset(new ManualClock());
         Screen.SetSize(png.width, png.height);
         var scene = MainScene.Build();
-        foreach (var ball in scene.balls.balls)
+        // A first run plays level 1 at once, which sets out three balls.
+        foreach (var ball in scene.balls.balls.Take(3))
         {
             var at = ball.transform.position;
             Assert.True(Looks(png, scene.camera.WorldToScreenPoint(at), BallBuilder.BallColor), $"{ball.name} shows on the pad");
         }
         var floor = new Vector3(0f, CourtDimensions.FloorHeightAt(1.5f), 1.5f);
-        Assert.True(Looks(png, scene.camera.WorldToScreenPoint(floor), TableBuilder.FloorColor), "the floor shows mid-court");
+        // The first game dresses the table in the default machine.
+        var machine = SkinsConfig.shipped.skinAssetMachines.Find(m => m.id == m.defaultId)!;
+        Assert.True(Looks(png, scene.camera.WorldToScreenPoint(floor), machine.GetTargetMaterial().color), $"the floor shows mid-court ({machine.id}, {machine.GetTargetMaterial().color})");
     }
 
     /// <summary>Most of a small patch has the hue of <paramref name="albedo"/> (lighting scales it, seams cross it).</summary>

@@ -2,7 +2,7 @@ using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
-/// <summary>The scenes the window can open with --scene: the game's Main scene, and the demo and reference scenes for the renderer.</summary>
+/// <summary>The scenes the window can open with --scene: the game on its Main scene, and the demo and reference scenes for the renderer.</summary>
 internal static class SceneCatalog
 {
     public const string Demo = "demo";
