@@ -20,7 +20,7 @@ internal sealed record DesktopOptions
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
 
         Developer options:
-          --scene NAME        open a test scene instead of the game: demo (the default) or reference
+          --scene NAME        open a scene: main (the court, the default), demo or reference
           --post-processing   turn the vignette and glow on from the start
         """;
 
@@ -34,7 +34,7 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
-    public string Scene { get; init; } = SceneCatalog.Demo;
+    public string Scene { get; init; } = SceneCatalog.Main;
     public bool PostProcessing { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>

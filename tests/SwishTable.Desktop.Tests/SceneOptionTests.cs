@@ -3,9 +3,10 @@ namespace SwishTable.Desktop.Tests;
 public sealed class SceneOptionTests
 {
     [Fact]
-    public void The_demo_scene_opens_unless_another_is_named()
+    public void The_main_scene_opens_unless_another_is_named()
     {
-        Assert.Equal("demo", DesktopOptions.Parse([], out _)!.Scene);
+        Assert.Equal("main", DesktopOptions.Parse([], out _)!.Scene);
+        Assert.Equal("demo", DesktopOptions.Parse(["--scene", "demo"], out _)!.Scene);
         var options = DesktopOptions.Parse(["--scene", "reference", "--post-processing"], out var error)!;
 
         Assert.Null(error);
@@ -16,7 +17,7 @@ public sealed class SceneOptionTests
 
     [Theory]
     [InlineData("--scene", "--scene needs a value")]
-    [InlineData("--scene court", "--scene needs one of demo, reference, not 'court'")]
+    [InlineData("--scene court", "--scene needs one of main, demo, reference, not 'court'")]
     [InlineData("--post-processing=on", "--post-processing takes no value")]
     public void Wrong_scene_options_are_refused(string args, string message)
     {

@@ -17,7 +17,7 @@ public sealed class WindowScreenshotTests : IDisposable
     [XvfbFact]
     public void The_window_draws_the_court_where_the_camera_puts_it()
     {
-        var result = DesktopProcess.Run(["--frames", "30", "--screenshot", shotPath], xvfb: true);
+        var result = DesktopProcess.Run(["--scene", "demo", "--frames", "30", "--screenshot", shotPath], xvfb: true);
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.output}");
         var png = PngImage.Load(shotPath);
 

@@ -2,13 +2,14 @@ using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
-/// <summary>The scenes the window can open with --scene, until the game's own Main scene takes over.</summary>
+/// <summary>The scenes the window can open with --scene: the game's Main scene, and the demo and reference scenes for the renderer.</summary>
 internal static class SceneCatalog
 {
     public const string Demo = "demo";
     public const string Reference = "reference";
+    public const string Main = "main";
 
-    public static readonly string[] Names = [Demo, Reference];
+    public static readonly string[] Names = [Main, Demo, Reference];
 
     public static bool Knows(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -20,8 +21,11 @@ internal static class SceneCatalog
             case Reference:
                 ReferenceScene.Build();
                 break;
-            default:
+            case Demo:
                 DemoScene.Build(overlay);
+                break;
+            default:
+                MainScene.Build();
                 break;
         }
         if (options.PostProcessing) RenderSettings.postProcessing.enabled = true;

@@ -45,6 +45,7 @@ internal static class WindowHost
     {
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
+        using var audio = DesktopAudio.Open();
         SceneCatalog.Build(options, overlay);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
@@ -61,6 +62,7 @@ internal static class WindowHost
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
+            audio.Mirror();
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }
 

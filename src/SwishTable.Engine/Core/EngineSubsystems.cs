@@ -15,5 +15,6 @@ internal static class EngineSubsystems
         RenderingState.Reset();
         UIRuntime.Reset();
         Physics.Reset();
+        AudioMixerState.Reset();
     }
 }

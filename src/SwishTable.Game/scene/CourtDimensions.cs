@@ -27,7 +27,7 @@ public static class CourtDimensions
 
     /// <summary>The machine's playing floor: between the side rails, from behind the pad to the back net.</summary>
     public const float TableHalfWidth = 1.0f;
-    public const float TableNearZ = -0.9f;
+    public const float TableNearZ = -0.35f;
     public const float TableFarZ = 4.1f;
 
     /// <summary>The floor rises by this much from the near end to the far end, so loose balls roll back to the pad.</summary>
@@ -37,8 +37,8 @@ public static class CourtDimensions
     public const float BackNetHeight = 3.2f;
 
     /// <summary>The camera's throwing view and its close-up of the court.</summary>
-    public static readonly Vector3 CameraThrowPosition = new(0f, 2.35f, -2.6f);
-    public static readonly Vector3 CameraThrowEuler = new(14f, 0f, 0f);
+    public static readonly Vector3 CameraThrowPosition = new(0f, 2.4f, -2.7f);
+    public static readonly Vector3 CameraThrowEuler = new(19f, 0f, 0f);
     public static readonly Vector3 CameraCloseUpPosition = new(0f, 2.2f, -0.6f);
     public static readonly Vector3 CameraCloseUpEuler = new(10f, 0f, 0f);
     public const float CameraFieldOfView = 60f;

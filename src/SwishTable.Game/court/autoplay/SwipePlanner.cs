@@ -1,0 +1,269 @@
+using System.Numerics;
+using SwishTable.Engine;
+
+/// <summary>
+/// Plans the pointer events of a swipe that the throw rules turn into a shot at a chosen target: press on the
+/// ball, carry it to a hold point and let it settle there, then one flick and the release. An assisted mode gets
+/// a fast straight flick whose length up the screen picks the target among the candidates; mode 3 (and a
+/// target the assistance cannot pick) gets a push found by searching the flick over the same fixed steps the
+/// physics world takes. Frames are taken to last <c>frameSeconds</c> each, one event per frame.
+/// </summary>
+public static class SwipePlanner
+{
+    /// <summary>The first move leaves the press by this many pixels, past the drag threshold.</summary>
+    public const float FirstMovePixels = 16f;
+
+    public const int ApproachSteps = 8;
+
+    /// <summary>Quiet frames at the hold point: the held ball closes in on it by a quarter per frame.</summary>
+    public const int SettleFrames = 45;
+
+    /// <summary>Speed fraction of an assisted flick: well past the 0.2 the assistance asks for.</summary>
+    public const float AssistedSpeedFraction = 0.5f;
+
+    /// <summary>Hold heights a push tries, best first.</summary>
+    private static readonly float[] pushHoldHeights = [1.0f, 0.8f, 1.2f, 0.6f, 1.4f, 0.45f, 1.6f, 1.8f];
+
+    private static readonly List<Target> targets = [];
+    private static readonly List<Target> candidates = [];
+
+    /// <summary>A swipe that sends <paramref name="ball"/> at <paramref name="target"/> under throw mode <paramref name="mode"/>.</summary>
+    public static bool TryPlanShot(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan)
+    {
+        var aim = target.GetTargetPosition(ball.sphereCollider.radius);
+        if (mode != 3 && TryPlanAssisted(ball, camera, target, mode, frameSeconds, out plan)) return true;
+        return TryPlanPush(ball, camera, aim, mode, frameSeconds, out plan);
+    }
+
+    /// <summary>An assisted throw at <paramref name="target"/>; false when the assistance would not pick it.</summary>
+    public static bool TryPlanAssisted(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan)
+    {
+        plan = null!;
+        if (!ThrowAssist.Applies(mode, AssistedSpeedFraction, 0f)) return false;
+        var r = ball.sphereCollider.radius;
+        var aim = target.GetTargetPosition(r);
+        var press = ScreenOf(camera, ball.transform.position);
+        float h = Screen.height;
+        var flick = AssistedSpeedFraction * Ball.MAX_SPEED * frameSeconds;
+        var wantX = Math.Clamp(target.transform.position.X, -CourtDimensions.PadHalfWidth, CourtDimensions.PadHalfWidth);
+
+        var swipeHeight = ThrowAssist.SwipeHeightFor(0, 1);
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            var releaseY = press.Y + swipeHeight * h;
+            var holdY = releaseY - flick;
+            var x = SolveScreenX(ball, camera, press, wantX, frameSeconds, sx => (new Vector2(sx, holdY), new Vector2(sx, releaseY)));
+            var hold = new Vector2(x, holdY);
+            var release = new Vector2(x, releaseY);
+            var steps = Steps(press, hold, release);
+            var at = PredictRelease(ball, camera, steps, frameSeconds);
+
+            Scene.FindObjectsOfType(targets);
+            ThrowAssist.SelectCandidates(mode, targets, at.X, r, candidates);
+            var index = candidates.IndexOf(target);
+            var n = candidates.Count;
+            targets.Clear();
+            candidates.Clear();
+            if (index < 0) return false;
+            if (ThrowAssist.PickIndex(n, swipeHeight) != index)
+            {
+                swipeHeight = ThrowAssist.SwipeHeightFor(index, n);
+                continue;
+            }
+            var velocity = PhysicsUtils.GetBallisticVelocityVector(at, aim, PhysicsUtils.AssistedLaunchAngle(aim.Y - at.Y));
+            if (velocity.LengthSquared() < 0.001f) return false;
+            plan = new SwipePlan(steps, at, aim, assisted: true, AssistedSpeedFraction);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A push that carries the ball through <paramref name="aim"/>: the hold point and the flick's speed and slant are
+    /// searched until the simulated flight passes within a tenth of a ball radius. In an assisted mode the push is
+    /// only planned where the assistance finds no candidate at all (else it would aim instead).
+    /// </summary>
+    public static bool TryPlanPush(Ball ball, Camera camera, Vector3 aim, int mode, float frameSeconds, out SwipePlan plan)
+    {
+        plan = null!;
+        var r = ball.sphereCollider.radius;
+        var press = ScreenOf(camera, ball.transform.position);
+        var wantX = Math.Clamp(aim.X, -CourtDimensions.PadHalfWidth * 0.95f, CourtDimensions.PadHalfWidth * 0.95f);
+        SwipePlan? best = null;
+        var bestMiss = float.MaxValue;
+        foreach (var holdHeight in pushHoldHeights)
+        {
+            var holdY = PadMapping.ScreenPointFor(camera, new Vector3(0f, holdHeight, CourtDimensions.PadZ), CourtDimensions.PadZ).Y;
+            var nx = 0f;
+            var f = 0.6f;
+            var x = press.X;
+            for (var round = 0; round < 5; round++)
+            {
+                var slant = nx;
+                var speed = f;
+                x = SolveScreenX(ball, camera, press, wantX, frameSeconds, sx => Flick(sx, holdY, speed, slant, frameSeconds));
+                var sx0 = x;
+                f = SolveSpeed(ball, camera, press, aim, frameSeconds, s => Flick(sx0, holdY, s, slant, frameSeconds));
+                var (q, p) = Flick(x, holdY, f, nx, frameSeconds);
+                var at = PredictRelease(ball, camera, Steps(press, q, p), frameSeconds);
+                var depth = aim.Z - at.Z;
+                if (depth <= 0.1f) break;
+                var lateral = (aim.X - at.X) / (depth * Ball.MAX_ANGLE / Ball.MAX_FORCE_Z);
+                nx = Math.Clamp(lateral, -0.95f, 0.95f);
+            }
+            var (hold, release) = Flick(x, holdY, f, nx, frameSeconds);
+            var steps = Steps(press, hold, release);
+            var from = PredictRelease(ball, camera, steps, frameSeconds);
+            var direction = (release - hold) / Screen.height;
+            if (mode != 3 && ThrowAssist.Applies(mode, f, MathF.Abs(direction.X)) && AnyCandidate(mode, from.X, r)) continue;
+            var miss = Miss(from, Ball.PushForce(f, direction) / ball.ballRigidbody.mass, aim);
+            if (miss < bestMiss)
+            {
+                bestMiss = miss;
+                best = new SwipePlan(steps, from, aim, assisted: false, f);
+            }
+            if (miss < r * 0.1f) break;
+        }
+        if (best == null || bestMiss > r * 0.5f) return false;
+        plan = best;
+        return true;
+    }
+
+    /// <summary>The flight of a pushed ball, integrated as the world does; where it ends up nearest <paramref name="aim"/>.</summary>
+    public static float Miss(Vector3 from, Vector3 pushAcceleration, Vector3 aim) =>
+        Fly(from, pushAcceleration, aim, out _, out var miss) ? miss : float.MaxValue;
+
+    /// <summary>
+    /// Integrates a pushed ball step by step (the push acts through the first fixed step) until it passes the aim's
+    /// depth or falls through the floor; gives the height at that depth and the nearest approach to the aim.
+    /// </summary>
+    public static bool Fly(Vector3 from, Vector3 pushAcceleration, Vector3 aim, out float heightAtAim, out float nearest)
+    {
+        var fixedStep = Time.fixedDeltaTime;
+        var n = Physics.WorldStepsPerFixedStep(fixedStep);
+        var h = fixedStep / n;
+        var g = Physics.gravity;
+        var pos = from;
+        var v = Vector3.Zero;
+        heightAtAim = float.NegativeInfinity;
+        nearest = float.MaxValue;
+        for (var step = 0; step < 400; step++)
+        {
+            var a = step == 0 ? pushAcceleration + g : g;
+            for (var j = 0; j < n; j++)
+            {
+                var last = pos;
+                v += a * h;
+                pos += v * h;
+                nearest = MathF.Min(nearest, SegmentDistance(last, pos, aim));
+                if (last.Z < aim.Z && pos.Z >= aim.Z)
+                {
+                    var t = (aim.Z - last.Z) / (pos.Z - last.Z);
+                    heightAtAim = last.Y + (pos.Y - last.Y) * t;
+                }
+                if (pos.Y < -1f) return heightAtAim > float.NegativeInfinity;
+            }
+            if (heightAtAim > float.NegativeInfinity && pos.Z > aim.Z + 0.5f) return true;
+        }
+        return heightAtAim > float.NegativeInfinity;
+    }
+
+    /// <summary>Distance from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float SegmentDistance(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        var len = ab.LengthSquared();
+        var t = len < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len, 0f, 1f);
+        return Vector3.Distance(a + ab * t, p);
+    }
+
+    /// <summary>Where the ball will be when the release lets go of it: the held ball followed through every frame, then dropped.</summary>
+    public static Vector3 PredictRelease(Ball ball, Camera camera, IReadOnlyList<SwipeStep> steps, float frameSeconds)
+    {
+        var pos = ball.transform.position;
+        var target = pos;
+        var k = Mathf.Clamp01(frameSeconds * InputPanel.FollowRate);
+        foreach (var step in steps)
+        {
+            for (var i = 0; i < step.waitFrames; i++) pos = Vector3.Lerp(pos, target, k);
+            if (step.phase == PointerPhase.Up) break;
+            target = PadMapping.Map(camera, step.position, CourtDimensions.PadZ);
+            pos = Vector3.Lerp(pos, target, k);
+        }
+        return pos + new Vector3(0f, Ball.DropLift, Ball.DropDepth);
+    }
+
+    private static (Vector2 hold, Vector2 release) Flick(float x, float holdY, float f, float nx, float frameSeconds)
+    {
+        var dy = f * Ball.MAX_SPEED * frameSeconds;
+        var dx = dy * nx / MathF.Sqrt(MathF.Max(1e-4f, 1f - nx * nx));
+        return (new Vector2(x, holdY), new Vector2(x + dx, holdY + dy));
+    }
+
+    private static List<SwipeStep> Steps(Vector2 press, Vector2 hold, Vector2 release)
+    {
+        var steps = new List<SwipeStep> { new(PointerPhase.Down, press) };
+        var first = press + new Vector2(0f, FirstMovePixels);
+        steps.Add(new SwipeStep(PointerPhase.Move, first));
+        for (var i = 1; i <= ApproachSteps; i++)
+        {
+            var p = Vector2.Lerp(first, hold, i / (float)ApproachSteps);
+            if (p != steps[^1].position) steps.Add(new SwipeStep(PointerPhase.Move, p));
+        }
+        if (steps[^1].position != hold) steps.Add(new SwipeStep(PointerPhase.Move, hold));
+        // The ball settles at the hold point; the flick is then one step from it, measured over one frame.
+        steps.Add(new SwipeStep(PointerPhase.Move, release, SettleFrames));
+        steps.Add(new SwipeStep(PointerPhase.Up, release));
+        return steps;
+    }
+
+    /// <summary>The screen x of the hold point that puts the released ball at world x <paramref name="wantX"/>.</summary>
+    private static float SolveScreenX(Ball ball, Camera camera, Vector2 press, float wantX, float frameSeconds,
+        Func<float, (Vector2 hold, Vector2 release)> flick)
+    {
+        float lo = 0f, hi = Screen.width;
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = (lo + hi) / 2f;
+            var (hold, release) = flick(mid);
+            var x = PredictRelease(ball, camera, Steps(press, hold, release), frameSeconds).X;
+            if (x < wantX) lo = mid;
+            else hi = mid;
+        }
+        return (lo + hi) / 2f;
+    }
+
+    /// <summary>The speed fraction whose push crosses the aim's depth at the aim's height (higher speed, higher crossing).</summary>
+    private static float SolveSpeed(Ball ball, Camera camera, Vector2 press, Vector3 aim, float frameSeconds,
+        Func<float, (Vector2 hold, Vector2 release)> flick)
+    {
+        float lo = 0.05f, hi = 1f;
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = (lo + hi) / 2f;
+            var (hold, release) = flick(mid);
+            var from = PredictRelease(ball, camera, Steps(press, hold, release), frameSeconds);
+            var direction = (release - hold) / Screen.height;
+            Fly(from, Ball.PushForce(mid, direction) / ball.ballRigidbody.mass, aim, out var height, out _);
+            if (height < aim.Y) lo = mid;
+            else hi = mid;
+        }
+        return (lo + hi) / 2f;
+    }
+
+    private static bool AnyCandidate(int mode, float ballX, float radius)
+    {
+        Scene.FindObjectsOfType(targets);
+        ThrowAssist.SelectCandidates(mode, targets, ballX, radius, candidates);
+        var any = candidates.Count > 0;
+        targets.Clear();
+        candidates.Clear();
+        return any;
+    }
+
+    private static Vector2 ScreenOf(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

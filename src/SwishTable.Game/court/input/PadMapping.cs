@@ -1,0 +1,53 @@
+using System.Numerics;
+using SwishTable.Engine;
+
+/// <summary>
+/// Where the held ball goes for a finger on the screen. The finger's world point on the pad plane is taken
+/// at a little under half its reach: one metre of finger sideways moves the ball 0.43 (the pad's half width),
+/// 4.1 metres of finger upwards lift it from 0.2 to 2.0. The ball thus follows the finger on a small pad in
+/// front of the player and never leaves it.
+/// </summary>
+public static class PadMapping
+{
+    /// <summary>Finger reach sideways, in metres on the pad plane, that moves the ball to the pad's edge.</summary>
+    public const float FingerHalfWidth = 1f;
+
+    /// <summary>Finger reach upwards that lifts the ball over the pad's full height.</summary>
+    public const float FingerSpan = 4.1f;
+
+    /// <summary>Height on the pad plane where the finger holds the ball lowest (the bottom of the screen, about).</summary>
+    public const float FingerLow = 0f;
+
+    /// <summary>The world point under <paramref name="screen"/> on the vertical plane z = <paramref name="padZ"/>.</summary>
+    public static Vector3 FingerPoint(Camera camera, Vector2 screen, float padZ)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        var dz = ray.direction.Z;
+        var t = MathF.Abs(dz) < 1e-6f ? 0f : (padZ - ray.origin.Z) / dz;
+        return ray.GetPoint(MathF.Max(0f, t));
+    }
+
+    /// <summary>The held ball's target for a finger at world point <paramref name="w"/> on the pad plane.</summary>
+    public static Vector3 Map(Vector3 w, float padZ)
+    {
+        var u = Math.Clamp(w.X / FingerHalfWidth, -1f, 1f);
+        var v = Math.Clamp(w.Y - FingerLow, 0f, FingerSpan);
+        var height = CourtDimensions.PadMinHeight + (CourtDimensions.PadMaxHeight - CourtDimensions.PadMinHeight) * v / FingerSpan;
+        return new Vector3(CourtDimensions.PadHalfWidth * u, height, padZ);
+    }
+
+    public static Vector3 Map(Camera camera, Vector2 screen, float padZ) => Map(FingerPoint(camera, screen, padZ), padZ);
+
+    /// <summary>
+    /// A screen point whose mapped target is <paramref name="target"/> (x within the pad's half width, y between
+    /// its heights); the autoplay uses it to hold a ball at a chosen spot.
+    /// </summary>
+    public static Vector2 ScreenPointFor(Camera camera, Vector3 target, float padZ)
+    {
+        var u = target.X / CourtDimensions.PadHalfWidth;
+        var v = (target.Y - CourtDimensions.PadMinHeight) / (CourtDimensions.PadMaxHeight - CourtDimensions.PadMinHeight) * FingerSpan;
+        var w = new Vector3(u * FingerHalfWidth, v + FingerLow, padZ);
+        var s = camera.WorldToScreenPoint(w);
+        return new Vector2(s.X, s.Y);
+    }
+}

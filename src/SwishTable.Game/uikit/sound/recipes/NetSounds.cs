@@ -1,0 +1,25 @@
+using SwishTable.Engine;
+
+namespace Korvel.Sound.Synthesis;
+
+/// <summary>The ball through the net: a falling band of noise with the strings flicking in it.</summary>
+internal static class NetSounds
+{
+    public static AudioClip Swish(string name, float from, float to, float seconds, uint seed)
+    {
+        var random = new SynthRandom(seed);
+        var buffer = new SoundBuffer(seconds + 0.05f);
+        Oscillators.AddNoise(buffer.At(0f, seconds), ref random, 1f, new Envelope(0.03f, seconds * 0.35f, 0.05f),
+            new NoiseFilter(FilterKind.Bandpass, from, to, 1.1f));
+        Oscillators.AddNoise(buffer.At(0f, seconds * 0.6f), ref random, 0.25f, new Envelope(0.01f, seconds * 0.2f, 0.03f),
+            NoiseFilter.Lowpass(400f));
+        for (var i = 0; i < 12; i++)
+        {
+            var onset = random.Range(0.01f, seconds * 0.6f);
+            var grain = buffer.At(onset, 0.06f);
+            Oscillators.AddNoise(grain, ref random, random.Range(0.15f, 0.3f), Envelope.Struck(0.01f),
+                NoiseFilter.Bandpass(random.Range(3000f, 6000f), 2f));
+        }
+        return buffer.ToClip(name);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using SwishTable.Engine;
+
+namespace SwishTable.Desktop.Tests;
+
+/// <summary>The court of the Main scene in the real window: the balls on the pad and the floor around them show.</summary>
+public sealed class MainSceneScreenshotTests : IDisposable
+{
+    private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"swish-table-main-{Guid.NewGuid():N}.png");
+
+    public void Dispose()
+    {
+        File.Delete(shotPath);
+        GameLoop.Reset();
+    }
+
+    [XvfbFact]
+    public void The_window_shows_the_balls_waiting_on_the_pad()
+    {
+        var result = DesktopProcess.Run(["--frames", "60", "--screenshot", shotPath], xvfb: true);
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.output}");
+        var png = PngImage.Load(shotPath);
+
+        GameLoop.Reset(new ManualClock());
+        Screen.SetSize(png.width, png.height);
+        var scene = MainScene.Build();
+        foreach (var ball in scene.balls.balls)
+        {
+            var at = ball.transform.position;
+            Assert.True(Looks(png, scene.camera.WorldToScreenPoint(at), BallBuilder.BallColor), $"{ball.name} shows on the pad");
+        }
+        var floor = new Vector3(0f, CourtDimensions.FloorHeightAt(1.5f), 1.5f);
+        Assert.True(Looks(png, scene.camera.WorldToScreenPoint(floor), TableBuilder.FloorColor), "the floor shows mid-court");
+    }
+
+    /// <summary>Most of a small patch has the hue of <paramref name="albedo"/> (lighting scales it, seams cross it).</summary>
+    private static bool Looks(PngImage png, Vector3 screen, Color albedo)
+    {
+        int cx = (int)screen.X, cy = png.height - (int)screen.Y;
+        int matching = 0, total = 0;
+        for (var y = cy - 4; y <= cy + 4; y += 2)
+        for (var x = cx - 4; x <= cx + 4; x += 2)
+        {
+            total++;
+            var (r, g, b, _) = png[Math.Clamp(x, 0, png.width - 1), Math.Clamp(y, 0, png.height - 1)];
+            var p = Vector3.Normalize(new Vector3(r, g, b) + new Vector3(1e-3f));
+            var a = Vector3.Normalize(new Vector3(albedo.r, albedo.g, albedo.b));
+            if (Vector3.Dot(p, a) > 0.97f) matching++;
+        }
+        return matching * 2 > total;
+    }
+}

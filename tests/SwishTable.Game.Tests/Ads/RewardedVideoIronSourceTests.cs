@@ -1,0 +1,63 @@
+using Korvel.Ads;
+using SwishTable.Engine;
+
+namespace SwishTable.Game.Tests;
+
+public sealed class RewardedVideoIronSourceTests : AdsTest
+{
+    public RewardedVideoIronSourceTests()
+        : base(fill: false, registerUnit: false)
+    {
+    }
+
+    [Fact]
+    public void The_unit_is_one_and_the_key_is_set_once()
+    {
+        var unit = IronSourceHelper.GetRewardedVideo("");
+
+        Assert.Same(unit, IronSourceHelper.GetRewardedVideo("other"));
+        Assert.Equal(IronSourceHelper.DEFAULT_APP_KEY, IronSourceHelper.m_AppKey);
+        Assert.True(IronSourceHelper.inited);
+        Assert.Equal(UserIdentifiers.userId, RewardedBreakNetwork.userId);
+    }
+
+    [Fact]
+    public void Without_fill_the_network_reports_no_break_and_the_unit_keeps_loading()
+    {
+        var unit = IronSourceHelper.GetRewardedVideo("");
+        Ads.Add(unit, addAsFirst: true);
+
+        UntilAvailable();
+
+        Assert.True(Logged(LogLevel.Info, "IronSource.RewardedVideoAvailabilityChanged False"));
+        Assert.True(unit.isLoading);
+        Assert.Equal(Ads.ImpressionState.NotReady, Ads.GetAvailabilityRewardedState());
+        RewardedBreakNetwork.SetOverrides(new RewardedBreakOverrides(fill: true, loadSeconds: LoadSeconds));
+        UntilAvailable();
+        Assert.False(unit.isLoading);
+        Assert.Equal(Ads.ImpressionState.Ready, Ads.GetAvailabilityRewardedState());
+    }
+
+    [Fact]
+    public void Consent_and_pauses_reach_the_network()
+    {
+        IronSourceHelper.OnConsentStateChanged(true);
+        Assert.True(RewardedBreakNetwork.consentGiven);
+
+        Application.SetPaused(true);
+        Tick();
+        Assert.True(RewardedBreakNetwork.paused);
+    }
+}
+
+public sealed class IronSourceHelperKeyTests : GameTest
+{
+    [Fact]
+    public void An_empty_key_before_initialisation_is_refused()
+    {
+        IronSourceHelper.Init("");
+
+        Assert.True(Logged(LogLevel.Error, "Wrong AppKey"));
+        Assert.False(IronSourceHelper.inited);
+    }
+}

@@ -1,0 +1,70 @@
+using SwishTable.Engine;
+
+namespace SwishTable.Game.Tests;
+
+public sealed class DispatcherTests : GameTest
+{
+    private readonly List<string> received = [];
+
+    [Theory]
+    [InlineData("SET_PROFILE", "SET_PROFILE?profile=default", true)]
+    [InlineData("SET_PROFILE", "SET_PROFILE", true)]
+    [InlineData("SET_PROFILE", "set_profile", false)]
+    [InlineData("SET_PROFILE", "SET_PROFILES?x=1", false)]
+    [InlineData("REWARDED_VIDEO?placement=a", "REWARDED_VIDEO", true)]
+    [InlineData("A", "?A?b=1", true)]
+    public void Routes_by_name_and_hands_over_the_whole_text(string subscribed, string sent, bool reaches)
+    {
+        Dispatcher.Subscribe(subscribed, received.Add);
+
+        Dispatcher.SendSignal(sent);
+
+        Assert.Equal(reaches ? [sent] : [], received);
+    }
+
+    [Fact]
+    public void A_handler_subscribed_twice_runs_twice_until_one_unsubscribe_removes_one()
+    {
+        Dispatcher.Subscribe("A", received.Add);
+        Dispatcher.Subscribe("A?x=1", received.Add);
+        Dispatcher.SendSignal("A");
+        Dispatcher.Unsubscribe("A", received.Add);
+        Dispatcher.SendSignal("A?y");
+
+        Assert.Equal(["A", "A", "A?y"], received);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_next_still_runs()
+    {
+        Dispatcher.Subscribe("A", _ => throw new InvalidOperationException("boom"));
+        Dispatcher.Subscribe("A", received.Add);
+
+        Dispatcher.SendSignal("A");
+
+        Assert.Equal(["A"], received);
+        Assert.True(Logged(LogLevel.Error, "boom"));
+    }
+
+    [Fact]
+    public void Handlers_changed_during_a_dispatch_take_effect_from_the_next_one_and_nested_signals_go_first()
+    {
+        Action<string> late = s => received.Add("late " + s);
+        Action<string> second = s => received.Add("second " + s);
+        Dispatcher.Subscribe("B", s => received.Add("nested " + s));
+        Dispatcher.Subscribe("A", s =>
+        {
+            received.Add("first " + s);
+            Dispatcher.Subscribe("A", late);
+            Dispatcher.Unsubscribe("A", second);
+            Dispatcher.SendSignal("B");
+        });
+        Dispatcher.Subscribe("A", second);
+
+        Dispatcher.SendSignal("A");
+        Dispatcher.SendSignal("");
+        Dispatcher.SendSignal(null);
+
+        Assert.Equal(["first A", "nested B", "second A"], received);
+    }
+}
