@@ -12,14 +12,10 @@ public sealed class ASTenjin : IAnalyticsSystem
     public const string KEY_AD_NETWORK = "ad_network";
     public const string KEY_CAMPAIGN_ID = "campaign_id";
 
-    /// <summary>Sends a signal on the game's bus; the start-up points it at the dispatcher.</summary>
-    public static Action<string>? sendSignal;
-
     static ASTenjin() => GameLoop.resetting += static () =>
     {
         apiKey = "";
         instance = null;
-        sendSignal = null;
     };
 
     public ASTenjin(string apiKey)
@@ -79,8 +75,7 @@ public sealed class ASTenjin : IAnalyticsSystem
                 [Analytics.KEY_CAMPAIGN] = campaign,
             });
         }
-        if (sendSignal == null) Log.Warning($"no signal bus for {Analytics.SIGNAL_ATTRIBUTION_RECEIVED}");
-        else sendSignal(Analytics.SIGNAL_ATTRIBUTION_RECEIVED);
+        Dispatcher.SendSignal(Analytics.SIGNAL_ATTRIBUTION_RECEIVED);
         DataStorage.Save();
     }
 

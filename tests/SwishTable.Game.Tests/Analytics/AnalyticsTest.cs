@@ -67,7 +67,7 @@ public abstract class AnalyticsTest : StoreTest
     private void Prepare()
     {
         Application.SetUrlOpener(openedUrls.Add);
-        ASTenjin.sendSignal = signals.Add;
+        Dispatcher.Subscribe(Analytics.SIGNAL_ATTRIBUTION_RECEIVED, signals.Add);
         UseZone("America/New_York");
     }
 }

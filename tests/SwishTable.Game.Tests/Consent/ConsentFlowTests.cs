@@ -15,9 +15,11 @@ public sealed class ConsentFlowTests : AnalyticsTest
     public void In_CET_events_wait_for_the_accept_press_and_are_then_delivered_once()
     {
         UseZone("Europe/Berlin");
+        AdsConsent.Connect();
         StartAnalytics();
         var popup = ConsentPopupOpener.popup!;
         Assert.True(popup.sceneObject.activeInHierarchy);
+        Assert.False(RewardedBreakNetwork.consentGiven);
 
         Analytics.SendEvent("ShopButtonShown");
         Analytics.SendEvent(new EventLevelStart(1, 1, 1, "0", 0, "Regular", 200));
@@ -37,6 +39,7 @@ public sealed class ConsentFlowTests : AnalyticsTest
             Calls(GameAnalyticsService.log, "NewDesignEvent").Select(e => e.GetProperty("eventName").GetString()!.Split(':')[0]));
         Assert.False(File.Exists(bufferFile));
         Assert.Equal(1, DataStorage.GetInt(GDPR.GDPR_STATE, 0));
+        Assert.True(RewardedBreakNetwork.consentGiven);
         Assert.False(popup.sceneObject.activeSelf);
         Assert.False(popup.button.interactable);
     }
