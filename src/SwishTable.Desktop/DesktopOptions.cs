@@ -5,7 +5,9 @@ namespace SwishTable.Desktop;
 /// <summary>What the command line asked for.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = """
+    public static string Usage => UsageText + ScreenNames();
+
+    private const string UsageText = """
         Usage: SwishTable.Desktop [options]
 
           --help, -h          show this help and exit
@@ -18,6 +20,7 @@ internal sealed record DesktopOptions
           --window WxH        window size in pixels (default: 540x960)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
+          --open NAME         open one screen by itself instead of the game (names below)
 
         Developer options:
           --scene NAME        open a scene: main (the court, the default), demo or reference
@@ -36,11 +39,13 @@ internal sealed record DesktopOptions
     public bool Uncapped { get; init; }
     public string Scene { get; init; } = SceneCatalog.Main;
     public bool PostProcessing { get; init; }
+    public string? Open { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new DesktopOptions();
+        var sceneGiven = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -77,6 +82,7 @@ internal sealed record DesktopOptions
                     if (!SceneCatalog.Knows(scene))
                         return Fail($"--scene needs one of {string.Join(", ", SceneCatalog.Names)}, not '{scene}'", out error);
                     options = options with { Scene = scene };
+                    sceneGiven = true;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var frames, out error)) return null;
@@ -102,11 +108,25 @@ internal sealed record DesktopOptions
                         return Fail($"--window needs a size like 540x960 (each side 100 to 16384), not '{size}'", out error);
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
+                case "--open":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var screen, out error)) return null;
+                    if (!ScreenRegistry.Contains(screen))
+                        return Fail($"--open knows no screen '{screen}'; the screens are: {ScreenRegistry.NameList()}", out error);
+                    options = options with { Open = screen };
+                    break;
                 default:
                     return Fail($"unknown option '{args[i]}'", out error);
             }
         }
+        if (options.Open != null && sceneGiven) return Fail("--open and --scene both choose what to show: give one", out error);
         return options;
+    }
+
+    private static string ScreenNames()
+    {
+        var lines = new System.Text.StringBuilder(Environment.NewLine + "Screens for --open:" + Environment.NewLine);
+        foreach (var screen in ScreenRegistry.screens) lines.AppendLine($"  {screen.name,-18}  {screen.description}");
+        return lines.ToString();
     }
 
     /// <summary>$XDG_DATA_HOME/swish-table, or ~/.local/share/swish-table when it is not set.</summary>

@@ -13,7 +13,7 @@ internal static class HeadlessHost
         GameLoop.Reset(clock);
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
-        SceneCatalog.Build(options, new TextOverlay());
+        StartScene.Build(options, new TextOverlay());
 
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {

@@ -46,7 +46,8 @@ internal static class WindowHost
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
         using var audio = DesktopAudio.Open();
-        SceneCatalog.Build(options, overlay);
+        renderer.uiPass = UiRenderer.Initialize();
+        StartScene.Build(options, overlay);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
         {
@@ -75,6 +76,7 @@ internal static class WindowHost
         }
         GameLoop.Quit();
         Log.Info(stats.Summary());
+        Log.Info(UiRenderer.Summary());
 
         if (options.ScreenshotPath == null) return 0;
         if (renderer.screenshotWritten == true)
