@@ -175,7 +175,7 @@ public sealed class AdapterTests : AnalyticsTest
         Tick();
 
         Assert.Equal(2, ASTenjin.instance!.connectCount);
-        Assert.DoesNotContain(key, File.ReadAllText(TenjinService.log.path));
         Assert.StartsWith("sha256:", Calls(TenjinService.log, "Connect")[0].GetProperty("apiKey").GetString());
+        Assert.DoesNotContain(key, File.ReadAllText(TenjinService.log.path));
     }
 }

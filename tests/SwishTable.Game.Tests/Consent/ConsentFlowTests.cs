@@ -11,14 +11,21 @@ public sealed class ConsentFlowTests : AnalyticsTest
     private static List<string?> FirebaseEvents() =>
         Calls(FirebaseAnalyticsService.log, "LogEvent").Select(e => e.GetProperty("name").GetString()).ToList();
 
+    // The popup fades in on real time and takes clicks once it is fully shown.
+    private static UIConsentPopup ShownPopup()
+    {
+        var popup = ConsentPopupOpener.popup!;
+        TickUntil(() => popup.presenter is { inProgress: false }, "the popup to show");
+        return popup;
+    }
+
     [Fact]
     public void In_CET_events_wait_for_the_accept_press_and_are_then_delivered_once()
     {
         UseZone("Europe/Berlin");
         AdsConsent.Connect();
         StartAnalytics();
-        var popup = ConsentPopupOpener.popup!;
-        Assert.True(popup.sceneObject.activeInHierarchy);
+        var popup = ShownPopup();
         Assert.False(RewardedBreakNetwork.consentGiven);
 
         Analytics.SendEvent("ShopButtonShown");
@@ -40,8 +47,8 @@ public sealed class ConsentFlowTests : AnalyticsTest
         Assert.False(File.Exists(bufferFile));
         Assert.Equal(1, DataStorage.GetInt(GDPR.GDPR_STATE, 0));
         Assert.True(RewardedBreakNetwork.consentGiven);
-        Assert.False(popup.sceneObject.activeSelf);
         Assert.False(popup.button.interactable);
+        TickUntil(() => !popup.sceneObject.activeSelf, "the popup to hide");
     }
 
     [Fact]
@@ -50,7 +57,7 @@ public sealed class ConsentFlowTests : AnalyticsTest
         File.WriteAllText(Path.Combine(configDir, ServiceSettings.FileName), """{ "privacyPolicyUrl": "https://example.org/p" }""");
         UseZone("Europe/London");
         StartAnalytics();
-        var popup = ConsentPopupOpener.popup!;
+        var popup = ShownPopup();
 
         GDPR.Init();
         popup.buttonTOS!.Press();

@@ -1,10 +1,9 @@
-using System.Numerics;
 using SwishTable.Engine;
 
 /// <summary>
-/// Builds the consent popup's template: its own canvas above every screen, a dimmed backdrop that takes the
-/// clicks meant for the game, and a card with the question, the accept button and the two links. The
-/// template is inactive; copies wake when shown.
+/// Builds the consent popup: its own canvas above every screen, a dimmed backdrop that takes the clicks meant
+/// for the game, and a rounded card with the question, the accept pill and the two links. It fades in and out
+/// on real time (the game may be paused under it). Built inactive; it wakes when first shown.
 /// </summary>
 public static class ConsentPopupLayout
 {
@@ -19,54 +18,47 @@ public static class ConsentPopupLayout
     public const string PrivacyLabel = "Privacy Policy";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 0.72f);
-    private static readonly Color Card = Color.FromHex("#FFFFFF");
-    private static readonly Color Ink = Color.FromHex("#23264A");
-    private static readonly Color AcceptFill = Color.FromHex("#FF8A1F");
-    private static readonly Color LinkInk = Color.FromHex("#2F7BF5");
+
+    /// <summary>The popup on its own, shown (the desktop's --open consent).</summary>
+    public static SceneObject Open()
+    {
+        UISprites.Register();
+        var root = BuildTemplate();
+        root.GetComponent<UIConsentPopup>()!.Show();
+        return root;
+    }
 
     public static SceneObject BuildTemplate()
     {
         var canvas = UI.CreateCanvas(nameof(UIConsentPopup), SortingOrder);
         var root = canvas.sceneObject;
         root.SetActive(false);
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<PresenterFadeCanvasGroup>();
 
-        var backdrop = UI.CreateStretched("Backdrop", root.transform).sceneObject.AddComponent<Image>();
+        var backdrop = UIBuild.Fill(root.transform, "Backdrop").sceneObject.AddComponent<Image>();
         backdrop.color = Backdrop;
 
-        var card = UI.CreateRect("Card", root.transform, Vector2.Zero, new Vector2(900, 980));
-        card.sceneObject.AddComponent<Image>().color = Card;
-
-        AddText("Title", card, new Vector2(0, 380), new Vector2(800, 110), Title, 72, Ink);
-        AddText("Body", card, new Vector2(0, 110), new Vector2(780, 400), Body, 44, Ink).wrapping = true;
+        var card = UIBuild.Card(root.transform, "Card", 0f, 0f, 900f, 980f, UIColors.White);
+        UIBuild.Label(card.transform, "Title", Title, 72f, UIColors.Ink, 0f, 380f, 800f, 110f);
+        UIBuild.Label(card.transform, "Body", Body, 44f, UIColors.InkSoft, 0f, 110f, 780f, 400f).wrapping = true;
 
         var popup = root.AddComponent<UIConsentPopup>();
-        popup.button = AddButton("ButtonAccept", card, new Vector2(0, -200), new Vector2(560, 150), AcceptLabel, 64, Color.white, AcceptFill);
-        popup.buttonTOS = AddButton("ButtonTOS", card, new Vector2(-200, -390), new Vector2(380, 90), TermsLabel, 38, LinkInk, null);
-        popup.buttonPP = AddButton("ButtonPP", card, new Vector2(200, -390), new Vector2(380, 90), PrivacyLabel, 38, LinkInk, null);
+        popup.button = PillButton.Create(card.transform, "ButtonAccept", AcceptLabel, UIColors.Orange, UIColors.OrangeDark,
+            0f, -200f, 560f, 150f, 64f).button;
+        popup.buttonTOS = Link(card, "ButtonTOS", TermsLabel, -200f);
+        popup.buttonPP = Link(card, "ButtonPP", PrivacyLabel, 200f);
         return root;
     }
 
-    private static Text AddText(string name, Transform parent, Vector2 position, Vector2 size, string content, float fontSize, Color color)
+    // A link: blue type over a transparent hit area.
+    private static Button Link(Image card, string name, string label, float x)
     {
-        var text = UI.CreateRect(name, parent, position, size).sceneObject.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
-        return text;
-    }
-
-    private static Button AddButton(string name, Transform parent, Vector2 position, Vector2 size, string label, float fontSize,
-        Color ink, Color? fill)
-    {
-        var rect = UI.CreateRect(name, parent, position, size);
-        var image = rect.sceneObject.AddComponent<Image>();
-        // A link has an invisible hit area; the accept button a solid pill.
-        image.color = fill ?? Color.white.WithAlpha(0);
+        var rect = UIBuild.Rect(card.transform, name, x, -390f, 380f, 90f);
+        var hit = UIBuild.HitArea(rect);
         var button = rect.sceneObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        AddText("Label", rect, Vector2.Zero, size, label, fontSize, ink);
+        button.targetGraphic = hit;
+        UIBuild.Label(rect, "Label", label, 38f, UIColors.Blue, 0f, 0f, 380f, 90f);
         return button;
     }
 }

@@ -1,10 +1,11 @@
+using Korvel.UIKit;
 using SwishTable.Engine;
 
 /// <summary>
 /// The consent question: one accept button and links to the terms of service and the privacy policy
-/// (both links are settings). Once consent is given the accept button stops taking clicks and the popup hides.
+/// (both links are settings). Once consent is given the accept button stops taking clicks and the view hides.
 /// </summary>
-public class UIConsentPopup : Component
+public class UIConsentPopup : UIView
 {
     /// <summary>Accept.</summary>
     public Button? button;
@@ -30,10 +31,6 @@ public class UIConsentPopup : Component
         buttonTOS?.onClick.RemoveListener(OpenTermsOfService);
         buttonPP?.onClick.RemoveListener(OpenPrivacyPolicy);
     }
-
-    public virtual void Show() => sceneObject.SetActive(true);
-
-    public virtual void Hide() => sceneObject.SetActive(false);
 
     private static void OpenTermsOfService() => Application.OpenURL(ServiceSettings.Get(ServiceSettings.TERMS_OF_SERVICE_URL));
 

@@ -40,7 +40,7 @@ public static class BackgroundFileWriter
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(gate, left);
+                System.Threading.Monitor.Wait(gate, left);
             }
         }
         return true;
@@ -56,7 +56,7 @@ public static class BackgroundFileWriter
                 if (queue.Count == 0)
                 {
                     draining = false;
-                    Monitor.PulseAll(gate);
+                    System.Threading.Monitor.PulseAll(gate);
                     return;
                 }
                 write = queue.Dequeue();
