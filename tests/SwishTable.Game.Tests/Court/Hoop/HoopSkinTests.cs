@@ -69,4 +69,21 @@ public sealed class HoopSkinTests : CourtTest
         Assert.True(hoop.isDestroyed);
         Assert.False(Hoop.effectDispose!.isDestroyed);
     }
+
+    [Fact]
+    public void With_the_catalogue_a_bonus_hoop_wears_the_bonus_basket_and_the_others_the_active_skin()
+    {
+        var config = SkinsConfig.shipped;
+        template.skinsConfig = config;
+        var bonus = SceneObject.Instantiate(template);
+        bonus.kind = Hoop.BonusKind;
+        bonus.sceneObject.SetActive(true);
+        var plain = PlaceHoop(template, CourtDimensions.BasketPosition(0.4f, 1.8f));
+
+        Assert.Same(config.basketBonus, bonus.skin);
+        Assert.Equal(config.basketBonus.hoop.color, bonus.rendererHoop!.material.color);
+        var active = config.GetActiveBasketSkin();
+        Assert.Same(active, plain.skin);
+        if (active != null) Assert.Equal(active.hoop.color, plain.rendererHoop!.material.color);
+    }
 }
