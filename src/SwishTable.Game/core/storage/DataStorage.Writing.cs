@@ -48,7 +48,7 @@ public static partial class DataStorage
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(lockObject, left);
+                System.Threading.Monitor.Wait(lockObject, left);
             }
             return true;
         }
@@ -107,7 +107,7 @@ public static partial class DataStorage
                         spareCopies.Push(job.content);
                     }
                     pendingCount--;
-                    Monitor.PulseAll(lockObject);
+                    System.Threading.Monitor.PulseAll(lockObject);
                 }
             }
         }

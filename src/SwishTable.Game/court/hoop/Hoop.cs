@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using SwishTable.Engine;
+
+/// <summary>
+/// One basket on the court: a ring with its net on a moving base, the ball triggers, the target look, a
+/// health count, an optional collectable and effects. The modes copy hoops from the template, give them a
+/// kind and a motion, and listen to their triggers. Split by concern over the partial files beside this one.
+/// </summary>
+public sealed partial class Hoop : Target
+{
+    private static int wokenCount;
+
+    /// <summary>Numbers hoops as they wake.</summary>
+    public static int counter => wokenCount;
+
+    static Hoop() => GameLoop.resetting += static () =>
+    {
+        wokenCount = 0;
+        effectHit = null;
+        effectDispose = null;
+        skinForKind = null;
+        healthHinted = null;
+    };
+
+    /// <summary>Remaining hits of a health basket (kind 5).</summary>
+    public int health;
+
+    /// <summary>Basket kind of the stage record.</summary>
+    public int kind;
+
+    public BallTrigger? basketTrigger1;
+    public BallTrigger? basketSpeedTrigger;
+    public BallTrigger? basketTrigger2;
+    public BallTrigger? hoopTrigger;
+
+    /// <summary>The moving part: all track motion moves it in its parent's space.</summary>
+    public Transform? hoopBaseObject;
+
+    /// <summary>The model that shakes when the rim is hit.</summary>
+    public Transform? hoopModel;
+
+    /// <summary>Carries the back-and-forth tilt; the hoop's own frame stays upright for aiming.</summary>
+    public Transform? tiltPivot;
+
+    public Transform? shadow;
+
+    /// <summary>The backboard and its place; each hoop sets its board a hair deeper than the last, so boards that overlap never flicker.</summary>
+    public Transform? backboard;
+
+    public Vector3 backboardRest;
+
+    private const int BoardLayers = 6;
+    private const float BoardLayerStep = 0.003f;
+
+    public Hoop? previous;
+    public Hoop? next;
+
+    // The per-frame work (track steps and the rim shake) runs in one end-of-frame routine per active hoop.
+    private RoutineHandle driver;
+
+    public override bool moving => animationList.Count > 0;
+
+    /// <summary>Aim a little above the rim and short of it, so the ball drops in.</summary>
+    public override Vector3 GetTargetPosition(float radius) =>
+        transform.position + transform.up * (6f * radius) - transform.forward * (2f * radius);
+
+    protected override void Awake()
+    {
+        wokenCount++;
+        sceneObject.name = "Hoop " + wokenCount;
+        if (backboard != null) backboard.localPosition = backboardRest + new Vector3(0f, 0f, wokenCount % BoardLayers * BoardLayerStep);
+        Darken();
+    }
+
+    protected override void OnEnable()
+    {
+        UpdateSkin();
+        driver = StartRoutine(Drive());
+    }
+
+    protected override void OnDisable() => driver.Stop();
+
+    protected override void Start()
+    {
+        if (collectableTrigger != null) collectableTrigger.onTriggerStay += OnCollectableStay;
+    }
+
+    protected override void OnDestroy()
+    {
+        animationList.Clear();
+        running = StepRun.None;
+        arrowTweener.Kill();
+        rotationTweener.Kill();
+        tweener.Kill();
+        CollectableTweensStop();
+        KillTextTweens();
+        if (collectableTrigger != null) collectableTrigger.onTriggerStay -= OnCollectableStay;
+    }
+
+    private IEnumerator Drive()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            AdvanceStep();
+            AdvanceShake();
+        }
+    }
+
+    // Handles and queues belong to the original; a copy starts still, with its own state.
+    protected override void OnCloned(CloneMap map)
+    {
+        driver = default;
+        animationList = [];
+        running = StepRun.None;
+        pendingComplete = null;
+        speedFactor = 1f;
+        stepDepth = 0;
+        invokeDeferred = false;
+        shaking = false;
+        arrowTweener = default;
+        rotationTweener = default;
+        tweener = default;
+        tweenerCollectablePosition = default;
+        tweenerCollectableScale = default;
+        tweenerCollectableFade = default;
+        textFade = default;
+        textScale = default;
+        healthComplete = null;
+        previous = null;
+        next = null;
+    }
+}

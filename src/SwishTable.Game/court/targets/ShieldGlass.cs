@@ -1,0 +1,55 @@
+using Korvel.Sound;
+using SwishTable.Engine;
+
+/// <summary>A glass pane: the first ball that touches it shatters it into shards that fall freely.</summary>
+public sealed class ShieldGlass : Shield
+{
+    private const float BreakDelay = 0.1f;
+
+    /// <summary>The shards, hidden until the pane breaks.</summary>
+    public SceneObject? parts;
+
+    /// <summary>The intact pane.</summary>
+    public SceneObject? original;
+
+    /// <summary>The body that carries the intact pane (and its motion).</summary>
+    public Rigidbody? rb;
+
+    private bool broken;
+
+    public bool isBroken => broken;
+
+    protected override void OnBallHit()
+    {
+        if (broken) return;
+        broken = true;
+        CourtSounds.Play(SoundKeys.GLASS, 1f);
+        StartRoutine(Break());
+    }
+
+    private IEnumerator<object?> Break()
+    {
+        if (shadow != null)
+        {
+            SceneObject.Destroy(shadow);
+            shadow = null;
+        }
+        yield return Wait.Seconds(BreakDelay);
+        // The shards hang from the pane's transform: a pane still travelling would drag them along.
+        tweener.Kill();
+        tweener = default;
+        original?.SetActive(false);
+        parts?.SetActive(true);
+        if (rb != null)
+        {
+            SceneObject.Destroy(rb);
+            rb = null;
+        }
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        broken = false;
+    }
+}

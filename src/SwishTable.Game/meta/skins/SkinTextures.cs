@@ -1,0 +1,39 @@
+using SwishTable.Engine;
+
+/// <summary>
+/// Registers the pictures a catalogue needs: every icon under its name and every ball's paint, so the window
+/// and the interface draw them by name. Ball materials then carry their paint as a texture.
+/// </summary>
+public static class SkinTextures
+{
+    public static string BallTextureName(SkinAsset ball, int level) => $"skin.ball.{ball.id}" + (level > 0 ? $".l{level}" : "") + ".paint";
+
+    public static void Register(SkinsConfig config)
+    {
+        foreach (var ball in config.skinAssetBalls)
+        {
+            if (ball is SkinAssetBallProxy proxy)
+                for (var i = 0; i < proxy.skins.Length; i++) Paint(proxy.skins[i], i);
+            Paint(ball, 0);
+        }
+        foreach (var basket in config.skinAssetBaskets) Icons(basket);
+        Icons(config.basketBonus);
+        foreach (var machine in config.skinAssetMachines) Icons(machine);
+    }
+
+    private static void Paint(SkinAssetBall ball, int level)
+    {
+        var name = BallTextureName(ball, level);
+        TextureLibrary.Register(name, new BallTexture(ball.ballLook));
+        // The paint carries the colours; the tint stays white so they show as authored.
+        ball.material.texture = name;
+        ball.material.color = Color.white;
+        Icons(ball);
+    }
+
+    private static void Icons(SkinAsset skin)
+    {
+        foreach (var icon in (ReadOnlySpan<SkinIcon?>)[skin.icon, skin.iconLocked, skin.iconNoVfx, skin.iconStroke])
+            if (icon != null) TextureLibrary.Register(icon.name, new SkinIconTexture(icon));
+    }
+}
