@@ -24,7 +24,7 @@ internal sealed record DesktopOptions
           --open NAME         open one screen by itself instead of the game (names below)
 
         Developer options:
-          --scene NAME        open a scene: main (the court, the default), demo or reference
+          --scene NAME        open a scene: main (the court, the default), demo, reference or showcase
           --post-processing   turn the vignette and glow on from the start
         """;
 
