@@ -83,8 +83,9 @@ internal sealed class CourtShowcase : Component
     private static void Throw(Ball ball, Hoop target)
     {
         var aim = target.GetTargetPosition(CourtDimensions.BallRadius);
+        ball.IsSpecial = false;
         ball.ResetPosition();
         ball.ballRigidbody.velocity = PhysicsUtils.GetBallisticVelocityVector(ball.transform.position, aim, LaunchAngle);
-        ball.ballFlames?.Play();
+        ball.IsSpecial = true;
     }
 }

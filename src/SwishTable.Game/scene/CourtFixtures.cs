@@ -3,7 +3,7 @@ using SwishTable.Engine;
 /// <summary>
 /// What stands on the machine besides its body and the balls: the court's trigger volumes, the hoop, cup, shelf and
 /// obstacle templates the level modes copy, the scoreboard monitor, the roulette drum and the table skin, all
-/// dressed in the shipped skins catalogue.
+/// dressed in the shipped skins catalogue. The balls put on their skin when a game starts.
 /// </summary>
 public sealed record CourtFixtures(
     SkinsConfig skins,
@@ -14,7 +14,7 @@ public sealed record CourtFixtures(
     RouletteBuilder.Parts roulette,
     TableManager tableManager)
 {
-    public static CourtFixtures Build(Transform court, TableParts table, BallParts balls)
+    public static CourtFixtures Build(Transform court, TableParts table)
     {
         var skins = SkinsConfig.shipped;
         var triggers = CourtTriggersBuilder.Build(court, table.floor);
@@ -33,11 +33,6 @@ public sealed record CourtFixtures(
         tableManager.railsMeshRenderer = table.railsRenderer;
         tableManager.netMeshRenderer = table.netRenderer;
 
-        if (skins.GetActiveBallSkin() is { } ballSkin)
-        {
-            var look = BallSkinLooks.For(ballSkin);
-            foreach (var ball in balls.balls) ball.UpdateSkin(look);
-        }
         return new CourtFixtures(skins, triggers, hoopTemplate, targets, monitor, roulette, tableManager);
     }
 }

@@ -50,7 +50,7 @@ public sealed class MainScene
         var balls = BallBuilder.Build(court.transform, table.padCenter);
         var cameraRig = CameraRigBuilder.Build(court.transform);
         var inputPanel = InputPanelBuilder.Build();
-        var fixtures = CourtFixtures.Build(court.transform, table, balls);
+        var fixtures = CourtFixtures.Build(court.transform, table);
         return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
     }
 }
