@@ -26,6 +26,7 @@ internal sealed record DesktopOptions
         Developer options:
           --scene NAME        open a scene: main (the court, the default), demo, reference or showcase
           --post-processing   turn the vignette and glow on from the start
+          --dev               show the camera panel (CAM, top right) over the court
         """;
 
     public bool Help { get; init; }
@@ -39,6 +40,7 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
+    public bool Dev { get; init; }
     public string Scene { get; init; } = SceneCatalog.Main;
     public bool PostProcessing { get; init; }
     public string? Open { get; init; }
@@ -75,6 +77,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--dev":
+                    options = options with { Dev = true };
                     break;
                 case "--post-processing":
                     options = options with { PostProcessing = true };

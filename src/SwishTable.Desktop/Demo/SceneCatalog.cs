@@ -29,7 +29,8 @@ internal static class SceneCatalog
                 DemoScene.Build(overlay);
                 break;
             default:
-                MainScene.Build();
+                var main = MainScene.Build();
+                if (options.Dev) CameraPanelBuilder.Build(main.camera);
                 break;
         }
         if (options.PostProcessing) RenderSettings.postProcessing.enabled = true;
