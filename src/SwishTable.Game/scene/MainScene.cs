@@ -15,8 +15,10 @@ public sealed class MainScene
     public static readonly Vector3 LightDirection = new(-0.35f, -1f, 0.5f);
     public const float LightIntensity = 0.55f;
 
-    private MainScene(SceneObject court, TableParts table, BallParts balls, CameraRig cameraRig, InputPanel inputPanel)
+    private MainScene(SceneObject court, TableParts table, BallParts balls, CameraRig cameraRig, InputPanel inputPanel,
+        CourtFixtures fixtures)
     {
+        this.fixtures = fixtures;
         this.court = court;
         this.table = table;
         this.balls = balls;
@@ -29,6 +31,7 @@ public sealed class MainScene
     public BallParts balls { get; }
     public CameraRig cameraRig { get; }
     public InputPanel inputPanel { get; }
+    public CourtFixtures fixtures { get; }
 
     public Camera camera => cameraRig.camera;
 
@@ -47,76 +50,47 @@ public sealed class MainScene
         var balls = BallBuilder.Build(court.transform, table.padCenter);
         var cameraRig = CameraRigBuilder.Build(court.transform);
         var inputPanel = InputPanelBuilder.Build();
-        return new MainScene(court, table, balls, cameraRig, inputPanel);
+        var fixtures = CourtFixtures.Build(court.transform, table);
+        return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
     }
 
-    /// <summary>The pieces the game adds to the court: triggers, templates, table skin, monitor, roulette and the game manager.</summary>
-    public GameCourt? game { get; private set; }
+    /// <summary>The game manager of a scene built with <see cref="BuildGame"/>.</summary>
+    public GameManager? gameManager { get; private set; }
 
     /// <summary>
-    /// "Main" with everything a game needs: the court triggers, the hoop and target templates, the table skin,
-    /// the monitor and the roulette, and the game manager, which starts play when its first frame runs.
+    /// "Main" with the game manager wired to the court, which starts play when its first frame runs.
     /// </summary>
     public static MainScene BuildGame()
     {
         GameBoot.EnsureStarted();
         var scene = Build();
-        var parent = scene.court.transform;
-        var skins = SkinsConfig.shipped;
-        var triggers = CourtTriggersBuilder.Build(parent, scene.table.floor);
-        var hoop = HoopTemplateBuilder.Build(parent);
-        var (hit, dispose) = HoopTemplateBuilder.BuildDefaultEffects(parent);
-        Hoop.effectHit = hit;
-        Hoop.effectDispose = dispose;
-        var targets = TargetTemplatesBuilder.Build(parent);
-
-        var tableManager = scene.table.root.AddComponent<TableManager>();
-        tableManager.bodyMeshRenderer = scene.table.bodyRenderer;
-        tableManager.targetMeshRenderer = scene.table.targetRenderer;
-        tableManager.monitorMeshRenderer = scene.table.monitorRenderer;
-        tableManager.railsMeshRenderer = scene.table.railsRenderer;
-        tableManager.netMeshRenderer = scene.table.netRenderer;
-        tableManager.skinsConfig = skins;
-        var monitor = MonitorBuilder.Build(parent, scene.table.monitorRenderer);
-        var roulette = RouletteBuilder.Build(parent, skins);
-
+        var f = scene.fixtures;
         foreach (var ball in scene.balls.balls)
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();
 
-        var managerObject = new SceneObject("GameManager");
-        var manager = managerObject.AddComponent<GameManager>();
-        manager.roulette = roulette.roulette;
-        manager.rouletteObject = roulette.rouletteObject;
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        manager.roulette = f.roulette.roulette;
+        manager.rouletteObject = f.roulette.rouletteObject;
         manager.cameraTilt = scene.cameraRig.tilt;
         manager.cameraTranslater = scene.cameraRig.translater;
         manager.shaker = scene.cameraRig.shaker;
         manager.inputPanel = scene.inputPanel;
-        manager.floorBallTrigger = triggers.floorBallTrigger;
-        manager.centerFieldTrigger = triggers.centerFieldTrigger;
-        manager.reboundL = triggers.reboundL;
-        manager.reboundR = triggers.reboundR;
-        manager.basketTrigger1 = hoop.basketTrigger1;
-        manager.basketTrigger2 = hoop.basketTrigger2;
-        manager.basketSpeedTrigger = hoop.basketSpeedTrigger;
-        manager.hoopTrigger = hoop.hoopTrigger;
-        manager.hoop = hoop;
+        manager.floorBallTrigger = f.triggers.floorBallTrigger;
+        manager.centerFieldTrigger = f.triggers.centerFieldTrigger;
+        manager.reboundL = f.triggers.reboundL;
+        manager.reboundR = f.triggers.reboundR;
+        manager.basketTrigger1 = f.hoopTemplate.basketTrigger1;
+        manager.basketTrigger2 = f.hoopTemplate.basketTrigger2;
+        manager.basketSpeedTrigger = f.hoopTemplate.basketSpeedTrigger;
+        manager.hoopTrigger = f.hoopTemplate.hoopTrigger;
+        manager.hoop = f.hoopTemplate;
         manager.balls = scene.balls.balls;
-        manager.skinsConfig = skins;
-        manager.trophy = targets.cup;
-        manager.shelf = targets.shelf;
-        manager.obstacles = targets.obstacles;
-        manager.tableManager = tableManager;
-        scene.game = new GameCourt(manager, triggers, hoop, targets, tableManager, monitor.monitor, roulette.roulette);
+        manager.skinsConfig = f.skins;
+        manager.trophy = f.targets.cup;
+        manager.shelf = f.targets.shelf;
+        manager.obstacles = f.targets.obstacles;
+        manager.tableManager = f.tableManager;
+        scene.gameManager = manager;
         return scene;
     }
 }
-
-/// <summary>What <see cref="MainScene.BuildGame"/> added to the court.</summary>
-public sealed record GameCourt(
-    GameManager manager,
-    CourtTriggers triggers,
-    Hoop hoopTemplate,
-    TargetTemplates targets,
-    TableManager tableManager,
-    Monitor monitor,
-    Roulette roulette);

@@ -12,6 +12,7 @@ public static class ScreenRegistry
     private static readonly Entry[] entries =
     [
         new("gallery", "every widget and presenter of the interface kit in its states", UIGallery.Open),
+        new("consent", "the consent popup, as a player in a European time zone first sees it", ConsentPopupLayout.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

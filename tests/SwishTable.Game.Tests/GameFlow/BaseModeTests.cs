@@ -9,7 +9,7 @@ public sealed class BaseModeTests : GameFlowTest
         {
             balls = scene.balls.balls,
             shaker = scene.cameraRig.shaker,
-            hoop = scene.game!.hoopTemplate,
+            hoop = scene.fixtures.hoopTemplate,
         };
         mode.Init(null);
         return mode;
@@ -23,7 +23,7 @@ public sealed class BaseModeTests : GameFlowTest
         BuildWith(Stage(Basket(0, 0f)));
         SettleHoops();
         BasketballGame mode = casualMode ? casual : BaseMode();
-        var hoop = casualMode ? casual.hoops[0]! : scene.game!.hoopTemplate;
+        var hoop = casualMode ? casual.hoops[0]! : scene.fixtures.hoopTemplate;
         ball.touchedHoop = hoop;
         ball.throwPhase = ThrowPhases.InGame;
 
@@ -40,7 +40,7 @@ public sealed class BaseModeTests : GameFlowTest
     {
         Build();
         var mode = BaseMode();
-        var hoop = scene.game!.hoopTemplate;
+        var hoop = scene.fixtures.hoopTemplate;
 
         Score(mode, hoop, rim);
 
@@ -58,7 +58,7 @@ public sealed class BaseModeTests : GameFlowTest
         ball.touchedHoop = null;
         ball.throwPhase = ThrowPhases.InGame;
 
-        mode.BasketTrigger2(scene.game!.hoopTemplate, ball);
+        mode.BasketTrigger2(scene.fixtures.hoopTemplate, ball);
 
         Assert.Equal(0, mode.score);
     }

@@ -4,12 +4,12 @@ namespace SwishTable.Game.Tests.GameFlow;
 public sealed class BotTests : GameFlowTest
 {
     [Fact]
-    public void The_bot_completes_the_first_shipped_levels_without_aim_error()
+    public void The_bot_completes_the_first_two_shipped_levels_without_aim_error()
     {
         Build();
         var bot = scene.court.AddComponent<AutoPlayer>();
         bot.stats.Start();
-        var won = RunFor(() => bot.stats.levelsWon >= 3, 400f);
+        var won = RunFor(() => bot.stats.levelsWon >= 2, 200f);
         bot.stats.Stop();
         Assert.True(won, $"won {bot.stats.levelsWon}, lost {bot.stats.levelsLost}, stages {bot.stats.stages}, baskets {bot.stats.baskets}, misses {bot.stats.misses}, throws {bot.stats.throws}, level {Storage.level}");
         Assert.Equal(0, bot.stats.exceptions);

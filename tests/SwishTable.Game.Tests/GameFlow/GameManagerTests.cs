@@ -13,8 +13,8 @@ public sealed class GameManagerTests : GameFlowTest
         Assert.True(manager.isGameStarted);
         Assert.Equal(1, Storage.level);
         Assert.IsType<GameModeCasual>(manager.currentGameMode);
-        Assert.False(scene.game!.roulette.sceneObject.activeSelf);
-        Assert.True(scene.game.tableManager.sceneObject.activeSelf);
+        Assert.False(scene.fixtures.roulette.rouletteObject.activeSelf);
+        Assert.True(scene.fixtures.tableManager.sceneObject.activeSelf);
         Assert.True(ui.handAnimationShown);
         // The newest table (the default one on a first run) is the one chosen, and it is now the selected table.
         var skins = SkinsConfig.shipped.TablesSkins;
@@ -41,7 +41,7 @@ public sealed class GameManagerTests : GameFlowTest
         Assert.Equal(1, Storage.subLevel);
         Assert.Same(hoops[0], second.hoops[0]);
         Assert.Equal(table, Storage.selectedTableSkin);
-        Assert.False(scene.game!.roulette.sceneObject.activeSelf);
+        Assert.False(scene.fixtures.roulette.rouletteObject.activeSelf);
         // The extra hoop of the first stage merged into the new first hoop and is gone.
         Assert.True(hoops[1]!.isDestroyed);
     }

@@ -52,12 +52,6 @@ public sealed class AutoPlayer : Component
             return;
         }
         WatchTarget();
-        if (releasedAt >= 0f && thrown != null && thrown.touchedHoop != null)
-        {
-            // Learn how long a shot takes from the release to the hoop, for timing shots at moving hoops.
-            flightSeconds = Mathf.Lerp(flightSeconds, Time.time - releasedAt, 0.5f);
-            releasedAt = -1f;
-        }
         if (pending.Count > 0)
         {
             if (waitFrames > 0)
@@ -67,7 +61,6 @@ public sealed class AutoPlayer : Component
             }
             var step = pending.Dequeue();
             Input.QueuePointer(step.phase, step.position);
-            if (step.phase == PointerPhase.Up) releasedAt = Time.time;
             if (pending.Count > 0) waitFrames = pending.Peek().waitFrames;
             return;
         }
@@ -114,7 +107,6 @@ public sealed class AutoPlayer : Component
     private float lastDistance = float.MaxValue;
     private bool falling;
     private float flightSeconds = 0.9f;
-    private float releasedAt = -1f;
     private const float TopNear = 0.06f;
 
     private void WatchTarget()
@@ -148,10 +140,21 @@ public sealed class AutoPlayer : Component
         if (target != watched || !target.moving || period <= 0f || lastTop < 0f) return 0;
         var frames = 0;
         foreach (var step in plan.steps) frames += step.waitFrames + 1;
-        var arrive = Time.time + frames * FrameSeconds + flightSeconds;
+        var arrive = Time.time + frames * FrameSeconds + FlightSeconds(plan);
         var nextTop = lastTop;
         while (nextTop < arrive) nextTop += period;
         return (int)MathF.Round((nextTop - arrive) / FrameSeconds);
+    }
+
+    /// <summary>How long the planned shot flies from its release to the aim point, on the arc the throw gives it.</summary>
+    private float FlightSeconds(SwipePlan plan)
+    {
+        var from = plan.releasePosition;
+        var to = plan.aimPoint;
+        var v = PhysicsUtils.GetBallisticVelocityVector(from, to, PhysicsUtils.AssistedLaunchAngle(to.Y - from.Y));
+        var horizontal = new Vector2(v.X, v.Z).Length();
+        var distance = new Vector2(to.X - from.X, to.Z - from.Z).Length();
+        return horizontal > 0.1f ? distance / horizontal : flightSeconds;
     }
 
     private static float FrameSeconds => Time.deltaTime > 0f ? Time.deltaTime : 1f / 60f;
@@ -161,7 +164,8 @@ public sealed class AutoPlayer : Component
         Ball? best = null;
         foreach (var ball in mode.balls)
         {
-            if (!ball.isShown || ball.isDragging || ball.throwInProgress || ball.throwPhase != ThrowPhases.Comeback) continue;
+            // A ball resting on the pad may still count as thrown (it never left the floor it came back on): rest is what matters.
+            if (!ball.isShown || ball.isDragging || ball.throwPhase != ThrowPhases.Comeback) continue;
             if (ball.position.Z > CourtDimensions.PadZ + 0.6f || ball.ballRigidbody.velocity.LengthSquared() > 0.05f) continue;
             if (best == null || MathF.Abs(ball.position.X) < MathF.Abs(best.position.X)) best = ball;
         }
