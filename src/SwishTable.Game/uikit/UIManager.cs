@@ -17,7 +17,7 @@ namespace Korvel.UIKit;
 /// ShowChestroom, ShowGiftProgress, and the deactivation at creation of the banner, win and store screens.
 /// </para>
 /// </summary>
-public sealed class UIManager : SceneSingleton<UIManager>
+public sealed partial class UIManager : SceneSingleton<UIManager>
 {
     /// <summary>Fader of the loading overlay.</summary>
     public PresenterFade? uiLoadingPresenterFade;
