@@ -8,9 +8,10 @@ public static class IconRow
 {
     public static void Resize<T>(List<T> icons, T template, int count) where T : Component
     {
-        for (var i = Math.Max(count, icons.Count) - 1; i >= 0; i--)
+        var had = icons.Count;
+        for (var i = Math.Max(count, had) - 1; i >= 0; i--)
         {
-            if (i >= icons.Count)
+            if (i >= had)
             {
                 var copy = SceneObject.Instantiate(template.sceneObject, template.transform.parent, false);
                 copy.SetActive(true);

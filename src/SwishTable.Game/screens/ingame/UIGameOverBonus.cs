@@ -134,7 +134,10 @@ public sealed class UIGameOverBonus : Component
             Arrived();
             return;
         }
-        ticketsEffect.Play(reward.anchoredPosition, ticketsTotalTextField.rectTransform.anchoredPosition, Arrived);
+        // Both sit directly under the overlay, as the effect does, so their local positions share one frame.
+        var from = reward.localPosition;
+        var to = ticketsTotalTextField.transform.parent!.localPosition;
+        ticketsEffect.Play(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), Arrived);
     }
 
     public void Hide()

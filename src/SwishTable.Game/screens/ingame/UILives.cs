@@ -13,6 +13,9 @@ public sealed class UILives : Component
 
     public readonly List<Image> lives = [];
 
+    /// <summary>Distance between icon centres at full size; 0 leaves the placing to a layout.</summary>
+    public float iconStep;
+
     private string? spentSprite;
 
     protected override void Awake()
@@ -32,6 +35,8 @@ public sealed class UILives : Component
         {
             lives[i].sprite = i < current ? liveSprite : spentSprite;
             lives[i].transform.localScale = new Vector3(scale, scale, 1f);
+            if (iconStep > 0f)
+                lives[i].rectTransform.anchoredPosition = new Vector2((i - (lives.Count - 1) / 2f) * iconStep * scale, 0f);
         }
     }
 }
