@@ -28,7 +28,11 @@ public sealed partial class UIManager
     /// <summary>End screen of a bonus level.</summary>
     public UIGameOverBonus? uiGameOverBonus;
 
-    public void ShowGameOverBonus(int tickets, Action? complete) => uiGameOverBonus?.Show(tickets, complete);
+    public void ShowGameOverBonus(int tickets, Action? complete)
+    {
+        if (uiGameOverBonus == null) complete?.Invoke();
+        else uiGameOverBonus.Show(tickets, complete);
+    }
 
     /// <summary>Opens the game-over overlay with the HUD rows hidden; <paramref name="complete"/> gets whether to move on.</summary>
     public void ShowGameOver(Action<bool>? complete, string text)

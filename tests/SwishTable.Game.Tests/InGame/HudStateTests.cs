@@ -63,4 +63,21 @@ public sealed class HudStateTests : InGameTest
         Assert.False(nextLevel);
         Assert.Equal((false, true, false, true), Shown());
     }
+
+    [Fact]
+    public void A_stopped_hand_finishes_its_swipe_and_goes_at_the_next_check()
+    {
+        var tutorial = hud.tutorial;
+        manager.ShowHandAnimation(true);
+        Assert.True(tutorial.isPlaying && tutorial.sceneObject.activeSelf);
+        Seconds(2f);
+        Assert.True(tutorial.sceneObject.activeSelf);
+
+        manager.ShowHandAnimation(false);
+        Assert.True(tutorial.sceneObject.activeSelf);
+        Seconds(tutorial.clipLength);
+
+        Assert.False(tutorial.sceneObject.activeSelf);
+        Assert.False(tutorial.isPlaying);
+    }
 }

@@ -31,6 +31,9 @@ public sealed class UIGameOver : Component
     public float skipBtnPosY;
     public float noThanksBtnPosY;
 
+    // One wait serves every poll: polling allocates nothing.
+    internal static readonly WaitForSecondsRealtime poll = new(AvailabilityPeriod);
+
     private RoutineHandle availability;
 
     protected override void Awake()
@@ -132,7 +135,7 @@ public sealed class UIGameOver : Component
             var available = Ads.GetAvailabilityRewardedVideo();
             if (skipBtn != null) skipBtn.interactable = available;
             if (available) break;
-            yield return Wait.RealSeconds(AvailabilityPeriod);
+            yield return poll;
         }
         if (skipBtnText != null) skipBtnText.text = SkipLevel;
     }

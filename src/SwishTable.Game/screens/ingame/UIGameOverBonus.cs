@@ -216,7 +216,7 @@ public sealed class UIGameOverBonus : Component
             var available = Ads.GetAvailabilityRewardedVideo();
             if (buttonDouble != null) buttonDouble.interactable = available;
             if (available) break;
-            yield return Wait.RealSeconds(0.2f);
+            yield return UIGameOver.poll;
         }
         if (textFieldDouble != null) textFieldDouble.text = DoubleLabel(ticketCount, multiplier);
     }

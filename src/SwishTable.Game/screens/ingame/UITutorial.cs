@@ -21,6 +21,7 @@ public sealed class UITutorial : Component
     private Vector2 restPosition;
     private bool restKnown;
     private RoutineHandle routine;
+    private WaitForSeconds? check;
 
     public void StartAnimation()
     {
@@ -32,12 +33,15 @@ public sealed class UITutorial : Component
 
     public void StopAnimation() => isPlaying = false;
 
+    private float Period => MathF.Max(0.05f, clipLength - 0.1f);
+
     private IEnumerator Play()
     {
         Swipe();
+        var wait = check is { } w && w.seconds == Period ? w : check = new WaitForSeconds(Period);
         while (true)
         {
-            yield return Wait.Seconds(MathF.Max(0.05f, clipLength - 0.1f));
+            yield return wait;
             if (!isPlaying) break;
             Swipe();
         }
