@@ -17,14 +17,16 @@ internal sealed record DesktopOptions
           --data-dir DIR      keep the game's files in DIR (default: $XDG_DATA_HOME/swish-table)
           --remote-config PATH  read the designer's remote values from PATH (default: remote-config.json
                               in $XDG_CONFIG_HOME/swish-table)
+          --deep-link TEXT    the attribution deep link the game was opened with ("ad_network=…&campaign_id=…")
           --window WxH        window size in pixels (default: 540x960)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          draw as fast as possible, without vsync or the 60 FPS cap (to measure frame time)
           --open NAME         open one screen by itself instead of the game (names below)
 
         Developer options:
-          --scene NAME        open a scene: main (the court, the default), demo or reference
+          --scene NAME        open a scene: main (the court, the default), demo, reference or showcase
           --post-processing   turn the vignette and glow on from the start
+          --dev               show the camera panel (CAM, top right) over the court
         """;
 
     public bool Help { get; init; }
@@ -33,10 +35,12 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public string DataDirectory { get; init; } = DefaultDataDirectory();
     public string? RemoteConfigPath { get; init; }
+    public string? DeepLink { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public bool FullScreen { get; init; }
     public bool Uncapped { get; init; }
+    public bool Dev { get; init; }
     public string Scene { get; init; } = SceneCatalog.Main;
     public bool PostProcessing { get; init; }
     public string? Open { get; init; }
@@ -74,6 +78,9 @@ internal sealed record DesktopOptions
                 case "--uncapped":
                     options = options with { Uncapped = true };
                     break;
+                case "--dev":
+                    options = options with { Dev = true };
+                    break;
                 case "--post-processing":
                     options = options with { PostProcessing = true };
                     break;
@@ -101,6 +108,10 @@ internal sealed record DesktopOptions
                 case "--remote-config":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var remote, out error)) return null;
                     options = options with { RemoteConfigPath = Path.GetFullPath(remote) };
+                    break;
+                case "--deep-link":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var link, out error)) return null;
+                    options = options with { DeepLink = link };
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var size, out error)) return null;

@@ -9,6 +9,7 @@ internal static class GameSetup
     {
         Application.SetDataPath(options.DataDirectory);
         LocalRemoteConfig.SetFilePath(options.RemoteConfigPath);
+        TenjinService.SetDeepLink(options.DeepLink);
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }

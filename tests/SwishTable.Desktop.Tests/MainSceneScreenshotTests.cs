@@ -24,13 +24,15 @@ public sealed class MainSceneScreenshotTests : IDisposable
         GameLoop.Reset(new ManualClock());
         Screen.SetSize(png.width, png.height);
         var scene = MainScene.Build();
+        GameLoop.Tick(1.0 / 60.0); // the table puts on its machine skin when it starts
         foreach (var ball in scene.balls.balls)
         {
             var at = ball.transform.position;
             Assert.True(Looks(png, scene.camera.WorldToScreenPoint(at), BallBuilder.BallColor), $"{ball.name} shows on the pad");
         }
         var floor = new Vector3(0f, CourtDimensions.FloorHeightAt(1.5f), 1.5f);
-        Assert.True(Looks(png, scene.camera.WorldToScreenPoint(floor), TableBuilder.FloorColor), "the floor shows mid-court");
+        var floorColor = scene.table.targetRenderer.material.color;
+        Assert.True(Looks(png, scene.camera.WorldToScreenPoint(floor), floorColor), "the floor shows mid-court");
     }
 
     /// <summary>Most of a small patch has the hue of <paramref name="albedo"/> (lighting scales it, seams cross it).</summary>

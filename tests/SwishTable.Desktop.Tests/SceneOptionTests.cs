@@ -17,7 +17,7 @@ public sealed class SceneOptionTests
 
     [Theory]
     [InlineData("--scene", "--scene needs a value")]
-    [InlineData("--scene court", "--scene needs one of main, demo, reference, not 'court'")]
+    [InlineData("--scene court", "--scene needs one of main, demo, reference, showcase, not 'court'")]
     [InlineData("--post-processing=on", "--post-processing takes no value")]
     public void Wrong_scene_options_are_refused(string args, string message)
     {

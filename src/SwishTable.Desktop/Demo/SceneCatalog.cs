@@ -8,8 +8,9 @@ internal static class SceneCatalog
     public const string Demo = "demo";
     public const string Reference = "reference";
     public const string Main = "main";
+    public const string Showcase = "showcase";
 
-    public static readonly string[] Names = [Main, Demo, Reference];
+    public static readonly string[] Names = [Main, Demo, Reference, Showcase];
 
     public static bool Knows(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -21,11 +22,15 @@ internal static class SceneCatalog
             case Reference:
                 ReferenceScene.Build();
                 break;
+            case Showcase:
+                CourtShowcase.Build();
+                break;
             case Demo:
                 DemoScene.Build(overlay);
                 break;
             default:
-                MainScene.Build();
+                var main = MainScene.Build();
+                if (options.Dev) CameraPanelBuilder.Build(main.camera);
                 break;
         }
         if (options.PostProcessing) RenderSettings.postProcessing.enabled = true;

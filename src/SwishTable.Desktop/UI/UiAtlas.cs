@@ -55,12 +55,22 @@ internal sealed unsafe class UiAtlas : IDisposable
         ReleaseTextures();
 
         var recipes = SpriteRecipes.all;
-        var pictures = new List<(SpriteRecipe recipe, SpriteRasterizer.Picture picture)>();
-        foreach (var recipe in recipes)
+        // Painting is independent per recipe, so it runs side by side; a skin's own look is painted here.
+        var painted = new SpriteRasterizer.Picture[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
         {
-            var margin = recipe.repeats ? 0 : SpriteMargin;
-            var picture = (recipe.skinLook != null ? skinPainter?.Invoke(recipe, density) : null) ??
-                          SpriteRasterizer.Rasterize(recipe, density, margin);
+            var recipe = recipes[i];
+            if (recipe.skinLook == null || skinPainter == null)
+                painted[i] = SpriteRasterizer.Rasterize(recipe, density, recipe.repeats ? 0 : SpriteMargin);
+        });
+        var paintMilliseconds = watch.Elapsed.TotalMilliseconds;
+        var pictures = new List<(SpriteRecipe recipe, SpriteRasterizer.Picture picture)>();
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            var recipe = recipes[i];
+            var picture = recipe.skinLook != null && skinPainter != null
+                ? skinPainter(recipe, density) ?? SpriteRasterizer.Rasterize(recipe, density, recipe.repeats ? 0 : SpriteMargin)
+                : painted[i];
             if (recipe.repeats) slots[recipe.name] = UploadTiling(recipe, picture);
             else pictures.Add((recipe, picture));
         }
@@ -103,13 +113,15 @@ internal sealed unsafe class UiAtlas : IDisposable
             spriteSlots[i] = (recipe.name, new Rectangle(place.x + m, place.y + m, picture.width - 2 * m, picture.height - 2 * m));
         }
 
+        var uploadStart = watch.Elapsed.TotalMilliseconds;
         sheet = Upload(pixels, SheetWidth, height, TextureWrap.Clamp);
+        var uploadMilliseconds = watch.Elapsed.TotalMilliseconds - uploadStart;
         foreach (var (name, source) in spriteSlots) slots[name] = new SpriteSlot(sheet, source, density, false);
         if (font.isDistanceField) font.PlaceFields(sheet, cells);
         Raylib.SetShapesTexture(sheet, white);
         buildMilliseconds = watch.Elapsed.TotalMilliseconds;
         Log.Info($"UI atlas: {pictures.Count} sprites and {glyphs} glyph fields on {SheetWidth}x{height} " +
-                 $"at {density:0.##} px per unit in {buildMilliseconds:F0} ms");
+                 $"at {density:0.##} px per unit in {buildMilliseconds:F0} ms ({paintMilliseconds:F0} painting, {uploadMilliseconds:F0} uploading)");
     }
 
     public void Dispose() => ReleaseTextures();
@@ -147,9 +159,10 @@ internal sealed unsafe class UiAtlas : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         fixed (byte* src = rgba) Buffer.MemoryCopy(src, image.Data, rgba.Length, rgba.Length);
+        // The smaller levels are made here and uploaded with the picture: quicker than asking the driver.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;

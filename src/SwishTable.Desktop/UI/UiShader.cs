@@ -58,6 +58,7 @@ internal sealed class UiShader : IDisposable
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!valid) SwishTable.Engine.Log.Error("The interface shader did not compile: text will not show its edges");
     }
 
     /// <summary>False when the shader did not compile; glyphs then fall back to plain pictures.</summary>

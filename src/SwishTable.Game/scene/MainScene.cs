@@ -15,8 +15,10 @@ public sealed class MainScene
     public static readonly Vector3 LightDirection = new(-0.35f, -1f, 0.5f);
     public const float LightIntensity = 0.55f;
 
-    private MainScene(SceneObject court, TableParts table, BallParts balls, CameraRig cameraRig, InputPanel inputPanel)
+    private MainScene(SceneObject court, TableParts table, BallParts balls, CameraRig cameraRig, InputPanel inputPanel,
+        CourtFixtures fixtures)
     {
+        this.fixtures = fixtures;
         this.court = court;
         this.table = table;
         this.balls = balls;
@@ -29,6 +31,7 @@ public sealed class MainScene
     public BallParts balls { get; }
     public CameraRig cameraRig { get; }
     public InputPanel inputPanel { get; }
+    public CourtFixtures fixtures { get; }
 
     public Camera camera => cameraRig.camera;
 
@@ -47,6 +50,7 @@ public sealed class MainScene
         var balls = BallBuilder.Build(court.transform, table.padCenter);
         var cameraRig = CameraRigBuilder.Build(court.transform);
         var inputPanel = InputPanelBuilder.Build();
-        return new MainScene(court, table, balls, cameraRig, inputPanel);
+        var fixtures = CourtFixtures.Build(court.transform, table);
+        return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
     }
 }

@@ -109,4 +109,20 @@ public sealed class ShippedSkinsTests : StoreTest
         Assert.NotEqual(normal[centre..(centre + 3)], locked[centre..(centre + 3)]);
         Assert.Equal(0, normal[3]);
     }
+
+    [Fact]
+    public void Icons_are_interface_sprites_that_ask_for_the_skin_painter()
+    {
+        var machine = config.GetMachineSkin(8)!;
+        var name = machine.GetIcon(-1)!.name;
+
+        Assert.True(SpriteRecipes.TryGet(name, out var recipe));
+        Assert.Equal(new SkinLook("SkinAssetMachine", 8), recipe.skinLook);
+
+        var rgba = SkinIconPictures.Paint(name, 40, 40, 6)!;
+        Assert.Equal(52 * 52 * 4, rgba.Length);
+        Assert.Equal(0, rgba[3]);
+        Assert.Equal(255, rgba[(26 * 52 + 26) * 4 + 3]);
+        Assert.Null(SkinIconPictures.Paint("ui/panel", 40, 40, 6));
+    }
 }

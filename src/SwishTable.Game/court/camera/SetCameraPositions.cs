@@ -47,6 +47,28 @@ public sealed class SetCameraPositions : Component
 
     public void SwitchUI() => uiPanel?.SetActive(!uiPanel.activeSelf);
 
+    /// <summary>Moves one field by <paramref name="step"/> (the panel's buttons: the desktop has no on-screen keyboard).</summary>
+    public void Nudge(string key, float step)
+    {
+        ref var field = ref Field(key);
+        field = Text((Valid(field) ? Number(field) : 0f) + step);
+    }
+
+    /// <summary>The text of one field, by its stored key.</summary>
+    public string Value(string key) => Field(key);
+
+    private ref string Field(string key)
+    {
+        switch (key)
+        {
+            case KeyX: return ref x;
+            case KeyY: return ref y;
+            case KeyZ: return ref z;
+            case KeyR: return ref r;
+            default: throw new ArgumentOutOfRangeException(nameof(key), key, "the panel has the fields x, y, z and r");
+        }
+    }
+
     private bool Place(Camera camera)
     {
         if (!Valid(x) || !Valid(y) || !Valid(z) || !Valid(r)) return false;

@@ -8,10 +8,15 @@ public sealed partial class Hoop
     private static readonly Vector3 IdleEffectOffset = new(0f, 0.1f, -0.3f);
 
     /// <summary>
-    /// The skin look for a basket kind (kind 6 takes the bonus basket skin), asked each time a hoop becomes
-    /// active. The skins catalogue sets it; without it hoops keep the template's look.
+    /// Overrides the catalogue: the look for a basket kind, asked each time a hoop becomes active (previews, tests).
     /// </summary>
     public static Func<int, HoopSkinLook>? skinForKind;
+
+    /// <summary>The skins catalogue; without one (and without <see cref="skinForKind"/>) hoops keep the template's look.</summary>
+    public SkinsConfig? skinsConfig;
+
+    /// <summary>The basket skin worn now.</summary>
+    public SkinAssetBasket? skin;
 
     public MeshRenderer? rendererHoop;
     public MeshRenderer? rendererNet;
@@ -20,6 +25,22 @@ public sealed partial class Hoop
     public ParticleSystem? effectDefault;
 
     private bool vfxEnabled = true;
+
+    /// <summary>Kind 6 wears the bonus basket, every other kind the active basket skin.</summary>
+    private void UpdateSkin()
+    {
+        if (skinForKind != null)
+        {
+            ApplySkin(skinForKind(kind));
+            return;
+        }
+        if (skinsConfig == null) return;
+        skin = kind == BonusKind ? skinsConfig.basketBonus : skinsConfig.GetActiveBasketSkin();
+        if (skin != null) ApplySkin(BasketSkinLooks.For(skin));
+    }
+
+    public void ApplySkin(BasketSkinTemplates look) =>
+        ApplySkin(new HoopSkinLook(look.ring, look.net, look.hitEffect, look.disposeEffect, look.idleEffect, look.vfxEnabled));
 
     /// <summary>Dresses the hoop in a basket skin: materials, the shared effects and the idle effect.</summary>
     public void ApplySkin(HoopSkinLook look)

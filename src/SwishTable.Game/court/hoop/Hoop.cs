@@ -75,7 +75,7 @@ public sealed partial class Hoop : Target
 
     protected override void OnEnable()
     {
-        if (skinForKind != null) ApplySkin(skinForKind(kind));
+        UpdateSkin();
         driver = StartRoutine(Drive());
     }
 

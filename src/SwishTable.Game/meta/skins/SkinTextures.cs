@@ -1,8 +1,9 @@
 using SwishTable.Engine;
 
 /// <summary>
-/// Registers the pictures a catalogue needs: every icon under its name and every ball's paint, so the window
-/// and the interface draw them by name. Ball materials then carry their paint as a texture.
+/// Registers the pictures a catalogue needs: every icon under its name (as a texture recipe, and as an interface
+/// sprite that asks the window's skin painter for that texture) and every ball's paint, so the window and the
+/// interface draw them by name. Ball materials then carry their paint as a texture.
 /// </summary>
 public static class SkinTextures
 {
@@ -34,6 +35,29 @@ public static class SkinTextures
     private static void Icons(SkinAsset skin)
     {
         foreach (var icon in (ReadOnlySpan<SkinIcon?>)[skin.icon, skin.iconLocked, skin.iconNoVfx, skin.iconStroke])
-            if (icon != null) TextureLibrary.Register(icon.name, new SkinIconTexture(icon));
+        {
+            if (icon == null) continue;
+            TextureLibrary.Register(icon.name, new SkinIconTexture(icon));
+            SpriteRecipes.Register(new SpriteRecipe(icon.name, UISprites.IconSize, UISprites.IconSize, StandIn(icon))
+            {
+                skinLook = new SkinLook(skin.GetKind(), skin.id),
+            });
+        }
+    }
+
+    // Drawn by the interface when no skin painter is installed: a disc of the skin's main colour.
+    private static SpriteLayer[] StandIn(SkinIcon icon)
+    {
+        var colour = icon.variant == SkinIconVariant.Locked
+            ? new Color(0.16f, 0.17f, 0.22f)
+            : icon.look switch
+            {
+                BallLook b => b.baseColor,
+                BasketLook b => b.rimColor,
+                MachineLook m => m.bodyColor,
+                _ => Color.gray,
+            };
+        var half = UISprites.IconSize / 2;
+        return [SpriteLayer.Circle(half, half, half * 0.8f, colour)];
     }
 }

@@ -18,6 +18,11 @@ public abstract class PresenterTweened : Component, IPresenter
     // Set while this presenter's own completion step runs, so a parallel parent can tell it apart.
     internal bool completing;
 
+    // Only the last tween can complete (a new one stops the old), so one pending step is enough, and
+    // starting a transition allocates nothing.
+    private Action? pendingCallback;
+    private bool pendingShown;
+
     public virtual bool inProgress => m_Tween.isPlaying;
 
     /// <summary>True while the last tween plays and is not the one finishing right now.</summary>
@@ -26,7 +31,8 @@ public abstract class PresenterTweened : Component, IPresenter
     public virtual void Show(Action? onShown)
     {
         var tween = StartShowTween();
-        tween.OnComplete(() => Complete(onShown, shown: true));
+        (pendingCallback, pendingShown) = (onShown, true);
+        tween.OnComplete(this, static p => p.Complete());
     }
 
     public virtual void Hide(Action? onHidden)
@@ -34,11 +40,16 @@ public abstract class PresenterTweened : Component, IPresenter
         m_Tween.Kill();
         var tween = GetTweenHide().SetEase(m_CurveHide).SetDelay(m_DelayHide);
         m_Tween = tween;
-        tween.OnComplete(() => Complete(onHidden, shown: false));
+        (pendingCallback, pendingShown) = (onHidden, false);
+        tween.OnComplete(this, static p => p.Complete());
     }
 
     /// <summary>Plays the show tween with no completion step: neither a callback nor <see cref="OnShown"/> runs.</summary>
-    public void Show() => StartShowTween();
+    public void Show()
+    {
+        StartShowTween();
+        pendingCallback = null;
+    }
 
     /// <summary>Sets the shown state's start value and starts the show tween.</summary>
     protected abstract Tween GetTweenShow();
@@ -62,8 +73,11 @@ public abstract class PresenterTweened : Component, IPresenter
         return tween;
     }
 
-    private void Complete(Action? callback, bool shown)
+    private void Complete()
     {
+        var callback = pendingCallback;
+        var shown = pendingShown;
+        pendingCallback = null;
         completing = true;
         try
         {

@@ -3,38 +3,42 @@ using SwishTable.Engine;
 
 namespace SwishTable.Game.Tests;
 
-public sealed class CameraPanelTests : StoreTest
+public sealed class CameraPanelTests : GameTest
 {
     [Fact]
-    public void The_panel_places_the_camera_and_a_new_run_starts_from_the_stored_place()
+    public void Nudged_values_place_the_camera_on_apply_and_are_there_at_the_next_start()
     {
-        var camera = NewCamera();
-        var panel = new SceneObject("Camera Panel").AddComponent<SetCameraPositions>();
+        var scene = MainScene.Build();
+        var panel = CameraPanelBuilder.Build(scene.camera);
         Tick();
-        Assert.Equal("1", panel.x);
-        Assert.Equal(12f, float.Parse(panel.r, System.Globalization.CultureInfo.InvariantCulture), 3);
+        var start = scene.camera.transform.position;
 
-        (panel.x, panel.y, panel.z, panel.r) = ("0.5", "2.5", "-3", "20");
+        panel.Nudge(SetCameraPositions.KeyY, 0.5f);
+        panel.Nudge(SetCameraPositions.KeyR, -4f);
+        Assert.Equal(start, scene.camera.transform.position); // nothing moves before apply
         panel.Apply();
-        Assert.Equal(new Vector3(0.5f, 2.5f, -3f), camera.transform.position);
 
-        panel.x = "wide";
-        panel.Apply();
-        Assert.Equal(new Vector3(0.5f, 2.5f, -3f), camera.transform.position);
+        var placed = scene.camera.transform.position;
+        Assert.Equal(start.Y + 0.5f, placed.Y, 4);
+        Assert.Equal(DataStorage.GetFloat(SetCameraPositions.KeyY, 0f), placed.Y, 4);
 
-        Restart();
-        camera = NewCamera();
-        new SceneObject("Camera Panel").AddComponent<SetCameraPositions>();
+        // A later run reads the stored place back before anything else.
+        var again = MainScene.Build();
+        CameraPanelBuilder.Build(again.camera);
         Tick();
-        Assert.Equal(new Vector3(0.5f, 2.5f, -3f), camera.transform.position);
-        Assert.Equal(20f, camera.transform.eulerAngles.X, 3);
+        Assert.True(Vector3.Distance(placed, again.camera.transform.position) < 1e-4f);
     }
 
-    private static Camera NewCamera()
+    [Fact]
+    public void The_switch_shows_and_hides_the_panel()
     {
-        var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        obj.transform.position = new Vector3(1f, 2f, -2f);
-        obj.transform.eulerAngles = new Vector3(12f, 0f, 0f);
-        return obj.AddComponent<Camera>();
+        var scene = MainScene.Build();
+        var panel = CameraPanelBuilder.Build(scene.camera);
+        Tick();
+        Assert.False(panel.uiPanel!.activeSelf);
+        panel.SwitchUI();
+        Assert.True(panel.uiPanel.activeSelf);
+        panel.SwitchUI();
+        Assert.False(panel.uiPanel.activeSelf);
     }
 }

@@ -1,0 +1,64 @@
+using SwishTable.Engine;
+
+/// <summary>
+/// Builds the consent popup: its own canvas above every screen, a dimmed backdrop that takes the clicks meant
+/// for the game, and a rounded card with the question, the accept pill and the two links. It fades in and out
+/// on real time (the game may be paused under it). Built inactive; it wakes when first shown.
+/// </summary>
+public static class ConsentPopupLayout
+{
+    public const int SortingOrder = 1000;
+
+    public const string Title = "Your privacy";
+    public const string Body =
+        "We use analytics to improve Swish Table. By tapping ACCEPT you agree to the processing of your data " +
+        "as described in our Terms of Service and Privacy Policy.";
+    public const string AcceptLabel = "ACCEPT";
+    public const string TermsLabel = "Terms of Service";
+    public const string PrivacyLabel = "Privacy Policy";
+
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 0.72f);
+
+    /// <summary>The popup on its own, shown (the desktop's --open consent).</summary>
+    public static SceneObject Open()
+    {
+        UISprites.Register();
+        var root = BuildTemplate();
+        root.GetComponent<UIConsentPopup>()!.Show();
+        return root;
+    }
+
+    public static SceneObject BuildTemplate()
+    {
+        var canvas = UI.CreateCanvas(nameof(UIConsentPopup), SortingOrder);
+        var root = canvas.sceneObject;
+        root.SetActive(false);
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<PresenterFadeCanvasGroup>();
+
+        var backdrop = UIBuild.Fill(root.transform, "Backdrop").sceneObject.AddComponent<Image>();
+        backdrop.color = Backdrop;
+
+        var card = UIBuild.Card(root.transform, "Card", 0f, 0f, 900f, 980f, UIColors.White);
+        UIBuild.Label(card.transform, "Title", Title, 72f, UIColors.Ink, 0f, 380f, 800f, 110f);
+        UIBuild.Label(card.transform, "Body", Body, 44f, UIColors.InkSoft, 0f, 110f, 780f, 400f).wrapping = true;
+
+        var popup = root.AddComponent<UIConsentPopup>();
+        popup.button = PillButton.Create(card.transform, "ButtonAccept", AcceptLabel, UIColors.Orange, UIColors.OrangeDark,
+            0f, -200f, 560f, 150f, 64f).button;
+        popup.buttonTOS = Link(card, "ButtonTOS", TermsLabel, -200f);
+        popup.buttonPP = Link(card, "ButtonPP", PrivacyLabel, 200f);
+        return root;
+    }
+
+    // A link: blue type over a transparent hit area.
+    private static Button Link(Image card, string name, string label, float x)
+    {
+        var rect = UIBuild.Rect(card.transform, name, x, -390f, 380f, 90f);
+        var hit = UIBuild.HitArea(rect);
+        var button = rect.sceneObject.AddComponent<Button>();
+        button.targetGraphic = hit;
+        UIBuild.Label(rect, "Label", label, 38f, UIColors.Blue, 0f, 0f, 380f, 90f);
+        return button;
+    }
+}

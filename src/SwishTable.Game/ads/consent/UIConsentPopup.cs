@@ -1,0 +1,45 @@
+using Korvel.UIKit;
+using SwishTable.Engine;
+
+/// <summary>
+/// The consent question: one accept button and links to the terms of service and the privacy policy
+/// (both links are settings). Once consent is given the accept button stops taking clicks and the view hides.
+/// </summary>
+public class UIConsentPopup : UIView
+{
+    /// <summary>Accept.</summary>
+    public Button? button;
+
+    /// <summary>Terms of service.</summary>
+    public Button? buttonTOS;
+
+    /// <summary>Privacy policy.</summary>
+    public Button? buttonPP;
+
+    protected override void Awake()
+    {
+        if (button != null && button.GetComponent<GDPR.ButtonConsent>() == null)
+            button.sceneObject.AddComponent<GDPR.ButtonConsent>();
+        buttonTOS?.onClick.AddListener(OpenTermsOfService);
+        buttonPP?.onClick.AddListener(OpenPrivacyPolicy);
+        GDPR.OnConsentStateChanged += ConsentStateChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        GDPR.OnConsentStateChanged -= ConsentStateChanged;
+        buttonTOS?.onClick.RemoveListener(OpenTermsOfService);
+        buttonPP?.onClick.RemoveListener(OpenPrivacyPolicy);
+    }
+
+    private static void OpenTermsOfService() => Application.OpenURL(ServiceSettings.Get(ServiceSettings.TERMS_OF_SERVICE_URL));
+
+    private static void OpenPrivacyPolicy() => Application.OpenURL(ServiceSettings.Get(ServiceSettings.PRIVACY_POLICY_URL));
+
+    private void ConsentStateChanged(GDPR.State state)
+    {
+        if (state != GDPR.State.Accepted || isDestroyed) return;
+        if (button != null) button.interactable = false;
+        Hide();
+    }
+}

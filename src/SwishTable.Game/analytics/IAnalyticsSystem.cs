@@ -1,0 +1,21 @@
+namespace Korvel.Analytics;
+
+/// <summary>One connected analytics system: a service adapter or the local buffer.</summary>
+public interface IAnalyticsSystem
+{
+    /// <summary>Starts the system for this user.</summary>
+    void Init(string userId);
+
+    /// <summary>A parameter that accompanies all later events.</summary>
+    void AddParameter(string name, object? value);
+
+    /// <summary>One event; the map is the system's own copy (integers, floats, texts).</summary>
+    void SendEvent(string name, Dictionary<string, object?> data);
+
+    void SendEvent(AnalyticsEvent e);
+
+    /// <summary>Delivers anything held back.</summary>
+    void Flush();
+
+    void OnConsentStateChanged(GDPR.State state);
+}

@@ -1,0 +1,48 @@
+using SwishTable.Engine;
+
+/// <summary>One text parameter of a Firebase event.</summary>
+public readonly record struct FirebaseParameter(string name, string value);
+
+/// <summary>
+/// The desktop's stand-in for Firebase Analytics: records the user id, user properties and events in
+/// "analytics/firebase-analytics.jsonl". Whether the service is up is <see cref="FirebaseHelper.isReady"/>.
+/// </summary>
+public static class FirebaseAnalyticsService
+{
+    public static readonly ServiceEventLog log = new("firebase-analytics.jsonl");
+
+    static FirebaseAnalyticsService() => GameLoop.resetting += static () => userId = "";
+
+    public static string userId { get; private set; } = "";
+
+    public static void SetUserId(string id)
+    {
+        userId = id;
+        log.Write("SetUserId", json => json.WriteString("userId", id));
+    }
+
+    public static void SetUserProperty(string name, string value) =>
+        log.Write("SetUserProperty", json =>
+        {
+            json.WriteString("name", name);
+            json.WriteString("property", value);
+        });
+
+    public static void LogEvent(string name, IReadOnlyList<FirebaseParameter> parameters)
+    {
+        var copy = parameters.ToArray();
+        log.Write("LogEvent", json =>
+        {
+            json.WriteString("name", name);
+            json.WriteStartArray("parameters");
+            foreach (var p in copy)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", p.name);
+                json.WriteString("value", p.value);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        });
+    }
+}

@@ -1,0 +1,83 @@
+using Korvel.Analytics;
+using SwishTable.Engine;
+
+namespace SwishTable.Game.Tests;
+
+public sealed class ConsentFlowTests : AnalyticsTest
+{
+    private static List<string?> EngineEvents() =>
+        Calls(EngineAnalyticsService.log, "CustomEvent").Select(e => e.GetProperty("eventName").GetString()).ToList();
+
+    private static List<string?> FirebaseEvents() =>
+        Calls(FirebaseAnalyticsService.log, "LogEvent").Select(e => e.GetProperty("name").GetString()).ToList();
+
+    // The popup fades in on real time and takes clicks once it is fully shown.
+    private static UIConsentPopup ShownPopup()
+    {
+        var popup = ConsentPopupOpener.popup!;
+        TickUntil(() => popup.presenter is { inProgress: false }, "the popup to show");
+        return popup;
+    }
+
+    [Fact]
+    public void In_CET_events_wait_for_the_accept_press_and_are_then_delivered_once()
+    {
+        UseZone("Europe/Berlin");
+        AdsConsent.Connect();
+        StartAnalytics();
+        var popup = ShownPopup();
+        Assert.False(RewardedBreakNetwork.consentGiven);
+
+        Analytics.SendEvent("ShopButtonShown");
+        Analytics.SendEvent(new EventLevelStart(1, 1, 1, "0", 0, "Regular", 200));
+        Assert.Empty(EngineEvents());
+        Assert.Empty(Calls(FacebookService.log, "LogAppEvent"));
+        Assert.Empty(Calls(GameAnalyticsService.log, "NewDesignEvent"));
+        Assert.Equal(["ShopButtonShown", "level_start"], FirebaseEvents());
+        Assert.Equal(["ShopButtonShown", "level_start"], BufferedNames(bufferFile));
+
+        popup.button!.Press();
+        Analytics.Flush();
+
+        Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept"], EngineEvents());
+        Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept", "ShopButtonShown", "level_start", "ConsentAccept"], FirebaseEvents());
+        // A replayed event is a named one now: GameAnalytics sees a design event, not a progression.
+        Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept"],
+            Calls(GameAnalyticsService.log, "NewDesignEvent").Select(e => e.GetProperty("eventName").GetString()!.Split(':')[0]));
+        Assert.False(File.Exists(bufferFile));
+        Assert.Equal(1, DataStorage.GetInt(GDPR.GDPR_STATE, 0));
+        Assert.True(RewardedBreakNetwork.consentGiven);
+        Assert.False(popup.button.interactable);
+        TickUntil(() => !popup.sceneObject.activeSelf, "the popup to hide");
+    }
+
+    [Fact]
+    public void The_popup_is_made_once_and_its_links_open_the_configured_pages()
+    {
+        File.WriteAllText(Path.Combine(configDir, ServiceSettings.FileName), """{ "privacyPolicyUrl": "https://example.org/p" }""");
+        UseZone("Europe/London");
+        StartAnalytics();
+        var popup = ShownPopup();
+
+        GDPR.Init();
+        popup.buttonTOS!.Press();
+        popup.buttonPP!.Press();
+
+        Assert.Same(popup, ConsentPopupOpener.popup);
+        Assert.Single(Scene.persistent.rootObjects, o => o.name == nameof(UIConsentPopup));
+        Assert.Equal([ServiceSettings.Get(ServiceSettings.TERMS_OF_SERVICE_URL), "https://example.org/p"], openedUrls);
+        Assert.StartsWith("https://", openedUrls[0]);
+    }
+
+    [Fact]
+    public void A_second_start_connects_nothing_more()
+    {
+        StartAnalytics();
+        var connected = Analytics.systems.Count;
+
+        AnalyticsTool.Start();
+
+        Assert.Equal(6, connected);
+        Assert.Equal(connected, Analytics.systems.Count);
+    }
+}
