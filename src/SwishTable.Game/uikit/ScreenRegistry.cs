@@ -13,6 +13,9 @@ public static class ScreenRegistry
     [
         new("gallery", "every widget and presenter of the interface kit in its states", UIGallery.Open),
         new("consent", "the consent popup, as a player in a European time zone first sees it", ConsentPopupLayout.Open),
+        new("hud", "the gameplay HUD during a timed stage, with the tutorial hand", InGameScreens.OpenHud),
+        new("game-over", "the overlay of a lost stage: skip for a video or replay", InGameScreens.OpenGameOver),
+        new("bonus-result", "the end of a bonus level: tickets won, doubled for a video", InGameScreens.OpenBonusResult),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

@@ -1,0 +1,42 @@
+using SwishTable.Engine;
+
+/// <summary>A word of praise between two stages: fades in, stays a second, fades out, then hands on.</summary>
+public sealed class UICongratulations : Component
+{
+    public const float FadeInTime = 0.2f;
+    public const float HoldTime = 1f;
+    public const float FadeOutTime = 0.5f;
+
+    public static readonly string[] words =
+        ["DONE", "PERFECT", "NICE", "FRESH", "SWEET", "GOOD JOB", "GOOD EYE", "AMAZING", "FANTASTIC"];
+
+    public Text? textField;
+    public Color color = UIColors.Gold;
+
+    /// <summary>The words to choose from.</summary>
+    public string[] texts = words;
+
+    public void Show(Action? complete)
+    {
+        sceneObject.SetActive(true);
+        var text = textField;
+        if (text == null)
+        {
+            complete?.Invoke();
+            sceneObject.SetActive(false);
+            return;
+        }
+        Tween.KillAll(text);
+        text.color = color with { a = 0f };
+        text.text = texts[GameRandom.Range(0, texts.Length)];
+        Tween.To(text, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, 1f, FadeInTime)
+            .OnComplete(() =>
+                Tween.To(text, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, 0f, FadeOutTime)
+                    .SetDelay(HoldTime)
+                    .OnComplete(() =>
+                    {
+                        complete?.Invoke();
+                        sceneObject.SetActive(false);
+                    }));
+    }
+}

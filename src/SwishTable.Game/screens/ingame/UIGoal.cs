@@ -1,0 +1,39 @@
+using System.Globalization;
+using SwishTable.Engine;
+
+/// <summary>
+/// Baskets (or cups) still to hit as a row of icons that fill in as they are scored; in a bonus level, where the
+/// goal is 0, the tickets won so far instead.
+/// </summary>
+public sealed class UIGoal : Component
+{
+    public const string TicketTag = " <sprite=0>";
+
+    public Image? basketTemplate;
+    public string? basketCompletedSprite;
+    public Text? ticketsTextField;
+    public readonly List<Image> baskets = [];
+
+    private string? openSprite;
+
+    protected override void Awake()
+    {
+        if (basketTemplate == null) return;
+        openSprite = basketTemplate.sprite;
+        basketTemplate.sceneObject.SetActive(false);
+    }
+
+    public void SetGoal(int current, int goal)
+    {
+        if (ticketsTextField != null)
+        {
+            ticketsTextField.enabled = goal == 0;
+            ticketsTextField.text = current.ToString(CultureInfo.InvariantCulture) + TicketTag;
+        }
+        if (basketTemplate == null) return;
+        openSprite ??= basketTemplate.sprite;
+        IconRow.Resize(baskets, basketTemplate, goal);
+        for (var i = 0; i < baskets.Count; i++)
+            baskets[i].sprite = i < current ? basketCompletedSprite : openSprite;
+    }
+}

@@ -1,0 +1,130 @@
+using SwishTable.Engine;
+
+namespace Korvel.UIKit;
+
+// The gameplay HUD and the two overlays that end a game.
+public sealed partial class UIManager
+{
+    /// <summary>Scoreboard monitor on the court.</summary>
+    public Monitor? monitor;
+
+    /// <summary>Level and stage progress under the title.</summary>
+    public UILevelStages? levelProgress;
+
+    /// <summary>Word shown when a stage is completed.</summary>
+    public UICongratulations? uiCongratulations;
+
+    /// <summary>Goal row for levels with basket goals.</summary>
+    public UIGoal? uiGoal;
+
+    /// <summary>Goal row for levels with cup goals.</summary>
+    public UIGoal? uiGoalTrophy;
+
+    public UITimer? uiTimer;
+
+    /// <summary>Misses still allowed.</summary>
+    public UILives? uiLives;
+
+    /// <summary>End screen of a bonus level.</summary>
+    public UIGameOverBonus? uiGameOverBonus;
+
+    public void ShowGameOverBonus(int tickets, Action? complete)
+    {
+        if (uiGameOverBonus == null) complete?.Invoke();
+        else uiGameOverBonus.Show(tickets, complete);
+    }
+
+    /// <summary>Opens the game-over overlay with the HUD rows hidden; <paramref name="complete"/> gets whether to move on.</summary>
+    public void ShowGameOver(Action<bool>? complete, string text)
+    {
+        var shown = HideHudWidgets();
+        var game = uiGame as UIGame;
+        if (game == null)
+        {
+            complete?.Invoke(false);
+            RestoreHudWidgets(shown);
+            return;
+        }
+        game.ShowGameOver(nextLevel =>
+        {
+            complete?.Invoke(nextLevel);
+            RestoreHudWidgets(shown);
+        }, text);
+    }
+
+    /// <summary>Shows the word between two stages with the HUD rows hidden.</summary>
+    public void SubLevelCompleted(Action? complete)
+    {
+        var shown = HideHudWidgets();
+        if (uiCongratulations == null)
+        {
+            complete?.Invoke();
+            RestoreHudWidgets(shown);
+            return;
+        }
+        uiCongratulations.Show(() =>
+        {
+            complete?.Invoke();
+            RestoreHudWidgets(shown);
+        });
+    }
+
+    public void SetUIState(GameState gameState) => monitor?.SetState(gameState);
+
+    /// <summary>Shows the HUD widgets the stage needs: time or lives as its limit, baskets or cups as its goal.</summary>
+    public void SetUIState(GameModeCasual.Level level)
+    {
+        uiTimer?.sceneObject.SetActive(level.limitTime > 0);
+        uiGoal?.sceneObject.SetActive(level.goalHits > 0 && level.baskets.Length > 0);
+        uiGoalTrophy?.sceneObject.SetActive(level.goalHits > 0 && level.cups.Length > 0);
+        uiLives?.sceneObject.SetActive(level.limitTime <= 0 && level.limitMistakes);
+        levelProgress?.sceneObject.SetActive(true);
+        monitor?.sceneObject.SetActive(true);
+    }
+
+    public void HideMonitor()
+    {
+        monitor?.sceneObject.SetActive(false);
+        levelProgress?.sceneObject.SetActive(false);
+    }
+
+    public void SetLevelProgress(int level, int stage, int stages, string format)
+    {
+        if (levelTextField != null) levelTextField.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, level);
+        levelProgress?.Set(level, stage, stages, format);
+    }
+
+    public void UpdateTime(float stageTime) => uiTimer?.SetTimer(stageTime);
+
+    /// <summary>Both goal rows follow the score, shown or not.</summary>
+    public void UpdateScore(int current, int goal)
+    {
+        uiGoal?.SetGoal(current, goal);
+        uiGoalTrophy?.SetGoal(current, goal);
+    }
+
+    public void SetLives(int lives, int livesMax) => uiLives?.Set(lives, livesMax);
+
+    internal void ShowHandAnimation(bool show) => (uiGame as UIGame)?.ShowHandAnimation(show);
+
+    // Goal, cup goal, timer, lives: which were shown, as bits in that order.
+    private int HideHudWidgets()
+    {
+        var shown = 0;
+        ReadOnlySpan<Component?> widgets = [uiGoal, uiGoalTrophy, uiTimer, uiLives];
+        for (var i = 0; i < widgets.Length; i++)
+        {
+            var w = widgets[i];
+            if (w == null) continue;
+            if (w.sceneObject.activeSelf) shown |= 1 << i;
+            w.sceneObject.SetActive(false);
+        }
+        return shown;
+    }
+
+    private void RestoreHudWidgets(int shown)
+    {
+        ReadOnlySpan<Component?> widgets = [uiGoal, uiGoalTrophy, uiTimer, uiLives];
+        for (var i = 0; i < widgets.Length; i++) widgets[i]?.sceneObject.SetActive((shown & (1 << i)) != 0);
+    }
+}
