@@ -5,7 +5,7 @@ using SwishTable.Engine;
 /// <summary>
 /// The least the game needs before its first game, until the start-up component takes this over: the remote
 /// value defaults, the shipped catalogues parsed (here on the main thread, into the waiting catalogues), the
-/// sounds and the default locale. Runs once per loop reset.
+/// ad manager's signals, the sounds and the default locale. Runs once per loop reset.
 /// </summary>
 public static class GameBoot
 {
@@ -28,6 +28,8 @@ public static class GameBoot
         done = true;
         if (FlexValues.containers.Count == 0) FlexValues.Setup(FlexValuesKeys.CreateDefaultContainer());
         ParseCatalogues();
+        // The screens go on through the ad manager's answer to "ADS_SKIPPED".
+        AdsManager.Init();
         if (registerSounds) GameSounds.RegisterAll();
         if (LocaleAsset.Load("LocaleDefault") is { } locale) Localizer.AddLocale(locale.GetLocale());
     }

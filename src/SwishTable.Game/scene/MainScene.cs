@@ -68,6 +68,7 @@ public sealed class MainScene
         foreach (var ball in scene.balls.balls)
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();
 
+        BuildInGameScreens();
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;
@@ -92,5 +93,19 @@ public sealed class MainScene
         manager.tableManager = f.tableManager;
         scene.gameManager = manager;
         return scene;
+    }
+
+    /// <summary>The HUD, the game-over and the bonus result overlays on their canvas, wired to the screen manager.</summary>
+    private static void BuildInGameScreens()
+    {
+        InGameSprites.Register();
+        var canvas = UI.CreateCanvas(InGameScreens.CanvasName);
+        canvas.sceneObject.SetActive(false);
+        var parts = HudBuild.Build(canvas.transform);
+        var bonus = BonusResultBuild.Build(canvas.transform);
+        var ui = Korvel.UIKit.UIManager.instance;
+        HudBuild.Wire(ui, parts);
+        ui.uiGameOverBonus = bonus;
+        canvas.sceneObject.SetActive(true);
     }
 }

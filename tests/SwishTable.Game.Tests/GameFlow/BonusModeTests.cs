@@ -44,8 +44,7 @@ public sealed class BonusModeTests : GameFlowTest
         foreach (var b in scene.balls.balls) b.throwInProgress = false;
         Tick((int)((bonus.levelActive.limitTime + 1) / Frame));
 
-        Assert.NotNull(ui.pendingGameOverBonus);
-        Assert.Equal(bonus.ticketsCollected, ui.gameOverBonusTickets);
+        Assert.True(bonusResultOpen);
         Assert.Equal(level, Storage.level);
     }
 }

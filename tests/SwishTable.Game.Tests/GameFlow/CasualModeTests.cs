@@ -9,7 +9,7 @@ public sealed class CasualModeTests : GameFlowTest
     private void LoseAndDecline()
     {
         casual.RestartStage("OUT OF BALLS");
-        ui.AnswerGameOver(false);
+        AnswerGameOver(false);
         SettleHoops();
     }
 
@@ -29,8 +29,9 @@ public sealed class CasualModeTests : GameFlowTest
         Assert.Equal(3, casual.attempts);
         Assert.Equal(0, Storage.subLevel);
 
-        Score(casual, casual.hoops[0]!);
-        SettleHoops();
+        var last = casual;
+        Score(last, last.hoops[0]!);
+        Assert.True(RunFor(() => manager.currentGameMode != last, 5f), "the next stage does not start");
 
         Assert.Equal(1, Storage.subLevel);
         Assert.Equal(2, casual.throwMode);
@@ -43,20 +44,21 @@ public sealed class CasualModeTests : GameFlowTest
         SettleHoops();
         string? lost = null;
         GameModeCasual.stageLost += text => lost = text;
-        var lives = new List<int> { ui.lives.current };
+        var mode = casual;
+        var lives = new List<int> { mode.limitBalls };
 
         for (var i = 0; i < 3; i++)
         {
             var b = scene.balls.balls[i];
             b.throwPhase = ThrowPhases.InGame;
-            casual.FloorBallTriggerEnter(null, b);
-            lives.Add(ui.lives.current);
+            mode.FloorBallTriggerEnter(null, b);
+            lives.Add(mode.limitBalls);
         }
 
         Assert.Equal([3, 2, 1, 0], lives);
         Assert.Equal("OUT OF BALLS", lost);
-        Assert.Equal("OUT OF BALLS", ui.gameOverText);
-        Assert.NotNull(ui.pendingGameOver);
+        Assert.Equal("OUT OF BALLS", gameOver.textField!.text);
+        Assert.True(gameOverOpen);
     }
 
     [Fact]
@@ -70,7 +72,7 @@ public sealed class CasualModeTests : GameFlowTest
 
         Assert.True(ball.isShown);
         Assert.Equal(-1, casual.limitBalls);
-        Assert.Null(ui.pendingGameOver);
+        Assert.False(gameOverOpen);
     }
 
     [Fact]
@@ -159,7 +161,7 @@ public sealed class CasualModeTests : GameFlowTest
 
         Tick((int)(2.5 / Frame));
         Assert.Null(lost);
-        Assert.Equal(0f, ui.timeLeft);
+        Assert.True(casual.currentTimer >= 2f);
 
         Tick((int)(3.0 / Frame));
         Assert.Null(lost);
@@ -191,7 +193,7 @@ public sealed class CasualModeTests : GameFlowTest
         var tickets = Storage.tickets;
 
         casual.RestartStage("OUT OF BALLS");
-        ui.AnswerGameOver(true);
+        AnswerGameOver(true);
 
         Assert.Equal(2, Storage.level);
         Assert.Equal(0, Storage.subLevel);

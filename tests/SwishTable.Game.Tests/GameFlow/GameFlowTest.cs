@@ -23,6 +23,23 @@ public abstract class GameFlowTest : StoreTest
 
     protected UIManager ui => UIManager.instance;
 
+    protected UIGameOver gameOver => ((UIGame)ui.uiGame!).uiGameOver!;
+
+    protected bool gameOverOpen => gameOver.sceneObject.activeSelf;
+
+    protected bool bonusResultOpen => ui.uiGameOverBonus!.sceneObject.activeSelf;
+
+    protected bool handShown => ((UIGame)ui.uiGame!).uiTutorial!.isPlaying;
+
+    /// <summary>Answers the open game-over overlay as the video's outcome would (skip) or as a decline, and lets it close.</summary>
+    protected void AnswerGameOver(bool nextLevel)
+    {
+        if (nextLevel) gameOver.RewardedVideoSuccessHandler();
+        else gameOver.RewardedVideoFailHandler();
+        Assert.True(RunFor(() => !gameOverOpen, 5f), "the game-over overlay stays open");
+        Tick();
+    }
+
     protected GameModeCasual casual => Assert.IsType<GameModeCasual>(manager.currentGameMode);
 
     /// <summary>Builds the scene and runs its first frames (the game manager starts a game in the first).</summary>

@@ -15,7 +15,7 @@ public sealed class GameManagerTests : GameFlowTest
         Assert.IsType<GameModeCasual>(manager.currentGameMode);
         Assert.False(scene.fixtures.roulette.rouletteObject.activeSelf);
         Assert.True(scene.fixtures.tableManager.sceneObject.activeSelf);
-        Assert.True(ui.handAnimationShown);
+        Assert.True(handShown);
         // The newest table (the default one on a first run) is the one chosen, and it is now the selected table.
         var skins = SkinsConfig.shipped.TablesSkins;
         var latest = skins.Find(s => s.id == s.lastUnlockedIndex)!;
@@ -33,6 +33,7 @@ public sealed class GameManagerTests : GameFlowTest
         var table = Storage.selectedTableSkin;
 
         Score(first, hoops[0]!);
+        Assert.True(RunFor(() => manager.currentGameMode != first, 5f), "the next stage does not start");
         SettleHoops();
 
         var second = casual;

@@ -38,19 +38,7 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
-        var ui = UIManager.instance;
-        if (ui.pendingGameOver != null)
-        {
-            pending.Clear();
-            ui.AnswerGameOver(false);
-            return;
-        }
-        if (ui.pendingGameOverBonus != null)
-        {
-            pending.Clear();
-            ui.AnswerGameOverBonus();
-            return;
-        }
+        if (AnswerOverlays()) return;
         WatchTarget();
         if (pending.Count > 0)
         {
@@ -65,6 +53,33 @@ public sealed class AutoPlayer : Component
             return;
         }
         TryThrow();
+    }
+
+    /// <summary>Time an overlay has been open before the bot answers it, as a player who reads it first.</summary>
+    public const float OverlaySeconds = 3.5f;
+
+    private float overlaySince = -1f;
+
+    /// <summary>Declines the game-over offer and closes the bonus result without a video; true while one is open.</summary>
+    private bool AnswerOverlays()
+    {
+        var ui = UIManager.instance;
+        var gameOver = (ui.uiGame as UIGame)?.uiGameOver;
+        var bonus = ui.uiGameOverBonus;
+        Button? answer = null;
+        if (gameOver != null && gameOver.sceneObject.activeInHierarchy && gameOver.noThanksBtn is { enabled: true } no) answer = no;
+        else if (bonus != null && bonus.sceneObject.activeInHierarchy && bonus.buttonSkip is { enabled: true } skip) answer = skip;
+        if (answer == null)
+        {
+            overlaySince = -1f;
+            return false;
+        }
+        pending.Clear();
+        if (overlaySince < 0f) overlaySince = Time.unscaledTime;
+        if (Time.unscaledTime - overlaySince < OverlaySeconds) return true;
+        overlaySince = -1f;
+        answer.Press();
+        return true;
     }
 
     private void TryThrow()
