@@ -31,7 +31,8 @@ public sealed class MainSceneScreenshotTests : IDisposable
         // A first run plays level 1 at once, which sets out three balls.
         foreach (var ball in scene.balls.balls.Take(3))
         {
-            var at = ball.transform.position;
+            // Looked at above the middle: the start hint's text runs across the balls' centres.
+            var at = ball.transform.position + new Vector3(0f, CourtDimensions.BallRadius * 0.6f, 0f);
             Assert.True(Looks(png, scene.camera.WorldToScreenPoint(at), BallBuilder.BallColor), $"{ball.name} shows on the pad");
         }
         var floor = new Vector3(0f, CourtDimensions.FloorHeightAt(1.5f), 1.5f);

@@ -17,6 +17,9 @@ public sealed class AutoPlayer : Component
     public const float ThrowInterval = 2.5f;
 
     public float aimError;
+
+    /// <summary>Seconds added to the predicted time a shot takes to reach a moving hoop.</summary>
+    public float timingOffset;
     public readonly AutoPlayStats stats = new();
 
     private readonly Queue<SwipeStep> pending = new();
@@ -155,7 +158,7 @@ public sealed class AutoPlayer : Component
         if (target != watched || !target.moving || period <= 0f || lastTop < 0f) return 0;
         var frames = 0;
         foreach (var step in plan.steps) frames += step.waitFrames + 1;
-        var arrive = Time.time + frames * FrameSeconds + FlightSeconds(plan);
+        var arrive = Time.time + frames * FrameSeconds + FlightSeconds(plan) + timingOffset;
         var nextTop = lastTop;
         while (nextTop < arrive) nextTop += period;
         return (int)MathF.Round((nextTop - arrive) / FrameSeconds);

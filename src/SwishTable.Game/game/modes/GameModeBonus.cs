@@ -110,6 +110,7 @@ public sealed class GameModeBonus : BasketballGame
             h.sceneObject.SetActive(true);
             h.RotationStop();
             h.StopAnimation();
+            GameModeCasual.ResetBase(h, hoop);
             var motion = basket.motion;
             var tilt = basket.rotation;
             var moving = h;

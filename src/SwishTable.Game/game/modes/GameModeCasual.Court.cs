@@ -124,6 +124,7 @@ public partial class GameModeCasual : BasketballGame
             h.sceneObject.SetActive(true);
             h.RotationStop();
             h.StopAnimation();
+            ResetBase(h, hoop);
             var target = CourtDimensions.BasketPosition(basket.x, basket.y);
             var motion = basket.motion;
             var tilt = basket.rotation;
@@ -139,6 +140,16 @@ public partial class GameModeCasual : BasketballGame
             made = h;
         }
         return laid;
+    }
+
+    /// <summary>
+    /// A hoop stopped mid-track keeps its base where it stopped; it goes back to the template's rest so the new
+    /// track is laid from the hoop's own place, the point throws aim at.
+    /// </summary>
+    internal static void ResetBase(Hoop h, Hoop? template)
+    {
+        if (h.hoopBaseObject == null) return;
+        h.hoopBaseObject.localPosition = template?.hoopBaseObject?.localPosition ?? Vector3.Zero;
     }
 
     internal static void StartMotion(Hoop h, int motion, float tilt)
