@@ -197,9 +197,10 @@ public sealed class AutoPlayer : Component
         {
             case GameModeCasual casual:
                 if (casual.hoopTarget is { isDestroyed: false } highlighted) return highlighted;
-                foreach (var cup in Trophy.items)
-                    if (cup.arrow != null && cup.arrow.sceneObject.activeSelf) return cup;
-                if (Trophy.items.Count > 0) return Trophy.items[0];
+                var cups = Trophy.items;
+                for (var i = 0; i < cups.Count; i++)
+                    if (cups[i].arrow is { } arrow && arrow.sceneObject.activeSelf) return cups[i];
+                if (cups.Count > 0) return cups[0];
                 return FirstVisible(casual.hoops, -1);
             case GameModeBonus bonus:
                 return FirstVisible(bonus.hoops, 6) ?? FirstVisible(bonus.hoops, -1);
