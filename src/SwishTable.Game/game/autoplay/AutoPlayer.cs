@@ -126,6 +126,7 @@ public sealed class AutoPlayer : Component
     private bool falling;
     private float flightSeconds = 0.9f;
     private const float TopNear = 0.06f;
+    private const float MaxTimingWait = 4f;
 
     private void WatchTarget()
     {
@@ -161,7 +162,9 @@ public sealed class AutoPlayer : Component
         var arrive = Time.time + frames * FrameSeconds + FlightSeconds(plan) + timingOffset;
         var nextTop = lastTop;
         while (nextTop < arrive) nextTop += period;
-        return (int)MathF.Round((nextTop - arrive) / FrameSeconds);
+        var wait = nextTop - arrive;
+        // A track the watch misread (a tilt, a long period) is not worth waiting for.
+        return wait > MaxTimingWait ? 0 : (int)MathF.Round(wait / FrameSeconds);
     }
 
     /// <summary>How long the planned shot flies from its release to the aim point, on the arc the throw gives it.</summary>
@@ -201,12 +204,20 @@ public sealed class AutoPlayer : Component
                 for (var i = 0; i < cups.Count; i++)
                     if (cups[i].arrow is { } arrow && arrow.sceneObject.activeSelf) return cups[i];
                 if (cups.Count > 0) return cups[0];
-                return FirstVisible(casual.hoops, -1);
+                return FirstStill(casual.hoops) ?? FirstVisible(casual.hoops, -1);
             case GameModeBonus bonus:
                 return FirstVisible(bonus.hoops, 6) ?? FirstVisible(bonus.hoops, -1);
             default:
                 return null;
         }
+    }
+
+    /// <summary>A hoop that counts and stands still is the easy basket a player takes first.</summary>
+    private static Hoop? FirstStill(Hoop?[] hoops)
+    {
+        foreach (var h in hoops)
+            if (h != null && !h.isDestroyed && h.sceneObject.activeInHierarchy && !h.moving && h.kind != 2) return h;
+        return null;
     }
 
     private static Hoop? FirstVisible(Hoop?[] hoops, int kind)
