@@ -48,6 +48,20 @@ public sealed class GameManagerTests : GameFlowTest
     }
 
     [Fact]
+    public void The_announced_kind_is_the_kind_the_level_plays_and_announcing_changes_nothing()
+    {
+        Build();
+        var mode = casual;
+        var hoops = mode.hoops.ToArray();
+
+        var announced = manager.GetNextLevelMode();
+
+        Assert.Equal((int)mode.levelMode, announced);
+        Assert.Same(mode, manager.currentGameMode);
+        Assert.Equal(hoops, mode.hoops);
+    }
+
+    [Fact]
     public void Pause_reported_twice_does_the_pause_work_once()
     {
         Build();
