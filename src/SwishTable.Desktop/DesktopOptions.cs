@@ -66,7 +66,7 @@ internal sealed record DesktopOptions
             {
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
-                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing" or "--autoplay")
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing" or "--autoplay" or "--dev")
                     return Fail($"{arg} takes no value", out error);
             }
 
