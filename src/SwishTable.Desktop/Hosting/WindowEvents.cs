@@ -12,8 +12,8 @@ internal static class WindowEvents
         // A minimized or unfocused window pauses the game as a phone app in the background would.
         Application.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        // The back key minimizes the window until the game's own back-key handling takes this over.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Raylib.MinimizeWindow();
+        // The game decides what the back key does (its rule moves the app to the background: the window minimizes).
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.ReportBackKey();
     }
 
     /// <summary>Borderless full screen at the desktop's own resolution: no video mode change for a portrait window.</summary>

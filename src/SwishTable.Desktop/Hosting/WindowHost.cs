@@ -29,6 +29,7 @@ internal static class WindowHost
             Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
             GameLoop.Reset(new SystemClock());
             GameSetup.Apply(options);
+            Application.moveToBackground = Raylib.MinimizeWindow;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.FullScreen) WindowEvents.ToggleFullScreen();
             return RunLoop(options, stop);
