@@ -219,6 +219,17 @@ public class BasketballGame
 
     protected void RemoveHoopListeners(Hoop h) => RemoveHoopListeners(h.hoopTrigger, h.basketTrigger1, h.basketTrigger2, h.basketSpeedTrigger);
 
+    /// <summary>Unhooks and destroys the hoops a mode laid out (a mode keeps its own list of them).</summary>
+    protected void DestroyHoopObjects(Hoop?[] laidOut)
+    {
+        foreach (var h in laidOut)
+        {
+            if (h == null || h.isDestroyed) continue;
+            RemoveHoopListeners(h);
+            SceneObject.Destroy(h.sceneObject);
+        }
+    }
+
     public virtual void AddListeners()
     {
         AddHoopListeners(hoopTrigger, basketTrigger1, basketTrigger2, basketSpeedTrigger);

@@ -146,12 +146,7 @@ public sealed class GameModeBonus : BasketballGame
 
     public override void DestroyHoops()
     {
-        foreach (var h in hoops)
-        {
-            if (h == null || h.isDestroyed) continue;
-            RemoveHoopListeners(h);
-            SceneObject.Destroy(h.sceneObject);
-        }
+        DestroyHoopObjects(hoops);
         hoops = [];
     }
 

@@ -186,12 +186,7 @@ public partial class GameModeCasual : BasketballGame
 
     public override void DestroyHoops()
     {
-        foreach (var h in hoops)
-        {
-            if (h == null || h.isDestroyed) continue;
-            RemoveHoopListeners(h);
-            SceneObject.Destroy(h.sceneObject);
-        }
+        DestroyHoopObjects(hoops);
         hoops = [];
     }
 
