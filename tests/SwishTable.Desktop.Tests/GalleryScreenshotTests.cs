@@ -7,18 +7,10 @@ namespace SwishTable.Desktop.Tests;
 /// The gallery in the real window under Xvfb: its buttons show their colours and its labels their type
 /// exactly where the engine's layout puts them.
 /// </summary>
-public sealed class GalleryScreenshotTests : IDisposable
+public sealed class GalleryScreenshotTests : ScreenshotTest
 {
     private const int Width = 540;
     private const int Height = 960;
-    private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"swish-table-gallery-{Guid.NewGuid():N}.png");
-
-    public void Dispose()
-    {
-        File.Delete(shotPath);
-        GameLoop.Reset();
-    }
-
     [XvfbFact]
     public void The_gallery_draws_its_buttons_and_labels_where_the_layout_puts_them()
     {

@@ -8,18 +8,10 @@ namespace SwishTable.Desktop.Tests;
 /// The in-game screens in the real window under Xvfb: each piece shows its colours where the same screen,
 /// built here without a window and run for as many frames, puts it.
 /// </summary>
-public sealed class InGameScreenshotTests : IDisposable
+public sealed class InGameScreenshotTests : ScreenshotTest
 {
     private const int Width = 540;
     private const int Height = 960;
-    private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"swish-table-ingame-{Guid.NewGuid():N}.png");
-
-    public void Dispose()
-    {
-        File.Delete(shotPath);
-        GameLoop.Reset();
-    }
-
     [XvfbFact]
     public void The_hud_shows_its_title_the_baskets_scored_and_the_time_left()
     {

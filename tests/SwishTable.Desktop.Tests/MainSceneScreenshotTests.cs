@@ -4,16 +4,8 @@ using SwishTable.Engine;
 namespace SwishTable.Desktop.Tests;
 
 /// <summary>The court of the Main scene in the real window: the balls on the pad and the floor around them show.</summary>
-public sealed class MainSceneScreenshotTests : IDisposable
+public sealed class MainSceneScreenshotTests : ScreenshotTest
 {
-    private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"swish-table-main-{Guid.NewGuid():N}.png");
-
-    public void Dispose()
-    {
-        File.Delete(shotPath);
-        GameLoop.Reset();
-    }
-
     // A data directory of its own: the window opens on a first run.
     private readonly string firstRunData = Path.Combine(Path.GetTempPath(), "swish-table-first-run-" + Guid.NewGuid().ToString("N"));
 

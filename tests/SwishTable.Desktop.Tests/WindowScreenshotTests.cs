@@ -4,16 +4,8 @@ using SwishTable.Engine;
 namespace SwishTable.Desktop.Tests;
 
 /// <summary>The real window under Xvfb: a screenshot after 30 frames shows the demo court where the camera puts it.</summary>
-public sealed class WindowScreenshotTests : IDisposable
+public sealed class WindowScreenshotTests : ScreenshotTest
 {
-    private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"swish-table-shot-{Guid.NewGuid():N}.png");
-
-    public void Dispose()
-    {
-        File.Delete(shotPath);
-        GameLoop.Reset();
-    }
-
     [XvfbFact]
     public void The_window_draws_the_court_where_the_camera_puts_it()
     {
