@@ -58,7 +58,7 @@ public sealed class GalleryScreenshotTests : ScreenshotTest
     /// <summary>Mean colour of a 7 × 7 pixel patch at a normalized point of a rectangle.</summary>
     private static (float r, float g, float b) Patch(PngImage png, RectTransform rt, float u, float v)
     {
-        var (x0, y0, x1, y1) = PixelBox(rt);
+        var (x0, y0, x1, y1) = ScreenPixels.Box(png, rt);
         var cx = (int)(x0 + (x1 - x0) * u);
         var cy = (int)(y1 - (y1 - y0) * v);
         float r = 0, g = 0, b = 0;
@@ -71,29 +71,6 @@ public sealed class GalleryScreenshotTests : ScreenshotTest
         return (r / 49f, g / 49f, b / 49f);
     }
 
-    private static (int light, int dark) Contrast(PngImage png, string path)
-    {
-        var rt = Scene.Find(path)!.transform as RectTransform ?? throw new InvalidOperationException(path);
-        var (x0, y0, x1, y1) = PixelBox(rt);
-        int light = 0, dark = 0;
-        for (var y = (int)y0; y < (int)y1; y++)
-        for (var x = (int)x0; x < (int)x1; x++)
-        {
-            var (r, g, b, _) = png[x, y];
-            if (r > 235 && g > 235 && b > 235) light++;
-            else if (r + g + b < 380) dark++;
-        }
-        return (light, dark);
-    }
-
-    /// <summary>The rectangle's box in screenshot pixels (row 0 at the top): canvas units × 0.5, y turned down.</summary>
-    private static (float x0, float y0, float x1, float y1) PixelBox(RectTransform rt)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
-        var scale = RectTransformUtility.RootCanvasOf(rt)!.scaleFactor;
-        var min = Vector3.Min(c[0], c[2]) * scale;
-        var max = Vector3.Max(c[0], c[2]) * scale;
-        return (min.X, Height - max.Y, max.X, Height - min.Y);
-    }
+    private static (int light, int dark) Contrast(PngImage png, string path) =>
+        ScreenPixels.Contrast(png, Scene.Find(path)!.transform as RectTransform ?? throw new InvalidOperationException(path));
 }

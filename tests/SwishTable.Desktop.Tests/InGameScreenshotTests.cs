@@ -17,7 +17,7 @@ public sealed class InGameScreenshotTests : ScreenshotTest
     {
         var (png, manager) = Shoot("hud", 90);
 
-        var (light, dark) = Contrast(png, manager.levelTextField!.rectTransform);
+        var (light, dark) = ScreenPixels.Contrast(png, manager.levelTextField!.rectTransform);
         Assert.True(light > 400 && dark > 200, $"the title shows {light} white and {dark} outline pixels");
         var scored = Patch(png, manager.uiGoal!.baskets[0].rectTransform, 0.5f, 0.3f);
         Assert.True(scored.r > 200 && scored.g is > 80 and < 180 && scored.b < 90, $"a scored basket holds an orange ball, not {scored}");
@@ -34,7 +34,7 @@ public sealed class InGameScreenshotTests : ScreenshotTest
         var (png, _) = Shoot("game-over", 240);
         var overlay = Scene.FindObjectOfType<UIGameOver>()!;
 
-        var (light, dark) = Contrast(png, (RectTransform)overlay.textField!.transform);
+        var (light, dark) = ScreenPixels.Contrast(png, (RectTransform)overlay.textField!.transform);
         Assert.True(light > 800 && dark > 300, $"the reason shows {light} white and {dark} outline pixels");
         var skip = Patch(png, FaceOf(overlay.skipBtn!), 0.9f, 0.5f);
         Assert.True(skip.g > 90 && skip.g > skip.r + 30 && skip.g > skip.b, $"the skip button is green, not {skip}");
@@ -50,7 +50,7 @@ public sealed class InGameScreenshotTests : ScreenshotTest
 
         var ticket = Patch(png, overlay.reward!, 0.4f, 0.45f);
         Assert.True(ticket.r > 200 && ticket.g > 100 && ticket.b < 120, $"the reward is a golden ticket, not {ticket}");
-        var (light, _) = Contrast(png, (RectTransform)overlay.amount!.transform);
+        var (light, _) = ScreenPixels.Contrast(png, (RectTransform)overlay.amount!.transform);
         Assert.True(light > 300, $"the amount shows {light} white pixels");
         var collect = Patch(png, FaceOf(overlay.buttonSkip!), 0.08f, 0.5f);
         Assert.True(collect.r > 200 && collect.g is > 90 and < 180 && collect.b < 80, $"the collect button is orange, not {collect}");
@@ -75,7 +75,7 @@ public sealed class InGameScreenshotTests : ScreenshotTest
 
     private static (float r, float g, float b) Patch(PngImage png, RectTransform rt, float u, float v)
     {
-        var (x0, y0, x1, y1) = PixelBox(rt);
+        var (x0, y0, x1, y1) = ScreenPixels.Box(png, rt);
         var cx = (int)(x0 + (x1 - x0) * u);
         var cy = (int)(y0 + (y1 - y0) * v);
         float r = 0, g = 0, b = 0;
@@ -86,30 +86,5 @@ public sealed class InGameScreenshotTests : ScreenshotTest
             (r, g, b) = (r + p.r, g + p.g, b + p.b);
         }
         return (r / 25f, g / 25f, b / 25f);
-    }
-
-    private static (int light, int dark) Contrast(PngImage png, RectTransform rt)
-    {
-        var (x0, y0, x1, y1) = PixelBox(rt);
-        int light = 0, dark = 0;
-        for (var y = (int)y0; y < (int)y1; y++)
-        for (var x = (int)x0; x < (int)x1; x++)
-        {
-            var (r, g, b, _) = png[x, y];
-            if (r > 235 && g > 235 && b > 235) light++;
-            else if (r + g + b < 380) dark++;
-        }
-        return (light, dark);
-    }
-
-    /// <summary>The rectangle's box in screenshot pixels (row 0 at the top).</summary>
-    private static (float x0, float y0, float x1, float y1) PixelBox(RectTransform rt)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
-        var scale = RectTransformUtility.RootCanvasOf(rt)!.scaleFactor;
-        var min = Vector3.Min(c[0], c[2]) * scale;
-        var max = Vector3.Max(c[0], c[2]) * scale;
-        return (Math.Max(0f, min.X), Math.Max(0f, Height - max.Y), Math.Min(Width - 1f, max.X), Math.Min(Height - 1f, Height - min.Y));
     }
 }

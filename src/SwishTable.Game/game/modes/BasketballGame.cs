@@ -219,6 +219,21 @@ public class BasketballGame
 
     protected void RemoveHoopListeners(Hoop h) => RemoveHoopListeners(h.hoopTrigger, h.basketTrigger1, h.basketTrigger2, h.basketSpeedTrigger);
 
+    /// <summary>The court's listeners and those of every live hoop a mode laid out.</summary>
+    protected void AddListeners(Hoop?[] laidOut)
+    {
+        AddCourtListeners();
+        foreach (var h in laidOut)
+            if (h != null && !h.isDestroyed) AddHoopListeners(h);
+    }
+
+    protected void RemoveListeners(Hoop?[] laidOut)
+    {
+        RemoveCourtListeners();
+        foreach (var h in laidOut)
+            if (h != null && !h.isDestroyed) RemoveHoopListeners(h);
+    }
+
     /// <summary>Unhooks and destroys the hoops a mode laid out (a mode keeps its own list of them).</summary>
     protected void DestroyHoopObjects(Hoop?[] laidOut)
     {

@@ -154,19 +154,9 @@ public sealed class GameModeBonus : BasketballGame
     {
     }
 
-    public override void AddListeners()
-    {
-        AddCourtListeners();
-        foreach (var h in hoops)
-            if (h != null && !h.isDestroyed) AddHoopListeners(h);
-    }
+    public override void AddListeners() => AddListeners(hoops);
 
-    public override void RemoveListeners()
-    {
-        RemoveCourtListeners();
-        foreach (var h in hoops)
-            if (h != null && !h.isDestroyed) RemoveHoopListeners(h);
-    }
+    public override void RemoveListeners() => RemoveListeners(hoops);
 
     public override void OnBeginDrag(Ball ball)
     {

@@ -190,18 +190,11 @@ public partial class GameModeCasual : BasketballGame
         hoops = [];
     }
 
-    public override void AddListeners()
-    {
-        AddCourtListeners();
-        foreach (var h in hoops)
-            if (h != null && !h.isDestroyed) AddHoopListeners(h);
-    }
+    public override void AddListeners() => AddListeners(hoops);
 
     public override void RemoveListeners()
     {
-        RemoveCourtListeners();
-        foreach (var h in hoops)
-            if (h != null && !h.isDestroyed) RemoveHoopListeners(h);
+        RemoveListeners(hoops);
         foreach (var o in obstacles)
             if (o != null && !o.isDestroyed) SceneObject.Destroy(o.sceneObject);
         foreach (var cup in trophies)
