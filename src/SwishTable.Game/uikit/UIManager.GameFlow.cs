@@ -1,8 +1,13 @@
 namespace Korvel.UIKit;
 
-// The one screen operation the game flow calls that has no screen yet.
+// The screen between games.
 public sealed partial class UIManager
 {
-    /// <summary>No main menu yet: shows the menu view if one is set; the game manager plays the menu's part.</summary>
-    public void ShowMainMenu() => SwitchView(uiMainMenu2);
+    /// <summary>Hides the court's monitor, writes the stored level with no stages and shows the main menu.</summary>
+    public void ShowMainMenu()
+    {
+        HideMonitor();
+        SetLevelProgress(Storage.level, 0, 0, "LEVEL {0}");
+        SwitchView(uiMainMenu2);
+    }
 }
