@@ -57,7 +57,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
 
     protected override void SingletonAwake()
     {
-        GameBoot.EnsureStarted();
+        UIPreloader.EnsureInScene();
         ThrowContext.game = this;
         backKey = Application.MoveToBackground;
         Application.onBackKey += backKey;
@@ -199,6 +199,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
 
     public void CreateNewLevel(bool bonusLevel)
     {
+        UIPreloader.WaitForFirstParse();
         var previous = currentGameMode as GameModeCasual;
         BasketballGame mode;
         if (bonusLevel)

@@ -13,7 +13,7 @@ public abstract class GameFlowTest : StoreTest
     {
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         GameRandom.Seed(GameHarness.Seed);
-        GameBoot.registerSounds = false;
+        UIPreloader.registerSounds = false;
         UseBuiltInDefaults();
     }
 
@@ -56,6 +56,8 @@ public abstract class GameFlowTest : StoreTest
         var catalogue = LevelJson.ParseCatalogue("[[" + stagesJson + "]]");
         Build(() =>
         {
+            // After the start-up's own parse, which would otherwise write over these.
+            UIPreloader.WaitForFirstParse();
             lock (GameManager.levelsLock)
             {
                 GameManager.levelsNew = GameManager.levelsRegularNew = GameManager.levelsTargetNew = catalogue;
