@@ -33,6 +33,7 @@ public sealed partial class UIPreloader
     // A parse started before a loop reset belongs to the old process and must not write into the new one.
     private static int generation;
     private static ManualResetEventSlim? firstParse;
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Thread> parses = new();
 
     /// <summary>
     /// Blocks until the first parse of this process has written the catalogues (at once when none was
@@ -42,6 +43,13 @@ public sealed partial class UIPreloader
     {
         var wait = firstParse;
         if (wait != null && !wait.Wait(TimeSpan.FromSeconds(30))) Log.Error("the first catalogue parse did not finish in 30 s");
+    }
+
+    /// <summary>Blocks until every parse started so far has finished (tests, and a host that wants the catalogues settled).</summary>
+    public static void WaitForParses()
+    {
+        while (parses.TryDequeue(out var parse))
+            if (!parse.Join(TimeSpan.FromSeconds(30))) Log.Error("a catalogue parse did not finish in 30 s");
     }
 
     /// <summary>The slot of the catalogue with remote key <paramref name="key"/>, or null.</summary>
@@ -102,6 +110,7 @@ public sealed partial class UIPreloader
             IsBackground = true,
             Name = "catalogue parse",
         };
+        parses.Enqueue(thread);
         thread.Start();
     }
 
@@ -153,5 +162,6 @@ public sealed partial class UIPreloader
         }
         // Nobody waits on an old process's parse.
         Interlocked.Exchange(ref firstParse, null)?.Set();
+        parses.Clear();
     }
 }
