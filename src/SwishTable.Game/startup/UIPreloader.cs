@@ -26,8 +26,13 @@ public sealed partial class UIPreloader : Component
     private static readonly Action refreshHandler = Refresh;
     private static readonly Action<string, Dictionary<string, object>> sendAnalyticsEvent = SendAnalyticsEvent;
 
+    // The services are process-wide: a second preloader in the same process must not connect them twice.
+    private static bool ran;
+    private bool running;
+
     static UIPreloader() => GameLoop.resetting += static () =>
     {
+        ran = false;
         ResetCatalogues();
         // The stage index lives in memory only: a new process starts at the first stage.
         Storage.subLevel = 0;
@@ -46,6 +51,13 @@ public sealed partial class UIPreloader : Component
 
     protected override void Awake()
     {
+        if (ran)
+        {
+            Log.Warning("UIPreloader: the start-up already ran in this process");
+            return;
+        }
+        ran = running = true;
+        TextResources.Register(typeof(UIPreloader).Assembly);
         // The ad manager's bus subscriptions come before anything can send an ad signal.
         AdsManager.Init();
         AdsManager.sendAnalyticsEvent = sendAnalyticsEvent;
@@ -73,9 +85,15 @@ public sealed partial class UIPreloader : Component
         AnalyticsTool.Start();
     }
 
-    protected override void Start() => StartRoutine(FirstFrame());
+    protected override void Start()
+    {
+        if (running) StartRoutine(FirstFrame());
+    }
 
-    protected override void OnDestroy() => FlexValues.onUpdated -= refreshHandler;
+    protected override void OnDestroy()
+    {
+        if (running) FlexValues.onUpdated -= refreshHandler;
+    }
 
     private static IEnumerator FirstFrame()
     {

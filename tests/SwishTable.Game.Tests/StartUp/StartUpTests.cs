@@ -107,6 +107,32 @@ public sealed class StartUpTests : GameFlowTest
         Assert.Equal(finished ? level + 1 : level, Assert.IsType<EventLevelStart>(recorder.typed[^1]).level);
     }
 
+    [Fact]
+    public void A_finished_rewarded_break_on_the_bonus_result_pays_the_multiplied_tickets()
+    {
+        Application.SetReachabilityProbe(static () => NetworkReachability.ReachableViaLocalAreaNetwork);
+        RewardedBreakNetwork.SetOverrides(new RewardedBreakOverrides(loadSeconds: 1f, breakSeconds: 2f));
+        var recorder = new AnalyticsRecorder();
+        Build(() => Analytics.Connect(recorder));
+        manager.StartNewGame(false, true, true);
+        var bonus = Assert.IsType<GameModeBonus>(manager.currentGameMode);
+        SettleHoops();
+        bonus.OnBeginDrag(ball);
+        foreach (var b in scene.balls.balls) b.throwInProgress = false;
+        Assert.True(RunFor(() => bonusResultOpen, bonus.levelActive.limitTime + 2f), "the bonus level does not end");
+        var tickets = Storage.tickets;
+        var won = bonus.ticketsCollected;
+
+        Assert.True(RunFor(() => ui.uiGameOverBonus!.buttonDouble!.interactable, 3f), "no break becomes available");
+        ui.uiGameOverBonus!.buttonDouble!.Press();
+        Assert.Equal(UIGameOverBonus.DoubleSignal, RewardedBreakNetwork.showing?.placement);
+        Assert.True(RunFor(() => Storage.tickets != tickets, 6f), "no tickets paid");
+
+        Assert.Equal(tickets + won * FlexValues.GetLong(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, 3), Storage.tickets);
+        Assert.Equal(LevelAnalytics.BONUS_MODE, recorder.typed.OfType<EventLevelStart>().Last().data["game_mode"]);
+        Assert.Contains(UIGameOverBonus.EVENT_ACCEPTED, recorder.names);
+    }
+
     private static IEnumerable<CatalogueSlot> Slots() => UIPreloader.kindCatalogues.Prepend(UIPreloader.levelConfig);
 
     private static Dictionary<string, object?> Waiting()
