@@ -42,7 +42,10 @@ public sealed partial class UIPreloader
     public static void WaitForFirstParse()
     {
         var wait = firstParse;
-        if (wait != null && !wait.Wait(TimeSpan.FromSeconds(30))) Log.Error("the first catalogue parse did not finish in 30 s");
+        if (wait == null || wait.IsSet) return;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        if (!wait.Wait(TimeSpan.FromSeconds(30))) Log.Error("the first catalogue parse did not finish in 30 s");
+        else Log.Info($"the first level waited {waited.Elapsed.TotalMilliseconds:F1} ms for the catalogues");
     }
 
     /// <summary>Blocks until every parse started so far has finished (tests, and a host that wants the catalogues settled).</summary>
@@ -120,22 +123,25 @@ public sealed partial class UIPreloader
     /// </summary>
     private static void Parse(int asked)
     {
+        var took = System.Diagnostics.Stopwatch.StartNew();
         lock (GameManager.levelsLock)
         {
             if (asked != generation) return;
+            var parsed = 0;
             var step = levelConfig.key;
             try
             {
-                levelConfig.ParseIfChanged();
+                if (levelConfig.ParseIfChanged()) parsed++;
                 foreach (var slot in kindCatalogues)
                 {
                     step = slot.key;
-                    slot.ParseIfChanged();
+                    if (slot.ParseIfChanged()) parsed++;
                 }
                 step = FlexValuesKeys.LEVEL_BONUS;
                 GameManager.levelBonus = LevelJson.ParseLevel(levelBonusConfig);
                 step = FlexValuesKeys.OFFER_SHOP;
                 ParseOfferShop(configOfferShopString);
+                Log.Info($"catalogues: {parsed} parsed in {took.Elapsed.TotalMilliseconds:F1} ms");
             }
             catch (Exception e)
             {
