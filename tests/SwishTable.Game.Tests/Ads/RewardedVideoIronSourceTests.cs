@@ -31,6 +31,7 @@ public sealed class RewardedVideoIronSourceTests : AdsTest
         IronSourceHelper.Init(IronSourceHelper.appKey);
 
         Assert.Equal("0a1b2c3d", RewardedBreakNetwork.appKey);
+        Assert.True(Logged(LogLevel.Info, "rewarded breaks: started"));
         Assert.DoesNotContain(logs.Lines, l => l.message.Contains("0a1b2c3d", StringComparison.Ordinal));
     }
 
