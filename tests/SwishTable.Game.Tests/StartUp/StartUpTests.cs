@@ -1,5 +1,6 @@
 using Korvel.Ads;
 using Korvel.Analytics;
+using Korvel.Sound;
 using SwishTable.Engine;
 using SwishTable.Game.Tests.GameFlow;
 
@@ -83,7 +84,11 @@ public sealed class StartUpTests : GameFlowTest
         Application.SetReachabilityProbe(static () => NetworkReachability.ReachableViaLocalAreaNetwork);
         RewardedBreakNetwork.SetOverrides(new RewardedBreakOverrides(loadSeconds: 1f, breakSeconds: 2f));
         var recorder = new AnalyticsRecorder();
+        SoundManager.AddSound(SoundKeys.AMBIENT, AudioClip.Create(SoundKeys.AMBIENT, new float[4410], 1, 44100), false);
         BuildWith(Stage(Basket(0, 0f), limitTime: 2), () => Analytics.Connect(recorder));
+        var sources = new List<AudioSource>();
+        Scene.FindObjectsOfType(sources);
+        var music = sources.Single(static a => a.clip?.name == SoundKeys.AMBIENT);
         var level = Storage.level;
         var started = 0;
         GameManager.gameStarted += () => started++;
@@ -98,10 +103,12 @@ public sealed class StartUpTests : GameFlowTest
         gameOver.skipBtn!.Press();
         var shown = RewardedBreakNetwork.showing;
         Assert.Equal(UIGameOver.SkipSignal, shown?.placement);
+        Assert.True(music.isPaused, "the music plays on under the break");
         if (finished) Assert.True(RunFor(() => RewardedBreakNetwork.showing == null, 3f), "the break does not end");
         else shown!.Close();
 
         Assert.True(RunFor(() => started == 1, 10f), "no next game");
+        Assert.True(music.isPlaying && !music.isPaused, "the music does not come back after the break");
         Assert.Equal(finished ? level + 1 : level, Storage.level);
         Assert.Equal([EventLevelStart.NAME, EventLevelFail.NAME, EventLevelStart.NAME], recorder.typed.Select(static e => e.name));
         Assert.Equal(finished ? level + 1 : level, Assert.IsType<EventLevelStart>(recorder.typed[^1]).level);
