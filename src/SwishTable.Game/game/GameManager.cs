@@ -285,13 +285,13 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
     }
 
     /// <summary>
-    /// Shows the main menu. Until the menu exists its play button is pressed at once, so play goes on with
-    /// the next game.
+    /// Shows the main menu; its play starts the next game. A scene built without a menu (some tests and tools)
+    /// goes straight on with the next game, as a press of play would.
     /// </summary>
     public void ShowMainMenu()
     {
         UIManager.instance.ShowMainMenu();
-        ContinueAfterMenu();
+        if (UIManager.instance.uiMainMenu2 == null) ContinueAfterMenu();
     }
 
     /// <summary>What the menu's play does: the next game, with the roulette (a bonus level when the quests allow one).</summary>

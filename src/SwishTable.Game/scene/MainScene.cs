@@ -72,6 +72,7 @@ public sealed class MainScene
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();
 
         BuildInGameScreens();
+        MainMenuBuild.Wire(Korvel.UIKit.UIManager.instance, MainMenuBuild.Build());
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

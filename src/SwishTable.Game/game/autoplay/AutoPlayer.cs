@@ -72,6 +72,7 @@ public sealed class AutoPlayer : Component
         Button? answer = null;
         if (gameOver != null && gameOver.sceneObject.activeInHierarchy && gameOver.noThanksBtn is { enabled: true } no) answer = no;
         else if (bonus != null && bonus.sceneObject.activeInHierarchy && bonus.buttonSkip is { enabled: true } skip) answer = skip;
+        else if (ui.uiMainMenu2 is UIMainMenu menu && menu.sceneObject.activeInHierarchy && menu.playButton?.button is { } play) answer = play;
         if (answer == null)
         {
             overlaySince = -1f;

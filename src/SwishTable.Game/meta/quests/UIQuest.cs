@@ -5,7 +5,7 @@ using SwishTable.Engine;
 public class UIQuest : Component
 {
     /// <summary>Every visible row's quest is claimed.</summary>
-    public bool completed => true;
+    public bool completed => false;
 
     /// <summary>Sets the rows up with the active quests.</summary>
     public void Validate()

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Korvel.UIKit;
+using SwishTable.Engine;
+
+/// <summary>
+/// Builds the main menu in code over the court: the tickets balance and the settings gear at the top, the level
+/// caption, a slot for the meta bar, a slot for the quest panel, the row of level kinds, and at the bottom the
+/// shop and the big play button. The meta bar, the quest panel, the key wallet and the effects are built by
+/// their own screens into the slots this menu leaves for them.
+/// </summary>
+public static class MainMenuBuild
+{
+    public const string CanvasName = "Main Menu Canvas";
+    public const string RootName = "UIMainMenu";
+    public const int SortingOrder = 50;
+    public const float ModeButtonSize = 150f;
+    public const float ModeRowY = 560f;
+    public const float PlayY = 250f;
+
+    public sealed record Parts(UIMainMenu menu, RectTransform metaBarSlot, RectTransform questSlot, RectTransform walletSlot,
+        UIModes modes, UISettings settings, PillButton play, Button shop);
+
+    public static Parts Build()
+    {
+        MenuSprites.Register();
+        var canvas = UI.CreateCanvas(CanvasName, SortingOrder);
+        canvas.sceneObject.SetActive(false);
+        var root = UIBuild.Fill(canvas.transform, RootName);
+        var group = root.sceneObject.AddComponent<CanvasGroup>();
+        var fade = root.sceneObject.AddComponent<PresenterFade>();
+        fade.m_CanvasGroup = group;
+        fade.m_TimeShow = 0.35f;
+        fade.m_TimeHide = 0.25f;
+
+        var top = Edge(root, "Top", 1f);
+        var tickets = UIBuild.Card(top, "Tickets", -330f, -95f, 330f, 100f, UIColors.Ink with { a = 0.72f });
+        var balance = UIBuild.Label(tickets.transform, "Balance", "0<sprite=0>", 54f, Color.white, 0f, 0f, 300f, 90f).Outlined(UIColors.Ink, 5f);
+        var level = UIBuild.Label(top, "Level", "LEVEL 1", 96f, Color.white, 0f, -400f, 900f, 120f).Outlined(UIColors.Ink, 8f);
+        var metaBarSlot = UIBuild.Rect(top, "Meta Bar Slot", 0f, -540f, 1000f, 180f);
+        var walletSlot = UIBuild.Rect(top, "Key Wallet Slot", 0f, -690f, 600f, 140f);
+        var questSlot = UIBuild.Rect(root, "Quest Slot", 0f, 20f, 960f, 560f);
+
+        var bottom = Edge(root, "Bottom", 0f);
+        var modes = BuildModes(bottom, out var modesPresenter);
+        var play = PillButton.Create(bottom, "Play Button", "PLAY", UIColors.Green, UIColors.GreenDark, 60f, PlayY, 620f, 190f, 84f);
+        var playView = play.button.sceneObject.AddComponent<ButtonView>();
+        playView.button = play.button;
+        play.button.transform.PunchScale(new Vector3(0.06f), 1.2f, 2, 0.5f).SetLoops(-1);
+        var shop = RoundButton(bottom, "Shop Button", MenuSprites.Shop, UIColors.Pink, -390f, PlayY, 170f);
+        var settings = BuildSettings(top);
+
+        var menu = root.sceneObject.AddComponent<UIMainMenu>();
+        menu.playButton = playView;
+        menu.ticketsTextField = balance;
+        menu.ticketsTextLevel = level;
+        menu.canvasGroup = group;
+        menu.shopBtn = shop;
+        menu.uiModes = modes;
+        menu.uiModesPresenter = modesPresenter;
+        canvas.sceneObject.SetActive(true);
+        // The menu waits hidden until the screen manager shows it.
+        root.sceneObject.SetActive(false);
+        return new Parts(menu, metaBarSlot, questSlot, walletSlot, modes, settings, play, shop);
+    }
+
+    /// <summary>Points the screen manager at the menu: it is both the view that switching hides and the one shown.</summary>
+    public static void Wire(UIManager manager, Parts parts)
+    {
+        manager.uiMainMenu = parts.menu;
+        manager.uiMainMenu2 = parts.menu;
+    }
+
+    private static RectTransform Edge(RectTransform root, string name, float anchorY)
+    {
+        var edge = UIBuild.Rect(root, name, 0f, 0f, 1080f, 0f);
+        edge.SetAnchors(new Vector2(0.5f, anchorY), new Vector2(0.5f, anchorY));
+        edge.anchoredPosition = Vector2.Zero;
+        return edge;
+    }
+
+    private static UIModes BuildModes(RectTransform bottom, out PresenterMove presenter)
+    {
+        var row = UIBuild.Rect(bottom, "Modes", 0f, ModeRowY, 1040f, 2f * ModeButtonSize + 30f);
+        var tray = UIBuild.Image(row, "Tray", UISprites.Panel, HudBuild.Tray, 0f, 0f, 1040f, 2f * ModeButtonSize + 30f);
+        tray.raycastTarget = false;
+        var modes = row.sceneObject.AddComponent<UIModes>();
+        var all = Enum.GetValues<EnumLevelMode>();
+        for (var i = 0; i < all.Length; i++)
+        {
+            var column = i % 5;
+            var line = i / 5;
+            var x = (column - 2) * (ModeButtonSize + 44f);
+            var y = (0.5f - line) * (ModeButtonSize + 14f);
+            var image = UIBuild.Icon(row, all[i] + " Mode", MenuSprites.Mode(all[i]), x, y, ModeButtonSize - 10f);
+            image.raycastTarget = true;
+            var button = image.sceneObject.AddComponent<Button>();
+            button.targetGraphic = image;
+            // A locked kind reads as greyed out.
+            button.colors = UIBuild.FaceColors with { disabledColor = new Color(0.45f, 0.47f, 0.55f, 0.6f) };
+            button.interactable = false;
+            Assign(modes, all[i], button);
+        }
+        presenter = row.sceneObject.AddComponent<PresenterMove>();
+        presenter.rectTransform = row;
+        presenter.m_Delta = new Vector3(0f, -700f, 0f);
+        presenter.startPosition = new Vector3(0f, ModeRowY, 0f);
+        presenter.finishPosition = new Vector3(0f, ModeRowY - 700f, 0f);
+        presenter.m_TimeShow = 0.45f;
+        presenter.m_TimeHide = 0.3f;
+        return modes;
+    }
+
+    private static void Assign(UIModes modes, EnumLevelMode mode, Button button)
+    {
+        switch (mode)
+        {
+            case EnumLevelMode.Regular: modes.imageLevelsRegular = button; break;
+            case EnumLevelMode.Target: modes.imageLevelsTarget = button; break;
+            case EnumLevelMode.Glass: modes.imageLevelsGlass = button; break;
+            case EnumLevelMode.Knockdown: modes.imageLevelsKnockdown = button; break;
+            case EnumLevelMode.Multi: modes.imageLevelsMulti = button; break;
+            case EnumLevelMode.Arcade: modes.imageLevelsArcade = button; break;
+            case EnumLevelMode.Obstacle: modes.imageLevelsObstacle = button; break;
+            case EnumLevelMode.Chain: modes.imageLevelsChain = button; break;
+            case EnumLevelMode.Health: modes.imageLevelsHealth = button; break;
+            default: modes.imageLevelsBonus = button; break;
+        }
+    }
+
+    // The gear at the top right; its panel drops down behind it with the switches.
+    private static UISettings BuildSettings(RectTransform top)
+    {
+        var corner = UIBuild.Rect(top, "Settings", 430f, -95f, 150f, 150f);
+        var panel = UIBuild.Rect(corner, "Panel", 0f, 0f, 150f, 150f);
+        var back = UIBuild.Image(panel, "Back", UISprites.Panel, UIColors.Ink with { a = 0.85f }, 0f, 0f, 170f, 1330f);
+        back.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var sound = RoundButton(panel, "Sound Switch", MenuSprites.SoundOn, UIColors.Blue, 0f, -170f, 130f);
+        var haptic = RoundButton(panel, "Haptic Switch", MenuSprites.HapticOn, UIColors.Teal, 0f, -320f, 130f);
+        var gear = RoundButton(corner, "Gear", UISprites.Gear, UIColors.Steel, 0f, 0f, 130f);
+        var settings = corner.sceneObject.AddComponent<UISettings>();
+        settings.back = back.rectTransform;
+        settings.settingsBtn = gear;
+        settings.soundSwitch = sound;
+        settings.hapticSwitch = haptic;
+        settings.soundOn = MenuSprites.SoundOn;
+        settings.soundOff = MenuSprites.SoundOff;
+        settings.hapticOn = MenuSprites.HapticOn;
+        settings.hapticOff = MenuSprites.HapticOff;
+        // No vibration on the desktop: the haptic switch stays out of the panel's list, so it never shows.
+        settings.buttons = [sound];
+        return settings;
+    }
+
+    /// <summary>A round coloured button with a picture; the picture is the button's graphic, so switches can swap it.</summary>
+    private static Button RoundButton(Transform parent, string name, string sprite, Color color, float x, float y, float size)
+    {
+        var disc = UIBuild.Image(parent, name, UISprites.Circle, color, x, y, size, size);
+        disc.raycastTarget = true;
+        UIBuild.Image(disc.transform, "Rim", UISprites.Ring, Color.white, 0f, 0f, size, size);
+        var picture = UIBuild.Icon(disc.transform, "Picture", sprite, 0f, 0f, size * 0.72f);
+        var button = disc.sceneObject.AddComponent<Button>();
+        button.targetGraphic = picture;
+        button.colors = UIBuild.FaceColors;
+        disc.sceneObject.AddComponent<Korvel.Sound.ButtonSound>();
+        return button;
+    }
+}
