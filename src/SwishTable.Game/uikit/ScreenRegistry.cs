@@ -16,6 +16,8 @@ public static class ScreenRegistry
         new("hud", "the gameplay HUD during a timed stage, with the tutorial hand", InGameScreens.OpenHud),
         new("game-over", "the overlay of a lost stage: skip for a video or replay", InGameScreens.OpenGameOver),
         new("bonus-result", "the end of a bonus level: tickets won, doubled for a video", InGameScreens.OpenBonusResult),
+        new("chestroom", "the chest room with keys in hand and one chest just opened", ChestroomScreens.OpenChestroom),
+        new("special-offer", "the daily special offer button beside the ticket count", SpecialOfferBuild.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

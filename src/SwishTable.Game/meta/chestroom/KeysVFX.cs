@@ -15,6 +15,11 @@ public sealed class KeysVFX : Component
 
     public Action? onComplete;
 
+    /// <summary>The effect the scene built beside <see cref="UIKeyWallet.main"/>; null until built.</summary>
+    public static KeysVFX? main { get; set; }
+
+    static KeysVFX() => GameLoop.resetting += static () => main = null;
+
     public void Emit(int amount, UIKeyWallet keyWallet, Action? complete)
     {
         onComplete = complete;

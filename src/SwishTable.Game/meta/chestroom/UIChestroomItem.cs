@@ -19,6 +19,9 @@ public sealed class UIChestroomItem : Component
     public Text? amountText;
     public UISparkles? openingParticles;
 
+    /// <summary>Holds both containers; see-through while the door is shut, so nothing peeks past the chest's outline.</summary>
+    public CanvasGroup? contents;
+
     /// <summary>The chest's own tickets effect; it sits above every chest so its tickets pass over them.</summary>
     public TicketsVFX? ticketsVFX;
 
@@ -57,6 +60,7 @@ public sealed class UIChestroomItem : Component
             door.color = door.color with { a = 1f };
             door.sceneObject.SetActive(doorClosed);
         }
+        if (contents != null) contents.alpha = doorClosed ? 0f : 1f;
         if (skin != null)
         {
             if (icon != null) icon.sprite = skin.GetIcon(-1)?.name;
@@ -104,6 +108,7 @@ public sealed class UIChestroomItem : Component
             Tween.To(door, static d => d.color.a, static (d, v) => d.color = d.color with { a = v }, 0f, 0.4f).SetEase(Ease.OutCirc)
                 .OnComplete(door, static d => d.sceneObject.SetActive(false));
         }
+        if (contents != null) contents.alpha = 1f;
         openingParticles?.Play();
         Pulse(skinContainer, 1.1f);
         Pulse(ticketsContainer, 1.2f);
