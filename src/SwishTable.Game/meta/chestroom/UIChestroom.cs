@@ -229,9 +229,9 @@ public class UIChestroom : Component
             var slot = keys[Math.Min(previous - 1, keys.Count - 1)];
             RoomTweens.Punch(slot.transform, 1.5f, 0.3f, Ease.OutQuad, 0.3f, Ease.OutQuad, () => slot.sprite = disabledKeySpr);
         }
-        if (keysAmount > 0) return;
-        if (AnyClosed()) OfferMoreKeys();
-        else closing = StartRoutine(HideAfter(CloseDelayAllOpened));
+        // Every chest open ends the visit, with keys left or not; out of keys with chests shut, more are offered.
+        if (!AnyClosed()) closing = StartRoutine(HideAfter(CloseDelayAllOpened));
+        else if (keysAmount <= 0) OfferMoreKeys();
     }
 
     /// <summary>The best prize of the flow step <paramref name="step"/>: the first unowned skin of its pools, or null.</summary>
