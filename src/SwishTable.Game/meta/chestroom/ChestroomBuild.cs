@@ -22,7 +22,7 @@ public static class ChestroomBuild
     public const float BestY = 470f;
 
     /// <summary>The bottom controls sit in a band lifted by this much, so their resting heights keep clear of the window's edge.</summary>
-    public const float LowerBandY = 150f;
+    public const float LowerBandY = 170f;
 
     public static readonly Color Backdrop = Color.FromHex("#24185C");
 
@@ -95,7 +95,7 @@ public static class ChestroomBuild
             keys.Add(UIBuild.Image(keysPanel, "Key " + i, ChestroomSprites.KeyActive, Color.white, px, 0f, 120f, 120f));
         }
 
-        var more = PillButton.Create(lower, GetMoreKeysButton, UIChestroom.NotReady, UIColors.Green, UIColors.GreenDark, 0f, -805f, 640f, 150f, 56f);
+        var more = PillButton.Create(lower, GetMoreKeysButton, UIChestroom.NotReady, UIColors.Green, UIColors.GreenDark, 0f, -835f, 640f, 150f, 56f);
         more.label.richText = true;
         more.label.rectTransform.anchoredPosition = new Vector2(50f, 2f);
         more.label.rectTransform.sizeDelta = new Vector2(500f, 130f);
