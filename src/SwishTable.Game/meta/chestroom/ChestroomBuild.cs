@@ -30,8 +30,11 @@ public static class ChestroomBuild
     public static UIChestroom Build(Korvel.UIKit.UIManager ui)
     {
         var canvas = UI.CreateCanvas(CanvasName, SortingOrder);
+        // Built asleep, so the room wakes with its parts in place (and then hides itself).
+        canvas.sceneObject.SetActive(false);
         var room = Build(canvas.transform);
         ui.uiChestroom = room;
+        canvas.sceneObject.SetActive(true);
         BuildWallet();
         return room;
     }
@@ -46,6 +49,7 @@ public static class ChestroomBuild
         return wallet;
     }
 
+    /// <summary>The room under <paramref name="parent"/>; build it under an inactive parent (the room wakes with its parts set).</summary>
     public static UIChestroom Build(Transform parent)
     {
         ChestroomSprites.Register();

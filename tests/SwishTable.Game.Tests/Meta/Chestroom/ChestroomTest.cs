@@ -1,11 +1,12 @@
 using System.Numerics;
 using Korvel.Analytics;
+using Korvel.UIKit;
 using SwishTable.Engine;
 
 namespace SwishTable.Game.Tests.Meta.Chestroom;
 
 /// <summary>
-/// The chest room as the game builds it, over the built-in remote values and the local rewarded-break network
+/// The chest room as the game builds it and wires it to a screen manager, over the built-in remote values and the local rewarded-break network
 /// (a video is available 2 s after start), with the analytics events recorded; the placement signal of the key
 /// video asks for a rewarded video, as the shipped strategy does.
 /// </summary>
@@ -18,14 +19,14 @@ public abstract class ChestroomTest : AdsTest
     {
         UseBuiltInDefaults();
         Analytics.Connect(analytics);
-        canvas = UI.CreateCanvas("Canvas", ChestroomBuild.SortingOrder);
-        canvas.sceneObject.SetActive(false);
-        room = ChestroomBuild.Build(canvas.transform);
-        canvas.sceneObject.SetActive(true);
+        manager = new SceneObject("UIManager").AddComponent<UIManager>();
+        room = ChestroomBuild.Build(manager);
+        canvas = room.GetComponentInParent<Canvas>()!;
         VideoFor(UIChestroom.PLACEMENT);
         VideoFor(UISpecialOffer.PLACEMENT);
     }
 
+    protected UIManager manager { get; }
     protected Canvas canvas { get; }
     protected UIChestroom room { get; }
 
@@ -42,7 +43,7 @@ public abstract class ChestroomTest : AdsTest
     protected void Open(int keys)
     {
         Storage.keys = keys;
-        room.Show(() => completions++);
+        manager.ShowChestroom(() => completions++);
         Seconds(1.2f);
     }
 
