@@ -17,6 +17,7 @@ public static class ChestroomSprites
         InGameSprites.Register();
         SpriteRecipes.Register(ChestRecipe());
         SpriteRecipes.Register(SpentKey());
+        Sprites.SetTextSprite(WalletKeysView.UnlitKeyTextSprite, KeyDisabled);
         SpriteRecipes.Register(new SpriteRecipe(Socket, 128, 128,
             SpriteLayer.Circle(64, 68, 54, UIColors.Shadow) with { softness = 6 },
             SpriteLayer.Circle(64, 62, 52, new Color(0.16f, 0.2f, 0.45f)) with { stroke = new Color(0.38f, 0.45f, 0.85f), strokeWidth = 5 }));

@@ -45,7 +45,7 @@ public static class SpecialOfferBuild
         return offer;
     }
 
-    /// <summary>The button as a menu shows it, beside the ticket count it pays into (<c>--open special-offer</c>).</summary>
+    /// <summary>The button as a menu shows it, beside the ticket count it pays into and the keys label (<c>--open special-offer</c>).</summary>
     public static SceneObject Open()
     {
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
@@ -58,6 +58,11 @@ public static class SpecialOfferBuild
         totalText.richText = true;
         totalText.sceneObject.AddComponent<UITickets>().textField = totalText;
         Create(canvas.transform, -330f, 420f, totalText.transform);
+        // The menu's chest-room label beside it, with the keys held.
+        var keysCard = UIBuild.Card(canvas.transform, "Chest Room", 330f, 420f, 300f, 200f, UIColors.Purple);
+        var keysLabel = UIBuild.Label(keysCard.transform, "Label", "", 44f, Color.white, 0f, 0f, 280f, 180f).Outlined(UIColors.PurpleDark, 4f);
+        keysLabel.richText = true;
+        keysLabel.sceneObject.AddComponent<WalletKeysView>().textField = keysLabel;
         canvas.sceneObject.SetActive(true);
         return canvas.sceneObject;
     }

@@ -87,8 +87,8 @@ public sealed class KeyWalletTests : ChestroomTest
     }
 
     [Theory]
-    [InlineData(0, "CHEST ROOM<br><sprite=0><sprite=0><sprite=0>")]
-    [InlineData(2, "CHEST ROOM<br><sprite=1><sprite=1><sprite=0>")]
+    [InlineData(0, "CHEST ROOM<br><sprite=8><sprite=8><sprite=8>")]
+    [InlineData(2, "CHEST ROOM<br><sprite=1><sprite=1><sprite=8>")]
     [InlineData(4, "CHEST ROOM<br><sprite=1><sprite=1><sprite=1>")]
     public void The_wallet_label_lights_one_key_icon_per_key_held(int held, string text)
     {
