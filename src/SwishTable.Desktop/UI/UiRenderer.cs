@@ -33,6 +33,7 @@ internal static class UiRenderer
         if (font != null) return screenPass;
         font = UiFont.Load();
         FontMetrics.current = font;
+        UiAtlas.skinPainter ??= SkinIconPainter.Paint;
         atlas = new UiAtlas();
         pass = new UiDrawPass(font, atlas);
         return screenPass;

@@ -17,6 +17,8 @@ public static class ScreenRegistry
         new("game-over", "the overlay of a lost stage: skip for a video or replay", InGameScreens.OpenGameOver),
         new("bonus-result", "the end of a bonus level: tickets won, doubled for a video", InGameScreens.OpenBonusResult),
         new("main-menu", "the main menu between games, with the settings panel open", MainMenuScreens.Open),
+        new("chestroom", "the chest room with keys in hand and one chest just opened", ChestroomScreens.OpenChestroom),
+        new("special-offer", "the daily special offer button beside the ticket count", SpecialOfferBuild.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;
