@@ -74,6 +74,7 @@ public sealed class MainScene
         BuildInGameScreens();
         MainMenuBuild.Wire(Korvel.UIKit.UIManager.instance, MainMenuBuild.Build());
         ChestroomBuild.Build(Korvel.UIKit.UIManager.instance);
+        OfferShopBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

@@ -153,8 +153,7 @@ public sealed partial class UIPreloader
     // Called under levelsLock on the parse thread.
     private static void ParseOfferShop(string text)
     {
-        // Call point: the offer shop parses its offers into UIOfferShop.offers here once it exists.
-        _ = text;
+        UIOfferShop.offers = UIOfferShop.ParseOffers(text);
     }
 
     private static void ResetCatalogues()

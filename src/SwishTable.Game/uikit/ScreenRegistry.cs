@@ -19,6 +19,7 @@ public static class ScreenRegistry
         new("main-menu", "the main menu between games, with the settings panel open", MainMenuScreens.Open),
         new("chestroom", "the chest room with keys in hand and one chest just opened", ChestroomScreens.OpenChestroom),
         new("special-offer", "the daily special offer button beside the ticket count", SpecialOfferBuild.Open),
+        new("offer-shop", "the offer shop on its first offer: basic and special skins and ticket bundles", OfferShopScreen.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

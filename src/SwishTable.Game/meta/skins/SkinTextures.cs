@@ -17,7 +17,12 @@ public static class SkinTextures
                 for (var i = 0; i < proxy.skins.Length; i++) Paint(proxy.skins[i], i);
             Paint(ball, 0);
         }
-        foreach (var basket in config.skinAssetBaskets) Icons(basket);
+        foreach (var basket in config.skinAssetBaskets)
+        {
+            // A special slot previews the next level's icon, so every level's pictures are needed.
+            if (basket is SkinAssetBasketProxy proxy) foreach (var level in proxy.skins) Icons(level);
+            Icons(basket);
+        }
         Icons(config.basketBonus);
         foreach (var machine in config.skinAssetMachines) Icons(machine);
     }
