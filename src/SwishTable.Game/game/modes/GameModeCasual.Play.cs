@@ -110,6 +110,8 @@ public partial class GameModeCasual
         Storage.tutorialPassed = true;
         UIManager.instance.ShowHandAnimation(false);
         if (!ball.IsCanScored(h)) return;
+        QuestHits.Trigger();
+        if (h.moving) QuestMovingHits.Trigger();
         ball.touchedHoop = null;
         switch (h.kind)
         {
@@ -231,6 +233,7 @@ public partial class GameModeCasual
         }
 
         SoundManager.PlaySound(SoundKeys.GAME_WIN);
+        QuestWin.Trigger();
         timeTotal += Time.realtimeSinceStartup - timeStart;
         Storage.subLevel = 0;
         Storage.level += 1;
