@@ -7,6 +7,7 @@ public static partial class QuestManager
     /// </summary>
     public static void Validate(Reward rewardItem)
     {
+        EnsureParsed();
         var config = skins;
         int? first;
         int? second = null;
