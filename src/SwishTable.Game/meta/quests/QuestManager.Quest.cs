@@ -69,7 +69,7 @@ public static partial class QuestManager
         /// <summary>The count so far over the target.</summary>
         public virtual string progressNotes => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", valueCurrent, valueTarget);
 
-        public bool claimed => CheckClaimed(id);
+        public bool claimed => !string.IsNullOrEmpty(DataStorage.GetString(keys.claimed, ""));
 
         public bool completed => claimed || ratio > 0.999f;
 
@@ -92,7 +92,7 @@ public static partial class QuestManager
         {
             get
             {
-                var text = DataStorage.GetString(DATE + id, "");
+                var text = DataStorage.GetString(keys.date, "");
                 return text.Length > 0 && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
                     ? date
                     : null;
@@ -105,9 +105,9 @@ public static partial class QuestManager
         public void ModifyTargetValue(int delta)
         {
             valueCurrent += delta;
-            DataStorage.SetInt(VALUE + id, valueCurrent);
+            DataStorage.SetInt(keys.value, valueCurrent);
             DataStorage.Save();
-            if ((claimed || ratio > 0.999f) && !DataStorage.HasKey(DATE + id))
+            if ((claimed || ratio > 0.999f) && !DataStorage.HasKey(keys.date))
             {
                 StoreDate();
                 DataStorage.Save();
@@ -121,9 +121,9 @@ public static partial class QuestManager
         public void Claim()
         {
             if (claimed) return;
-            if (!DataStorage.HasKey(DATE + id)) StoreDate();
+            if (!DataStorage.HasKey(keys.date)) StoreDate();
             // An empty text would read as not claimed; the claim must stick.
-            DataStorage.SetString(QUEST_CLAIMED + id, rewardValue.Length > 0 ? rewardValue : "0");
+            DataStorage.SetString(keys.claimed, rewardValue.Length > 0 ? rewardValue : "0");
             DataStorage.Save();
             if (rewardItem.GetKind() != Reward.Kind.Mode) return;
             DataStorage.SetInt(rewardValue + UNLOCKED, Storage.level);
@@ -147,6 +147,25 @@ public static partial class QuestManager
                 if (live[i].completed) live.RemoveAt(i);
         }
 
-        private void StoreDate() => DataStorage.SetString(DATE + id, now.ToString(CultureInfo.InvariantCulture));
+        private void StoreDate() => DataStorage.SetString(keys.date, now.ToString(CultureInfo.InvariantCulture));
+
+        // The stored keys of the id, made once per id: every basket reads them.
+        private StoredKeys keys
+        {
+            get
+            {
+                if (!ReferenceEquals(keysOf, id))
+                {
+                    keysOf = id;
+                    storedKeys = new StoredKeys(VALUE + id, DATE + id, QUEST_CLAIMED + id);
+                }
+                return storedKeys;
+            }
+        }
+
+        private string? keysOf;
+        private StoredKeys storedKeys;
+
+        private readonly record struct StoredKeys(string value, string date, string claimed);
     }
 }
