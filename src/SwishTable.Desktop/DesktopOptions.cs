@@ -5,7 +5,10 @@ namespace SwishTable.Desktop;
 /// <summary>What the command line asked for.</summary>
 internal sealed record DesktopOptions
 {
-    public static string Usage => UsageText + ScreenNames();
+    private static readonly string Gap = Environment.NewLine + Environment.NewLine;
+
+    public static string Usage =>
+        UsageText + Gap + AdUsageText + Environment.NewLine + RewardedBreakOverrides.USAGE + Gap + DeveloperUsageText + ScreenNames();
 
     private const string UsageText = """
         Usage: SwishTable.Desktop [options]
@@ -25,7 +28,14 @@ internal sealed record DesktopOptions
           --autoplay          the game plays itself (pointer events from the bot)
           --levels N          with --headless --autoplay: play N levels, print one JSON line of results, exit
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
+        """;
 
+    private const string AdUsageText = """
+        Rewarded breaks (the local ad network; the remote values rewardedBreakFill, rewardedBreakLoadTime,
+        rewardedBreakLength and rewardedBreakOffline set the same, these options win):
+        """;
+
+    private const string DeveloperUsageText = """
         Developer options:
           --scene NAME        open a scene: main (the game, the default), demo, reference or showcase
           --post-processing   turn the vignette and glow on from the start
@@ -51,11 +61,15 @@ internal sealed record DesktopOptions
     public int? Levels { get; init; }
     public float AimError { get; init; }
 
+    /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
+    public RewardedBreakOverrides? AdOverrides { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new DesktopOptions();
         var sceneGiven = false;
+        var adArguments = new List<string>();
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -66,7 +80,8 @@ internal sealed record DesktopOptions
             {
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
-                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing" or "--autoplay" or "--dev")
+                if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing" or "--autoplay" or "--dev"
+                    or RewardedBreakOverrides.OFFLINE_OPTION)
                     return Fail($"{arg} takes no value", out error);
             }
 
@@ -146,9 +161,24 @@ internal sealed record DesktopOptions
                         return Fail($"--open knows no screen '{screen}'; the screens are: {ScreenRegistry.NameList()}", out error);
                     options = options with { Open = screen };
                     break;
+                case RewardedBreakOverrides.OFFLINE_OPTION:
+                    adArguments.Add(arg);
+                    break;
+                case RewardedBreakOverrides.FILL_OPTION or RewardedBreakOverrides.LOAD_OPTION or RewardedBreakOverrides.LENGTH_OPTION:
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var adValue, out error)) return null;
+                    adArguments.Add(arg);
+                    adArguments.Add(adValue);
+                    break;
                 default:
                     return Fail($"unknown option '{args[i]}'", out error);
             }
+        }
+        if (adArguments.Count > 0)
+        {
+            var adErrors = new List<string>();
+            var overrides = RewardedBreakOverrides.FromArguments(adArguments, adErrors);
+            if (adErrors.Count > 0) return Fail(adErrors[0], out error);
+            options = options with { AdOverrides = overrides };
         }
         if (options.Open != null && sceneGiven) return Fail("--open and --scene both choose what to show: give one", out error);
         return options;

@@ -2,7 +2,10 @@ using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
-/// <summary>What both hosts do once the loop is reset: point the game at its data directory and open the log file.</summary>
+/// <summary>
+/// What both hosts do once the loop is reset, before the scene is built: point the game at its data and config
+/// files, hand the ad network the command line's settings and open the log file.
+/// </summary>
 internal static class GameSetup
 {
     public static void Apply(DesktopOptions options)
@@ -10,6 +13,7 @@ internal static class GameSetup
         Application.SetDataPath(options.DataDirectory);
         LocalRemoteConfig.SetFilePath(options.RemoteConfigPath);
         TenjinService.SetDeepLink(options.DeepLink);
+        RewardedBreakNetwork.SetOverrides(options.AdOverrides);
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }

@@ -38,6 +38,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_ad_options_reach_the_rewarded_break_network_of_the_started_game()
+    {
+        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--ad-fill", "off", "--ad-load", "0.5", "--ad-length", "7"], noDisplay);
+
+        Assert.True(result.exitCode == 0, result.output);
+        Assert.Contains("rewarded breaks: started (fill off, load 0.5 s, break 7 s)", result.stdout);
+        Assert.DoesNotContain("5b7e2c19", result.output);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_is_not_attempted()
     {
         var result = DesktopProcess.Run(["--frames", "5"], noDisplay);

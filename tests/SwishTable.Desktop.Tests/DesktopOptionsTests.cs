@@ -39,7 +39,30 @@ public sealed class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("data"), options.DataDirectory);
     }
 
+    public static TheoryData<string, RewardedBreakOverrides?> AdOptions => new()
+    {
+        { "--headless", null },
+        { "--ad-fill off", new RewardedBreakOverrides(fill: false) },
+        { "--ad-load=0.5 --ad-length 8", new RewardedBreakOverrides(loadSeconds: 0.5f, breakSeconds: 8f) },
+        { "--ad-offline --ad-fill=on --ad-load 0", new RewardedBreakOverrides(fill: true, loadSeconds: 0f, offline: true) },
+    };
+
     [Theory]
+    [MemberData(nameof(AdOptions))]
+    public void The_ad_options_set_only_the_rewarded_break_settings_they_name(string args, RewardedBreakOverrides? expected)
+    {
+        var options = DesktopOptions.Parse(args.Split(' '), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.AdOverrides);
+    }
+
+    [Theory]
+    [InlineData("--ad-fill maybe")]
+    [InlineData("--ad-fill")]
+    [InlineData("--ad-load -1")]
+    [InlineData("--ad-length soon")]
+    [InlineData("--ad-offline=yes")]
     [InlineData("--frames 0")]
     [InlineData("--frames -3")]
     [InlineData("--frames many")]

@@ -9,8 +9,8 @@ namespace Korvel.Ads;
 /// </summary>
 public static class IronSourceHelper
 {
-    /// <summary>The desktop build's application key (the network stand-in accepts any non-empty key).</summary>
-    public const string DEFAULT_APP_KEY = "5b7e2c19";
+    /// <summary>The game's application key for the network, from the service settings (never logged).</summary>
+    public static string appKey => ServiceSettings.Get(ServiceSettings.IRONSOURCE_APP_KEY);
 
     private static bool prepared;
     private static readonly Action<bool> pauseHandler = RewardedBreakNetwork.OnApplicationPause;

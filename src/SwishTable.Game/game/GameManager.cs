@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Basketball;
+using Korvel.Analytics;
 using Korvel.Sound;
 using Korvel.UIKit;
 using SwishTable.Engine;
@@ -57,7 +58,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
 
     protected override void SingletonAwake()
     {
-        GameBoot.EnsureStarted();
+        UIPreloader.EnsureInScene();
         ThrowContext.game = this;
         backKey = Application.MoveToBackground;
         Application.onBackKey += backKey;
@@ -194,12 +195,13 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         gameplayTimeStart = Time.realtimeSinceStartup;
         UIManager.instance.ShowGameplay();
         currentGameMode!.StartNewGame();
-        // The level-start event waits for the analytics hub.
+        if (sendEvent) LevelAnalytics.SendStart(currentGameMode is GameModeCasual casual ? casual.kindName : LevelAnalytics.BONUS_MODE);
         gameStarted?.Invoke();
     }
 
     public void CreateNewLevel(bool bonusLevel)
     {
+        UIPreloader.WaitForFirstParse();
         var previous = currentGameMode as GameModeCasual;
         BasketballGame mode;
         if (bonusLevel)

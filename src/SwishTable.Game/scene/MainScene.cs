@@ -36,9 +36,13 @@ public sealed class MainScene
     public Camera camera => cameraRig.camera;
 
     /// <summary>Replaces the active scene with a freshly built "Main".</summary>
-    public static MainScene Build()
+    public static MainScene Build() => Build(withStartUp: false);
+
+    private static MainScene Build(bool withStartUp)
     {
         Scene.Load(SceneName);
+        // The start-up wakes first: the remote values, catalogues and services are up before anything reads them.
+        if (withStartUp) new SceneObject(nameof(UIPreloader)).AddComponent<UIPreloader>();
         CourtLayers.Register();
         RenderSettings.SetBackground(SkyTop, SkyBottom);
         RenderSettings.ambientLight = Ambient;
@@ -58,12 +62,11 @@ public sealed class MainScene
     public GameManager? gameManager { get; private set; }
 
     /// <summary>
-    /// "Main" with the game manager wired to the court, which starts play when its first frame runs.
+    /// "Main" with the start-up and the game manager wired to the court, which starts play when its first frame runs.
     /// </summary>
     public static MainScene BuildGame()
     {
-        GameBoot.EnsureStarted();
-        var scene = Build();
+        var scene = Build(withStartUp: true);
         var f = scene.fixtures;
         foreach (var ball in scene.balls.balls)
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();

@@ -27,8 +27,8 @@ public abstract class AdsTest : StoreTest
         Ads.onCompletedRewarded += () => seen.Add("onCompletedRewarded");
         RewardedBreakNetwork.SetOverrides(new RewardedBreakOverrides(fill, LoadSeconds, BreakSeconds));
         FullscreenAdsTimer.Reset(0);
-        IronSourceHelper.Init(IronSourceHelper.DEFAULT_APP_KEY);
-        if (registerUnit) Ads.Add(IronSourceHelper.GetRewardedVideo(IronSourceHelper.DEFAULT_APP_KEY), addAsFirst: true);
+        IronSourceHelper.Init(IronSourceHelper.appKey);
+        if (registerUnit) Ads.Add(IronSourceHelper.GetRewardedVideo(IronSourceHelper.appKey), addAsFirst: true);
     }
 
     /// <summary>Real seconds of frames of 0.1 s.</summary>

@@ -16,9 +16,23 @@ public sealed class RewardedVideoIronSourceTests : AdsTest
         var unit = IronSourceHelper.GetRewardedVideo("");
 
         Assert.Same(unit, IronSourceHelper.GetRewardedVideo("other"));
-        Assert.Equal(IronSourceHelper.DEFAULT_APP_KEY, IronSourceHelper.m_AppKey);
+        Assert.Equal("5b7e2c19", IronSourceHelper.m_AppKey);
         Assert.True(IronSourceHelper.inited);
         Assert.Equal(UserIdentifiers.userId, RewardedBreakNetwork.userId);
+    }
+
+    [Fact]
+    public void The_designers_service_settings_replace_the_shipped_application_key_and_it_is_never_logged()
+    {
+        GameLoop.Reset(clock);
+        Application.SetConfigPath(configDir);
+        File.WriteAllText(Path.Combine(configDir, ServiceSettings.FileName), """{ "ironSourceAppKey": "0a1b2c3d" }""");
+
+        IronSourceHelper.Init(IronSourceHelper.appKey);
+
+        Assert.Equal("0a1b2c3d", RewardedBreakNetwork.appKey);
+        Assert.True(Logged(LogLevel.Info, "rewarded breaks: started"));
+        Assert.DoesNotContain(logs.Lines, l => l.message.Contains("0a1b2c3d", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public abstract class GameFlowTest : StoreTest
     {
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         GameRandom.Seed(GameHarness.Seed);
-        GameBoot.registerSounds = false;
+        UIPreloader.registerSounds = false;
         UseBuiltInDefaults();
     }
 
@@ -51,11 +51,14 @@ public abstract class GameFlowTest : StoreTest
     }
 
     /// <summary>Builds the scene with every catalogue replaced by one level of <paramref name="stagesJson"/> (a JSON array of stages).</summary>
-    protected void BuildWith(string stagesJson)
+    protected void BuildWith(string stagesJson, Action? beforeStart = null)
     {
         var catalogue = LevelJson.ParseCatalogue("[[" + stagesJson + "]]");
         Build(() =>
         {
+            beforeStart?.Invoke();
+            // After the start-up's own parse, which would otherwise write over these.
+            UIPreloader.WaitForFirstParse();
             lock (GameManager.levelsLock)
             {
                 GameManager.levelsNew = GameManager.levelsRegularNew = GameManager.levelsTargetNew = catalogue;

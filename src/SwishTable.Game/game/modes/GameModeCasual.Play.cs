@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvel.Analytics;
 using Korvel.Sound;
 using Korvel.UIKit;
 using SwishTable.Engine;
@@ -235,6 +236,7 @@ public partial class GameModeCasual
         SoundManager.PlaySound(SoundKeys.GAME_WIN);
         QuestWin.Trigger();
         timeTotal += Time.realtimeSinceStartup - timeStart;
+        LevelAnalytics.SendComplete(kindName, throwModeChanged, timeTotal, attemptsTotal);
         Storage.subLevel = 0;
         Storage.level += 1;
         RemoveListeners();
@@ -244,6 +246,12 @@ public partial class GameModeCasual
         // The win screen comes later; until then the win goes straight on to the next game.
         GameManager.instance.ContinueAfterWin();
     }
+
+    /// <summary>The stage record's kind name, as analytics report it.</summary>
+    public string kindName => CasualLevelUtil.GetLevelMode(levelActive!);
+
+    // Analytics report whether the stage is played with its second throw mode.
+    private bool throwModeChanged => throwMode != levelActive!.throwMode;
 
     /// <summary>Heard by the bot and tests: a stage of a level done, with more to come.</summary>
     public static event Action? stageCompleted;
@@ -285,6 +293,7 @@ public partial class GameModeCasual
         RemoveListeners();
         StopCountdown();
         timeTotal += Time.realtimeSinceStartup - timeStart;
+        LevelAnalytics.SendFail(kindName, throwModeChanged);
         stageLost?.Invoke(text);
         UIManager.instance.ShowGameOver(nextLevel =>
         {

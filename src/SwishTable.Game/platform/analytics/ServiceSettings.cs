@@ -12,6 +12,7 @@ public static class ServiceSettings
     public const string FileName = "service-settings.json";
 
     public const string TENJIN_API_KEY = "tenjinApiKey";
+    public const string IRONSOURCE_APP_KEY = "ironSourceAppKey";
     public const string TERMS_OF_SERVICE_URL = "termsOfServiceUrl";
     public const string PRIVACY_POLICY_URL = "privacyPolicyUrl";
 

@@ -74,6 +74,7 @@ public static class RewardedBreakNetwork
     {
         if (initialised) return;
         RewardedBreakEvents.EnsureExists();
+        RewardedBreakOverlay.RegisterSprites();
         initialised = true;
         appKey = key;
         FlexValues.onUpdated += RefreshSettings;

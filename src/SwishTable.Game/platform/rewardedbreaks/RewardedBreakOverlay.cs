@@ -146,9 +146,14 @@ public sealed class RewardedBreakOverlay : Component
         return text;
     }
 
-    private static void RegisterSprites()
+    // Recipes, not bare sizes: the window paints a sprite from its recipe, and one without is a plain square.
+    private static readonly SpriteRecipe ringRecipe = new(RING_SPRITE, 256, 256, SpriteLayer.Ring(128, 128, 112, 26, Color.white));
+    private static readonly SpriteRecipe discRecipe = new(DISC_SPRITE, 128, 128, SpriteLayer.Circle(64, 64, 62, Color.white));
+
+    /// <summary>Known from the network's start, so the window paints them with the rest at its first frame.</summary>
+    internal static void RegisterSprites()
     {
-        if (!Sprites.TryGetSize(RING_SPRITE, out _)) Sprites.Register(RING_SPRITE, new Vector2(256, 256));
-        if (!Sprites.TryGetSize(DISC_SPRITE, out _)) Sprites.Register(DISC_SPRITE, new Vector2(128, 128));
+        SpriteRecipes.Register(ringRecipe);
+        SpriteRecipes.Register(discRecipe);
     }
 }

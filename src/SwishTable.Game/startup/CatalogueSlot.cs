@@ -1,0 +1,37 @@
+using Level = GameModeCasual.Level;
+
+/// <summary>
+/// One level catalogue as the start-up keeps it: its remote key, the text it was last parsed from, the
+/// current remote text, and the game manager's waiting field the parse writes. Guarded by
+/// <see cref="GameManager.levelsLock"/>.
+/// </summary>
+public sealed class CatalogueSlot
+{
+    private readonly Func<Level[][]?> readWaiting;
+    private readonly Action<Level[][]> writeWaiting;
+
+    public CatalogueSlot(string key, Func<Level[][]?> readWaiting, Action<Level[][]> writeWaiting)
+    {
+        this.key = key;
+        this.readWaiting = readWaiting;
+        this.writeWaiting = writeWaiting;
+    }
+
+    /// <summary>The remote value's key, also the name of the shipped text.</summary>
+    public string key { get; }
+
+    /// <summary>The text last parsed (at first the shipped one).</summary>
+    public string text { get; set; } = "";
+
+    /// <summary>The current remote value of <see cref="key"/>.</summary>
+    public string flex { get; set; } = "";
+
+    /// <summary>Parses <see cref="flex"/> into the waiting field when nothing waits yet or the text changed; true when it parsed.</summary>
+    public bool ParseIfChanged()
+    {
+        if (readWaiting() != null && text == flex) return false;
+        writeWaiting(LevelJson.ParseCatalogue(flex));
+        text = flex;
+        return true;
+    }
+}
