@@ -2,70 +2,89 @@ using SwishTable.Game.Tests.GameFlow;
 
 namespace SwishTable.Game.Tests.Meta.Quests;
 
-/// <summary>The game telling the quests of hits, moving hits, wins, new machines and collectables, in the real scene.</summary>
+/// <summary>
+/// The game telling the quests of hits, moving hits, wins, new machines and collectables, in the real scene,
+/// on a stage of the shipped quest table that has the kinds a test needs (stored as the current stage first).
+/// </summary>
 public sealed class QuestTriggerTests : GameFlowTest
 {
-    private readonly RemoteValues remote = new();
-
-    public QuestTriggerTests()
+    private static void StartOnStageWith(params string[] kinds)
     {
-        FlexValues.Setup(UseBuiltInDefaults(), remote);
+        QuestManager.Parse();
+        var stage = Array.FindIndex(QuestManager.quests, s => kinds.All(k => s.Any(q => q.kind == k)));
+        Assert.True(stage >= 0, "the shipped table has no stage with " + string.Join(", ", kinds));
+        DataStorage.SetInt(QuestManager.INDEX, stage);
     }
 
-    private void UseQuests(params string[] quests) =>
-        remote.strings[FlexValuesKeys.QUESTS] = QuestTest.Table(quests);
+    private static QuestManager.Quest Quest(string kind) => QuestManager.GetActiveQuests().First(q => q is { } && Kind(q) == kind)!;
 
-    private static int Count(int slot) => QuestManager.GetActiveQuests()[slot]!.valueCurrent;
+    private static string Kind(QuestManager.Quest q) => q switch
+    {
+        QuestHits => QuestHits.KIND,
+        QuestMovingHits => QuestMovingHits.KIND,
+        QuestWin => QuestWin.KIND,
+        QuestThemes => QuestThemes.KIND,
+        QuestBlowHoops => QuestBlowHoops.KIND,
+        _ => "collectable",
+    };
 
     [Fact]
     public void Baskets_count_as_hits_those_in_a_moving_hoop_also_as_moving_hits_and_the_level_as_a_win()
     {
-        UseQuests("hits hit 10 tickets 10", "moving moving 10 tickets 10", "wins win 5 tickets 10");
+        StartOnStageWith("hit", "moving", "win");
         BuildWith(Stage(Basket(0, -0.4f) + "," + Basket(0, 0.4f, motion: 2), goal: 2));
         SettleHoops();
         var (still, moving) = (casual.hoops[0]!, casual.hoops[1]!);
         Assert.True(moving.moving);
+        QuestManager.Quest[] quests = [Quest("hit"), Quest("moving"), Quest("win")];
 
         Score(casual, still);
-        Assert.Equal((1, 0, 0), (Count(0), Count(1), Count(2)));
+        Assert.Equal([1, 0, 0], quests.Select(q => q.valueCurrent));
         Score(casual, moving);
 
-        Assert.Equal((2, 1, 1), (Count(0), Count(1), Count(2)));
+        Assert.Equal([2, 1, 1], quests.Select(q => q.valueCurrent));
     }
 
     [Theory]
-    [InlineData(1, 0)]
+    [InlineData(8, 0)]
     [InlineData(5, 1)]
     public void A_game_spun_onto_another_machine_than_the_selected_one_counts_a_theme(int selectedBefore, int counted)
     {
-        UseQuests("themes theme 3 tickets 10");
-        remote.strings[FlexValuesKeys.MACHINES_UNLOCKED] = "1";
+        StartOnStageWith("theme");
         BuildWith(Stage(Basket(0, 0f)));
         SettleHoops();
-        var before = Count(0);
+        var theme = Quest("theme");
+        var before = theme.valueCurrent;
+        // A newly unlocked machine is always the next game's, which makes the choice known.
+        DataStorage.SetInt("lastUnlockedSkinAssetMachine", 8);
+        DataStorage.DeleteKey(GameManager.MAIN_SKIN_PLAYED + "8");
         Storage.selectedTableSkin = selectedBefore;
 
         manager.StartNewGame(true, false, false);
 
-        Assert.Equal(counted, Count(0) - before);
-        Assert.Equal(1, Storage.selectedTableSkin);
+        Assert.Equal(8, Storage.selectedTableSkin);
+        Assert.Equal(counted, theme.valueCurrent - before);
     }
 
     [Theory]
-    [InlineData("bull collectableBull 1 tickets 10", QuestCollectable.CollectableType.Bull)]
-    [InlineData("hits hit 1 tickets 10", QuestCollectable.CollectableType.None)]
-    public void A_stage_carries_a_wanted_collectable_on_its_last_hoop_at_least_and_picking_it_counts(string quest,
-        QuestCollectable.CollectableType expected)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stage_carries_a_wanted_collectable_on_its_last_hoop_at_least_and_picking_it_counts(bool wanted)
     {
-        UseQuests(quest);
+        if (wanted) StartOnStageWith("collectableBall");
+        else StartOnStageWith("hit", "theme");
         BuildWith(Stage(Basket(0, 0f)));
         SettleHoops();
         var hoop = casual.hoops[0]!;
 
-        Assert.Equal(expected, hoop.collectableType);
-        if (expected == QuestCollectable.CollectableType.None) return;
+        if (!wanted)
+        {
+            Assert.Equal(QuestCollectable.CollectableType.None, hoop.collectableType);
+            return;
+        }
+        Assert.Equal(QuestCollectable.CollectableType.Ball, hoop.collectableType);
+        var quest = Quest("collectable");
         QuestCollectable.Trigger(hoop.collectableType);
-        Assert.True(QuestManager.GetActiveQuests()[0]!.completed);
-        Assert.False(QuestCollectable.CollectablesAvailable);
+        Assert.Equal(1, quest.valueCurrent);
     }
 }
