@@ -14,7 +14,7 @@ public sealed class QuestBlowHoops : QuestManager.Quest
     static QuestBlowHoops() => GameLoop.resetting += static () => triggered = null;
 
     public QuestBlowHoops(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
-        : base(id, reward, rewardValue, config, target) => quests.Add(this);
+        : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
     /// <summary>Heard by tests and the bot: every explosion, counted or not.</summary>
     public static event Action? onTrigger

@@ -36,7 +36,7 @@ public sealed class QuestCollectable : QuestManager.Quest
         : base(id, reward, rewardValue, config, target)
     {
         collectableType = type;
-        quests.Add(this);
+        Join(quests, this);
     }
 
     public readonly CollectableType collectableType;

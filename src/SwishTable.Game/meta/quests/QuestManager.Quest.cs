@@ -140,6 +140,16 @@ public static partial class QuestManager
             foreach (var q in live) q.ModifyTargetValue(1);
         }
 
+        /// <summary>
+        /// Adds a new quest to its kind's live list. A finished stage is rebuilt on every look until it is marked
+        /// completed, so finished quests leave the list here too and it stays as long as the open quests.
+        /// </summary>
+        protected static void Join<T>(List<T> live, T quest) where T : Quest
+        {
+            DropCompleted(live);
+            live.Add(quest);
+        }
+
         /// <summary>Finished quests count nothing more; walking from the end keeps the indices valid.</summary>
         protected static void DropCompleted<T>(List<T> live) where T : Quest
         {

@@ -53,6 +53,13 @@ public static partial class QuestManager
 
     internal static SkinsConfig skins => skinsConfig ??= SkinsConfig.shipped;
 
+    /// <summary>What the start-up does: hands over the skins catalogue and loads the active quests.</summary>
+    public static void Load(SkinsConfig config)
+    {
+        skinsConfig = config;
+        GetActiveQuests();
+    }
+
     /// <summary>Marks the current stage completed, so the next <see cref="GetActiveQuests"/> moves on once all is claimed.</summary>
     public static void CompleteStage()
     {

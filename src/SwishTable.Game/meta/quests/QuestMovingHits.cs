@@ -9,7 +9,7 @@ public sealed class QuestMovingHits : QuestManager.Quest
     public static readonly List<QuestMovingHits> quests = [];
 
     public QuestMovingHits(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
-        : base(id, reward, rewardValue, config, target) => quests.Add(this);
+        : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
     public override string notes => string.Format(CultureInfo.InvariantCulture, "SCORE {0} MOVING HOOPS", valueTarget);
 

@@ -9,7 +9,7 @@ public sealed class QuestThemes : QuestManager.Quest
     public static readonly List<QuestThemes> quests = [];
 
     public QuestThemes(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
-        : base(id, reward, rewardValue, config, target) => quests.Add(this);
+        : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
     public override string notes => string.Format(CultureInfo.InvariantCulture, "PLAY {0} DIFFERENT THEMES", valueTarget);
 

@@ -9,7 +9,7 @@ public sealed class QuestWin : QuestManager.Quest
     public static readonly List<QuestWin> quests = [];
 
     public QuestWin(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
-        : base(id, reward, rewardValue, config, target) => quests.Add(this);
+        : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
     public override string notes => string.Format(CultureInfo.InvariantCulture, "COMPLETE {0} LEVELS", valueTarget);
 

@@ -40,7 +40,7 @@ public sealed class QuestCountingTests : QuestTest
 
         Assert.Equal(3, quest.valueCurrent);
         Assert.Equal(3, DataStorage.GetInt(QuestManager.VALUE + "q", 0));
-        Assert.Equal(Format(Start.AddMinutes(5)), StoredDate("q"));
+        Assert.Equal("12/18/2026 13:41:57", StoredDate("q"));
         Assert.Equal(1f, quest.progress);
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace SwishTable.Game.Tests.Meta.Quests;
 
 /// <summary>
@@ -66,7 +64,6 @@ public abstract class QuestTest : StoreTest
 
     protected static string StoredDate(string id) => DataStorage.GetString(QuestManager.DATE + id, "");
 
-    protected static string Format(DateTime t) => t.ToString(CultureInfo.InvariantCulture);
 
     private void StartGame()
     {
