@@ -22,7 +22,6 @@ public static class UIQuestBuild
     public const float BarWidth = 480f;
 
     private static readonly Color Well = Color.FromHex("#E6EEFF");
-    private static readonly Color Track = Color.FromHex("#D5DCEF");
 
     /// <summary>A list of <paramref name="rows"/> rows centred in <paramref name="parent"/>, 1000 wide.</summary>
     public static UIQuest Build(Transform parent, int rows = 3)
@@ -68,7 +67,8 @@ public static class UIQuestBuild
         item.title = UIBuild.Label(row, "Title", "", 44f, UIColors.Ink, BarX, 52f, BarWidth, 80f, TextAnchor.MiddleLeft);
         item.title.richText = true;
 
-        var track = UIBuild.Image(row, "Progress", UISprites.PillFlat, Track, BarX, -38f, BarWidth, 64f);
+        var track = UIBuild.Image(row, "Progress", UISprites.PillFlat, UIQuestItem.TrackOpen, BarX, -38f, BarWidth, 64f);
+        item.progressBackground = track;
         var fill = UIBuild.Image(track.transform, "Fill", UISprites.BarFill, UIColors.Green, 0f, 0f, BarWidth - 12f, 50f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;

@@ -20,6 +20,11 @@ public sealed class UIQuestItem : Component
     public const float IconClaimedY = 0f;
     public const float RaysDegreesPerSecond = 10f;
 
+    /// <summary>The bar's track: grey while counting, gold with a prize to claim, green once claimed.</summary>
+    public static readonly Color TrackOpen = Color.FromHex("#D5DCEF");
+    public static readonly Color TrackDone = UIColors.Gold;
+    public static readonly Color TrackClaimed = UIColors.Green;
+
     /// <summary>Reward pictures other than skins are drawn at least this large before their claimed or open factor.</summary>
     public const float RewardIconSize = 150f;
 
@@ -27,6 +32,7 @@ public sealed class UIQuestItem : Component
     public Image? collectedBackground;
     public Image? icon;
     public Image? iconBg;
+    public Image? progressBackground;
     public Image? progressFill;
     public Image? progressOverlay;
     public Image? rays;
@@ -213,6 +219,7 @@ public sealed class UIQuestItem : Component
         }
         quest.prevProgress = progress;
         progressOverlay?.sceneObject.SetActive(!done);
+        if (progressBackground != null) progressBackground.color = !done ? TrackOpen : quest.claimed ? TrackClaimed : TrackDone;
     }
 
     // A shown button beats gently on its own rhythm, so rows side by side do not pulse in step.
