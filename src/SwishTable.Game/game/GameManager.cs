@@ -151,6 +151,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
             ball.HideBall(false);
         }
         var id = chosen?.id ?? selected;
+        if (id != selected) QuestThemes.Trigger();
         if (chosen != null)
         {
             chosen.selected = true;

@@ -18,7 +18,7 @@ public static class MainMenuBuild
     public const float PlayY = 250f;
 
     public sealed record Parts(UIMainMenu menu, RectTransform metaBarSlot, RectTransform questSlot, RectTransform walletSlot,
-        UIModes modes, UISettings settings, PillButton play, Button shop);
+        UIModes modes, UISettings settings, PresenterFade settingsPresenter, PillButton play, Button shop);
 
     public static Parts Build()
     {
@@ -60,7 +60,10 @@ public static class MainMenuBuild
         canvas.sceneObject.SetActive(true);
         // The menu waits hidden until the screen manager shows it.
         root.sceneObject.SetActive(false);
-        return new Parts(menu, metaBarSlot, questSlot, walletSlot, modes, settings, play, shop);
+        var settingsPresenter = settings.sceneObject.AddComponent<PresenterFade>();
+        settingsPresenter.m_CanvasGroup = settings.sceneObject.AddComponent<CanvasGroup>();
+        settingsPresenter.m_TimeShow = 0.25f;
+        return new Parts(menu, metaBarSlot, questSlot, walletSlot, modes, settings, settingsPresenter, play, shop);
     }
 
     /// <summary>Points the screen manager at the menu: it is both the view that switching hides and the one shown.</summary>
@@ -68,6 +71,20 @@ public static class MainMenuBuild
     {
         manager.uiMainMenu = parts.menu;
         manager.uiMainMenu2 = parts.menu;
+    }
+
+    /// <summary>
+    /// Puts the screens the menu borrows into its slots: the quest panel, the shared key wallet and its keys
+    /// effect, and a tickets effect of its own. Run once those screens are built.
+    /// </summary>
+    public static void AttachMeta(Parts parts)
+    {
+        var menu = parts.menu;
+        menu.uiQuest = UIQuestBuild.Build(parts.questSlot);
+        menu.keyWallet = UIKeyWallet.main;
+        menu.keysVFX = KeysVFX.main;
+        menu.ticketsEffect = TicketsVFX.Create(menu.transform, name: "Menu Tickets Effect");
+        menu.presenterSettings = parts.settingsPresenter;
     }
 
     private static RectTransform Edge(RectTransform root, string name, float anchorY)

@@ -72,9 +72,11 @@ public sealed class MainScene
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();
 
         BuildInGameScreens();
-        MainMenuBuild.Wire(Korvel.UIKit.UIManager.instance, MainMenuBuild.Build());
+        var menu = MainMenuBuild.Build();
+        MainMenuBuild.Wire(Korvel.UIKit.UIManager.instance, menu);
         ChestroomBuild.Build(Korvel.UIKit.UIManager.instance);
         OfferShopBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
+        MainMenuBuild.AttachMeta(menu);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

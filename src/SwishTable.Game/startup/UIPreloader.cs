@@ -157,7 +157,7 @@ public sealed partial class UIPreloader : Component
 
     private static void LoadActiveQuests()
     {
-        // Call point: the quest manager gets the skins catalogue and loads the active quests here once it exists.
+        QuestManager.Load(SkinsConfig.shipped);
     }
 
     // The hub takes read-only maps of nullable values; the ad manager and the bonus screen hand plain dictionaries.

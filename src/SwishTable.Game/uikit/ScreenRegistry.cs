@@ -20,6 +20,7 @@ public static class ScreenRegistry
         new("chestroom", "the chest room with keys in hand and one chest just opened", ChestroomScreens.OpenChestroom),
         new("special-offer", "the daily special offer button beside the ticket count", SpecialOfferBuild.Open),
         new("offer-shop", "the offer shop on its first offer: basic and special skins and ticket bundles", OfferShopScreen.Open),
+        new("quests", "the quest list: one quest to claim, one half-way, one claimed", UIQuestBuild.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

@@ -76,8 +76,8 @@ public sealed class GameModeBonus : BasketballGame
         return entries[questStage % entries.Length].Contains('b');
     }
 
-    /// <summary>The quest stage the quest list reports; until the quests come it reads the stored value.</summary>
-    public static Func<int> questStage { get; set; } = static () => Storage.GetInt("QuestManager.stage", 0);
+    /// <summary>The quest stage the quest list reports.</summary>
+    public static Func<int> questStage { get; set; } = static () => QuestManager.stage;
 
     public static bool canPlay => CanPlayAt(questStage());
 

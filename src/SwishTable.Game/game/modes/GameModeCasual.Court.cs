@@ -105,6 +105,7 @@ public partial class GameModeCasual : BasketballGame
         var laid = new Hoop?[baskets.Length];
         Hoop? made = null;
         hoopTarget = null;
+        var collectablePlaced = false;
         for (var i = 0; i < baskets.Length; i++)
         {
             var basket = baskets[i];
@@ -135,7 +136,7 @@ public partial class GameModeCasual : BasketballGame
                 if (basket.kind == 2 && hoopTarget == null) hoopTarget = h;
                 if (basket.kind is 4 or Hoop.HealthKind) h.SetPrevious(i > 0 ? laid[i - 1] : null);
             }
-            h.SetCollectable(QuestCollectable.CollectableType.None);
+            h.SetCollectable(withTargets ? QuestCollectable.ForHoop(levelMode == EnumLevelMode.Chain, ref collectablePlaced, i == baskets.Length - 1) : QuestCollectable.CollectableType.None);
             laid[i] = h;
             made = h;
         }

@@ -111,6 +111,8 @@ public partial class GameModeCasual
         Storage.tutorialPassed = true;
         UIManager.instance.ShowHandAnimation(false);
         if (!ball.IsCanScored(h)) return;
+        QuestHits.Trigger();
+        if (h.moving) QuestMovingHits.Trigger();
         ball.touchedHoop = null;
         switch (h.kind)
         {
@@ -232,6 +234,7 @@ public partial class GameModeCasual
         }
 
         SoundManager.PlaySound(SoundKeys.GAME_WIN);
+        QuestWin.Trigger();
         timeTotal += Time.realtimeSinceStartup - timeStart;
         LevelAnalytics.SendComplete(kindName, throwModeChanged, timeTotal, attemptsTotal);
         Storage.subLevel = 0;

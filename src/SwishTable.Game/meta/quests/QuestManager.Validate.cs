@@ -1,0 +1,60 @@
+// Reward validation: a skin reward names a skin the player does not own yet, picked from its pools.
+public static partial class QuestManager
+{
+    /// <summary>
+    /// Points a skin reward at a skin still to win: the given one, else the first of its pool not unlocked,
+    /// else the first not claimed. A reward whose main pick finds nothing becomes "defaultTicketsReward" tickets.
+    /// </summary>
+    public static void Validate(Reward rewardItem)
+    {
+        EnsureParsed();
+        var config = skins;
+        int? first;
+        int? second = null;
+        var premium = false;
+        switch (rewardItem.GetKind())
+        {
+            case Reward.Kind.BallFree:
+                first = Pick(config.GetBallSkin, rewardItem.value, poolBallsFree);
+                break;
+            case Reward.Kind.BallAds:
+                first = Pick(config.GetBallSkin, rewardItem.value, poolBallsAds);
+                break;
+            case Reward.Kind.BallPremium:
+                first = Pick(config.GetBallSkin, rewardItem.value, poolBallsPremium2);
+                second = Pick(config.GetBallSkin, rewardItem.valueAlt, poolBallsPremium1);
+                premium = true;
+                break;
+            case Reward.Kind.MachineFree:
+                first = Pick(config.GetMachineSkin, rewardItem.value, poolMachinesFree);
+                break;
+            case Reward.Kind.MachineAds:
+                first = Pick(config.GetMachineSkin, rewardItem.value, poolMachinesAds);
+                break;
+            case Reward.Kind.BasketPremium:
+                first = Pick(config.GetBasketSkin, rewardItem.value, poolBasketsPremium2);
+                second = Pick(config.GetBasketSkin, rewardItem.valueAlt, poolBasketsPremium1);
+                premium = true;
+                break;
+            default:
+                return;
+        }
+        if (first is { } id) rewardItem.value = id;
+        if (premium && second is { } alt) rewardItem.valueAlt = alt;
+        if (first == null)
+        {
+            rewardItem.kind = Reward.NameOf(Reward.Kind.Tickets);
+            rewardItem.value = (int)FlexValues.GetLong(FlexValuesKeys.DEFAULT_TICKETS_REWARD, 60);
+        }
+    }
+
+    private static int? Pick(Func<int, SkinAsset?> find, int given, int[] pool)
+    {
+        if (find(given) is { unlocked: false }) return given;
+        foreach (var id in pool)
+            if (find(id) is { unlocked: false }) return id;
+        foreach (var id in pool)
+            if (find(id) is { claimed: false }) return id;
+        return null;
+    }
+}
