@@ -13,8 +13,8 @@ public static class MainMenuBuild
     public const string CanvasName = "Main Menu Canvas";
     public const string RootName = "UIMainMenu";
     public const int SortingOrder = 50;
-    public const float ModeButtonSize = 150f;
-    public const float ModeRowY = 560f;
+    public const float ModeButtonSize = 100f;
+    public const float ModeRowY = 450f;
     public const float PlayY = 250f;
 
     public sealed record Parts(UIMainMenu menu, RectTransform metaBarSlot, RectTransform questSlot, RectTransform walletSlot,
@@ -38,7 +38,9 @@ public static class MainMenuBuild
         var level = UIBuild.Label(top, "Level", "LEVEL 1", 96f, Color.white, 0f, -400f, 900f, 120f).Outlined(UIColors.Ink, 8f);
         var metaBarSlot = UIBuild.Rect(top, "Meta Bar Slot", 0f, -540f, 1000f, 180f);
         var walletSlot = UIBuild.Rect(top, "Key Wallet Slot", 0f, -690f, 600f, 140f);
-        var questSlot = UIBuild.Rect(root, "Quest Slot", 0f, 20f, 960f, 560f);
+        var questSlot = UIBuild.Rect(root, "Quest Slot", 0f, -70f, 960f, 760f);
+        // The panel is drawn for a full-width screen; on the menu it shares the height with the bar and the modes.
+        questSlot.localScale = new Vector3(0.8f, 0.8f, 1f);
 
         var bottom = Edge(root, "Bottom", 0f);
         var modes = BuildModes(bottom, out var modesPresenter);
@@ -97,18 +99,15 @@ public static class MainMenuBuild
 
     private static UIModes BuildModes(RectTransform bottom, out PresenterMove presenter)
     {
-        var row = UIBuild.Rect(bottom, "Modes", 0f, ModeRowY, 1040f, 2f * ModeButtonSize + 30f);
-        var tray = UIBuild.Image(row, "Tray", UISprites.Panel, HudBuild.Tray, 0f, 0f, 1040f, 2f * ModeButtonSize + 30f);
+        var row = UIBuild.Rect(bottom, "Modes", 0f, ModeRowY, 1060f, ModeButtonSize + 30f);
+        var tray = UIBuild.Image(row, "Tray", UISprites.Panel, HudBuild.Tray, 0f, 0f, 1060f, ModeButtonSize + 30f);
         tray.raycastTarget = false;
         var modes = row.sceneObject.AddComponent<UIModes>();
         var all = Enum.GetValues<EnumLevelMode>();
         for (var i = 0; i < all.Length; i++)
         {
-            var column = i % 5;
-            var line = i / 5;
-            var x = (column - 2) * (ModeButtonSize + 44f);
-            var y = (0.5f - line) * (ModeButtonSize + 14f);
-            var image = UIBuild.Icon(row, all[i] + " Mode", MenuSprites.Mode(all[i]), x, y, ModeButtonSize - 10f);
+            var x = (i - (all.Length - 1) / 2f) * (ModeButtonSize + 4f);
+            var image = UIBuild.Icon(row, all[i] + " Mode", MenuSprites.Mode(all[i]), x, 0f, ModeButtonSize - 6f);
             image.raycastTarget = true;
             var button = image.sceneObject.AddComponent<Button>();
             button.targetGraphic = image;
