@@ -72,6 +72,7 @@ public sealed class AutoPlayer : Component
         Button? answer = null;
         if (gameOver != null && gameOver.sceneObject.activeInHierarchy && gameOver.noThanksBtn is { enabled: true } no) answer = no;
         else if (bonus != null && bonus.sceneObject.activeInHierarchy && bonus.buttonSkip is { enabled: true } skip) answer = skip;
+        else if (ui.uiWin2 is { shown: true } win && (win.buttonPlay is { } play && play.sceneObject.activeInHierarchy ? play : win.buttonSkip) is { enabled: true } next) answer = next;
         if (answer == null)
         {
             overlaySince = -1f;

@@ -54,6 +54,9 @@ public partial class UIWin : Component
     public TicketsVFX? ticketsEffect;
     public readonly List<UISparkles> winEffects = [];
 
+    /// <summary>Off for a screen opened on its own, which must not ask for a review.</summary>
+    public bool askRateUs = true;
+
     public MetaGame.Stage? stage;
     public Reward? rewardItem;
     public int ticketsBonus;
@@ -112,8 +115,7 @@ public partial class UIWin : Component
 
         SetTexts(level);
         if (canvasGroup != null) canvasGroup.alpha = 1f;
-        winAnimation.Stop();
-        winAnimation = StartRoutine(WinAnimation());
+        StartWinAnimation();
 
         stage = meta.GetStage(lvl);
         rewardItem = stage.RewardAt(level - stage.levelMin);
@@ -146,7 +148,7 @@ public partial class UIWin : Component
     }
 
     /// <summary>Closes the screen and then routes on; bound to play and skip. Does nothing unless shown.</summary>
-    public virtual void Hide()
+    public void Hide()
     {
         if (!shown) return;
         CloseScreen();
@@ -191,7 +193,10 @@ public partial class UIWin : Component
     }
 
     /// <summary>Lets the rate-us prompt decide whether to appear.</summary>
-    public void TryRateUs() => RateUsDialog.Show();
+    public void TryRateUs()
+    {
+        if (askRateUs) RateUsDialog.Show();
+    }
 
     public void SetTickets(int tickets)
     {
@@ -259,6 +264,12 @@ public partial class UIWin : Component
             UIGameOver.Fade(background, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
         }
         if (title != null) Slide(title, 0f, titleY, 0.5f, 0.1f, Ease.OutBack);
+    }
+
+    protected void StartWinAnimation()
+    {
+        winAnimation.Stop();
+        winAnimation = StartRoutine(WinAnimation());
     }
 
     protected void StartReadiness()
