@@ -16,7 +16,7 @@ public static class ScreenRegistry
         new("hud", "the gameplay HUD during a timed stage, with the tutorial hand", InGameScreens.OpenHud),
         new("game-over", "the overlay of a lost stage: skip for a video or replay", InGameScreens.OpenGameOver),
         new("bonus-result", "the end of a bonus level: tickets won, doubled for a video", InGameScreens.OpenBonusResult),
-        new("win", "the win screen of level 10: tickets collected, the meta bar mid-stage with a key on the won cell", WinScreens.Open),
+        new("win", "the win screen of level 14: tickets collected, the meta bar mid-stage with tickets on the won cell", WinScreens.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

@@ -8,7 +8,7 @@ using SwishTable.Engine;
 /// closing ends the level by the quests (a bonus level once all are claimed). Multiplying uses the plain
 /// screen's offer, so after a video the plain closing and routing run.
 /// </summary>
-public sealed class UIWinQuests : UIWin
+public class UIWinQuests : UIWin
 {
     public UIQuest? quests;
     public UIModes? uiModes;
@@ -68,7 +68,7 @@ public sealed class UIWinQuests : UIWin
         presenterSettings?.Hide(null);
         uiModesPresenter?.Hide(null);
         if (quests == null) AfterList();
-        else quests.Show(AfterList, OnClaim);
+        else quests.Show(AfterList, OnQuestClaimed);
     }
 
     private void PrepareEntrance()
@@ -125,7 +125,8 @@ public sealed class UIWinQuests : UIWin
         uiModesPresenter?.Show(null);
     }
 
-    private void OnClaim(Reward reward, Vector3 position)
+    /// <summary>The quest list's claim: keys go into the wallet and open the chest room; anything else closes the screen for its reward screens.</summary>
+    public void OnQuestClaimed(Reward reward, Vector3 position)
     {
         if (reward.GetKind() == Reward.Kind.Key)
         {
@@ -147,7 +148,7 @@ public sealed class UIWinQuests : UIWin
         void Done()
         {
             presenterSettings?.Show(null);
-            UIManager.instance.ShowChestroom(() =>
+            OpenChestroom(() =>
             {
                 if (canvasGroup != null) canvasGroup.interactable = true;
             });
@@ -184,7 +185,7 @@ public sealed class UIWinQuests : UIWin
             var complete = onComplete;
             // The same level comes back: the player is still on the screen of the level just won.
             var level = lvl + 1;
-            UIManager.instance.ShowReward(reward, () =>
+            OpenReward(reward, () =>
             {
                 Show(bonus, complete, level, reward);
                 SetTickets(before);

@@ -19,6 +19,7 @@ public static class WinBuild
     public const string StoreButton = "Shop Button";
     public const float TitleRestY = 600f;
     public const float SkipRestY = 470f;
+    public const float ButtonsBaseY = -260f;
     public const float BarWidth = 1000f;
     public const float CellsWidth = 820f;
 
@@ -66,7 +67,13 @@ public static class WinBuild
         win.winEffects.Add(sparkles);
         if (withBar) win.metaProgressBar = MetaBarBuild.Build(root, BarWidth, CellsWidth);
 
-        var multiply = PillButton.Create(root, MultiplyButton, UIWin.NotReady, UIColors.Green, UIColors.GreenDark, 0f, 0f, 780f, 170f, 56f);
+        // The buttons' numbers count from a line below the screen's bottom, which keeps them clear of the bar.
+        var buttons = UIBuild.Rect(root, "Buttons", 0f, 0f, 1080f, 0f);
+        buttons.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        buttons.pivot = new Vector2(0.5f, 0f);
+        buttons.anchoredPosition = new Vector2(0f, ButtonsBaseY);
+
+        var multiply = PillButton.Create(buttons, MultiplyButton, UIWin.NotReady, UIColors.Green, UIColors.GreenDark, 0f, 0f, 780f, 170f, 56f);
         GameOverBuild.BottomAnchored(multiply.rectTransform, UIWin.MainButtonY);
         multiply.label.richText = true;
         multiply.label.rectTransform.anchoredPosition = new Vector2(50f, 2f);
@@ -74,10 +81,10 @@ public static class WinBuild
         UIBuild.Icon(multiply.face.transform, "Video", InGameSprites.Video, -290f, 2f, 100f);
         multiply.button.colors = GameOverBuild.WaitingColors;
 
-        var play = PillButton.Create(root, PlayButton, "CONTINUE", UIColors.Orange, UIColors.OrangeDark, 0f, 0f, 640f, 170f, 64f);
+        var play = PillButton.Create(buttons, PlayButton, "CONTINUE", UIColors.Orange, UIColors.OrangeDark, 0f, 0f, 640f, 170f, 64f);
         GameOverBuild.BottomAnchored(play.rectTransform, UIWin.MainButtonY);
 
-        var skip = PillButton.Create(root, SkipButton, "NO, THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
+        var skip = PillButton.Create(buttons, SkipButton, "NO, THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
         GameOverBuild.BottomAnchored(skip.rectTransform, SkipRestY);
 
         win.buttonMultiply = multiply.button;

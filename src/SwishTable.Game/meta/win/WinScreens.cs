@@ -1,10 +1,10 @@
 using Korvel.UIKit;
 using SwishTable.Engine;
 
-/// <summary>The win screen opened on its own (<c>--open win</c>): level 10 just won, mid-stage, its cell carrying a key.</summary>
+/// <summary>The win screen opened on its own (<c>--open win</c>): level 14 just won, mid-stage, its cell carrying tickets.</summary>
 public static class WinScreens
 {
-    public const int SampleLevel = 10;
+    public const int SampleLevel = 14;
     public const int SampleTickets = 40;
 
     public static SceneObject Open()

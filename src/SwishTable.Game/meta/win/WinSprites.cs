@@ -55,12 +55,12 @@ public static class WinSprites
             SpriteLayer.Circle(48, 48, 38, new Color(1f, 0.93f, 0.6f, 0.75f)) with { stroke = UIColors.GoldDark with { a = 0.8f }, strokeWidth = 4 },
             star with { fill = new Color(1f, 1f, 1f, 0.8f) });
 
-        yield return Bubble(BackBall, UIColors.Orange, UIColors.OrangeDark);
+        yield return Bubble(BackBall, UIColors.Blue, UIColors.BlueDark);
         yield return Bubble(BackTicket, UIColors.Gold, UIColors.GoldDark);
         yield return Bubble(BackMachine, UIColors.Purple, UIColors.PurpleDark);
         yield return Bubble(BackKey, UIColors.Teal, Color.FromHex("#0E7F86"));
-        yield return Bubble(BackBasket, UIColors.Pink, UIColors.PinkDark);
-        yield return Bubble(BackShop, UIColors.Blue, UIColors.BlueDark);
+        yield return Bubble(BackBasket, UIColors.Red, UIColors.RedDark);
+        yield return Bubble(BackShop, UIColors.Pink, UIColors.PinkDark);
         yield return Bubble(BackCurrent, UIColors.Green, UIColors.GreenDark);
 
         yield return MachineIcon();
