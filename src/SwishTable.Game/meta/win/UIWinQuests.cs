@@ -19,6 +19,9 @@ public class UIWinQuests : UIWin
 
     private Reward? pending;
 
+    // The total to show when the screen comes back from a reward: the count before the reward's tickets.
+    private int? totalOnReturn;
+
     public override void Show(int ticketsBonusWin, Action? complete, int level, Reward? reward)
     {
         quests?.Validate();
@@ -52,7 +55,8 @@ public class UIWinQuests : UIWin
         keysCredited = false;
         if (buttonSkip != null) buttonSkip.enabled = true;
         SetTexts(level);
-        SetTickets(Storage.tickets);
+        SetTickets(totalOnReturn ?? Storage.tickets);
+        totalOnReturn = null;
         if (canvasGroup != null)
         {
             canvasGroup.alpha = 1f;
@@ -187,8 +191,8 @@ public class UIWinQuests : UIWin
             var level = lvl + 1;
             OpenReward(reward, () =>
             {
+                totalOnReturn = before;
                 Show(bonus, complete, level, reward);
-                SetTickets(before);
             });
             return;
         }
