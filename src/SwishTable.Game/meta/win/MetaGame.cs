@@ -54,6 +54,16 @@ public sealed class MetaGame
         FlexValues.onUpdated += OnRemoteUpdated;
     }
 
+    /// <summary>A table parsed from <paramref name="text"/> at once, deaf to remote updates (a screen opened on its own).</summary>
+    public MetaGame(string text)
+    {
+        lock (lockObject)
+        {
+            configNewest = text;
+            ParseLocked();
+        }
+    }
+
     /// <summary>The start-up's entry point: the one instance, kept in <see cref="UIWin.metaGame"/>.</summary>
     public static MetaGame Create() => UIWin.metaGame ??= new MetaGame();
 

@@ -1,3 +1,4 @@
+using Korvel.Sound;
 using Korvel.UIKit;
 using SwishTable.Engine;
 
@@ -9,12 +10,14 @@ public static class WinScreens
 
     public static SceneObject Open()
     {
-        if (FlexValues.containers.Count == 0) FlexValues.Setup(FlexValuesKeys.CreateDefaultContainer());
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
+        // The won cell sounds its step; the rest of the sounds are not needed here.
+        if (GameSounds.Load(SoundKeys.META_STEP) is { } step) SoundManager.AddSound(step.name, step, false);
+        TextResources.Register(typeof(WinScreens).Assembly);
+        UIWin.metaGame ??= new MetaGame(TextResources.Load(FlexValuesKeys.META_GAME) ?? "");
         var manager = new SceneObject("UIManager").AddComponent<UIManager>();
         var (win, _) = WinBuild.BuildInto(manager);
         win.askRateUs = false;
-        MetaGame.Create();
         manager.ShowWin(SampleTickets, null, SampleLevel);
         return win.transform.parent!.sceneObject;
     }
