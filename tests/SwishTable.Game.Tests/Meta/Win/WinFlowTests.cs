@@ -56,6 +56,8 @@ public sealed class WinFlowTests : WinTest
     {
         UseTable(Table(Stage(50, 100)));
         var win = BuildWin();
+        var analytics = new RecordingSystem();
+        Korvel.Analytics.Analytics.Connect(analytics);
         VideoFor(UIWin.MultiplySignal);
         Storage.tickets = 100 + 40;
 
@@ -77,6 +79,8 @@ public sealed class WinFlowTests : WinTest
         Seconds(2f);
         Assert.Equal(100 + 120 + 0, Storage.tickets);
         Assert.Equal(["game", "game"], routes);
+        Assert.Equal([UIWin.EVENT_MULTIPLIER_SHOWN, UIWin.EVENT_MULTIPLIER_ACCEPTED, UIWin.EVENT_MULTIPLIER_SHOWN],
+            analytics.events.Select(static e => e.name).Where(static n => n.StartsWith("Multiplier", StringComparison.Ordinal)));
     }
 
     [Theory]
