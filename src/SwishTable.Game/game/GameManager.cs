@@ -309,8 +309,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
 
     public void ContinuePopupFaild(string text) => currentGameMode?.ContinuePopupFaild(text);
 
-    /// <summary>The rate-us dialog comes with the menus; the signal is heard and dropped until then.</summary>
-    public void ShowRateUs(string text) => Log.Debug("RATE_US: no rate-us dialog yet");
+    /// <summary>The strategy engine asks for the rating prompt; the dialog decides by itself whether it appears.</summary>
+    public void ShowRateUs(string text) => RateUsDialog.Show();
 
     protected override void OnApplicationPause(bool paused)
     {

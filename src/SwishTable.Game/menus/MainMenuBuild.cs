@@ -83,6 +83,10 @@ public static class MainMenuBuild
     {
         var menu = parts.menu;
         menu.uiQuest = UIQuestBuild.Build(parts.questSlot);
+        var bar = MetaBarBuild.Build(parts.metaBarSlot, 1000f, 820f);
+        ((RectTransform)bar.transform).anchoredPosition = System.Numerics.Vector2.Zero;
+        bar.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        menu.uiMetaProgressBar = bar;
         menu.keyWallet = UIKeyWallet.main;
         menu.keysVFX = KeysVFX.main;
         menu.ticketsEffect = TicketsVFX.Create(menu.transform, name: "Menu Tickets Effect");

@@ -77,6 +77,7 @@ public sealed class MainScene
         ChestroomBuild.Build(Korvel.UIKit.UIManager.instance);
         OfferShopBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         MainMenuBuild.AttachMeta(menu);
+        WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

@@ -152,7 +152,7 @@ public sealed partial class UIPreloader : Component
 
     private static void CreateMetaGame()
     {
-        // Call point: the meta-game configuration (MetaGame) is made here and kept in UIWin.metaGame once the win flow exists.
+        MetaGame.Create();
     }
 
     private static void LoadActiveQuests()

@@ -21,6 +21,7 @@ public static class ScreenRegistry
         new("special-offer", "the daily special offer button beside the ticket count", SpecialOfferBuild.Open),
         new("offer-shop", "the offer shop on its first offer: basic and special skins and ticket bundles", OfferShopScreen.Open),
         new("quests", "the quest list: one quest to claim, one half-way, one claimed", UIQuestBuild.Open),
+        new("win", "the win screen of level 14: tickets collected, the meta bar mid-stage with tickets on the won cell", WinScreens.Open),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

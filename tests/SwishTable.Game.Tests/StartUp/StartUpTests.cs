@@ -104,7 +104,14 @@ public sealed class StartUpTests : GameFlowTest
         var shown = RewardedBreakNetwork.showing;
         Assert.Equal(UIGameOver.SkipSignal, shown?.placement);
         Assert.True(music.isPaused, "the music plays on under the break");
-        if (finished) Assert.True(RunFor(() => RewardedBreakNetwork.showing == null, 3f), "the break does not end");
+        if (finished)
+        {
+            Assert.True(RunFor(() => RewardedBreakNetwork.showing == null, 3f), "the break does not end");
+            // A skipped stage counts as won: the win screen comes first, and its play goes on.
+            Assert.True(RunFor(() => ui.uiWin2 is { shown: true }, 3f), "no win screen after the skip");
+            Tick((int)(2 / Frame));
+            ui.uiWin2!.Hide();
+        }
         else shown!.Close();
 
         Assert.True(RunFor(() => started == 1, 10f), "no next game");

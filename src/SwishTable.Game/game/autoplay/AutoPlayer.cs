@@ -70,9 +70,11 @@ public sealed class AutoPlayer : Component
         var gameOver = (ui.uiGame as UIGame)?.uiGameOver;
         var bonus = ui.uiGameOverBonus;
         Button? answer = null;
-        if (gameOver != null && gameOver.sceneObject.activeInHierarchy && gameOver.noThanksBtn is { enabled: true } no) answer = no;
+        if (RatingSheet.open is { notNowButton: { } notNow }) answer = notNow;
+        else if (gameOver != null && gameOver.sceneObject.activeInHierarchy && gameOver.noThanksBtn is { enabled: true } no) answer = no;
         else if (bonus != null && bonus.sceneObject.activeInHierarchy && bonus.buttonSkip is { enabled: true } skip) answer = skip;
-        else if (ui.uiMainMenu2 is UIMainMenu menu && menu.sceneObject.activeInHierarchy && menu.playButton?.button is { } play) answer = play;
+        else if (ui.uiWin2 is { shown: true } win && (win.buttonPlay is { } play && play.sceneObject.activeInHierarchy ? play : win.buttonSkip) is { enabled: true } next) answer = next;
+        else if (ui.uiMainMenu2 is UIMainMenu menu && menu.sceneObject.activeInHierarchy && menu.playButton?.button is { } menuPlay) answer = menuPlay;
         if (answer == null)
         {
             overlaySince = -1f;

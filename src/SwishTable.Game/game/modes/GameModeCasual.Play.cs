@@ -241,10 +241,10 @@ public partial class GameModeCasual
         Storage.level += 1;
         RemoveListeners();
         StopCountdown();
-        Storage.tickets += (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_BONUS_WIN);
+        var ticketsBonusWin = (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_BONUS_WIN);
+        Storage.tickets += ticketsBonusWin;
         levelWon?.Invoke();
-        // The win screen comes later; until then the win goes straight on to the next game.
-        GameManager.instance.ContinueAfterWin();
+        ui.ShowWin(ticketsBonusWin, null, Storage.level - 1);
     }
 
     /// <summary>The stage record's kind name, as analytics report it.</summary>
@@ -307,10 +307,11 @@ public partial class GameModeCasual
             }
             Storage.subLevel = 0;
             Storage.level += 1;
-            Storage.tickets += (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_BONUS_WIN);
+            var ticketsBonusWin = (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_BONUS_WIN);
+            Storage.tickets += ticketsBonusWin;
+            UIManager.instance.ShowWin(ticketsBonusWin, null, Storage.level - 1);
             Storage.gameID += 1;
             score = 0;
-            GameManager.instance.ContinueAfterWin();
         }, text);
     }
 
