@@ -16,6 +16,10 @@ public static class ScreenRegistry
         new("hud", "the gameplay HUD during a timed stage, with the tutorial hand", InGameScreens.OpenHud),
         new("game-over", "the overlay of a lost stage: skip for a video or replay", InGameScreens.OpenGameOver),
         new("bonus-result", "the end of a bonus level: tickets won, doubled for a video", InGameScreens.OpenBonusResult),
+        new("store", "the store on its balls tab, page 0", StoreScreens.OpenBalls),
+        new("store-hoops", "the store on its hoops tab", StoreScreens.OpenHoops),
+        new("store-tables", "the store on its tables tab", StoreScreens.OpenTables),
+        new("store-spin", "the store's random unlock running over the locked balls of the tickets page", StoreScreens.OpenSpin),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

@@ -18,6 +18,9 @@ public class PreviewBall : Component
     /// <summary>The 3D stage the ball stands on; it is shown only while the preview is.</summary>
     public SceneObject? stage;
 
+    /// <summary>The camera the interface draws the stage through.</summary>
+    public Camera? stageCamera;
+
     // The template the flames were copied from: every flames template has the same object name, so the
     // name alone would keep one skin's flames on the next.
     private SceneObject? flamesSource;
