@@ -34,6 +34,7 @@ internal static class UiRenderer
         font = UiFont.Load();
         FontMetrics.current = font;
         atlas = new UiAtlas();
+        UiAtlas.skinPainter ??= SkinPicturePainter.Paint;
         pass = new UiDrawPass(font, atlas);
         return screenPass;
     }

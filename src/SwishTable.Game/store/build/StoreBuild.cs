@@ -13,12 +13,12 @@ public static class StoreBuild
     public const string CanvasName = "Store Canvas";
     public const int SortingOrder = 300;
     public const string RootName = "Store";
-    public const float PreviewY = 560f;
+    public const float PreviewY = 545f;
     public const float PreviewSize = 380f;
-    public const float TabsBottom = 236f;
+    public const float TabsBottom = 222f;
     public const float TabWidth = 330f;
-    public const float PagerY = -232f;
-    public const float BulletsY = -718f;
+    public const float PagerY = -252f;
+    public const float BulletsY = -745f;
     public const int Bullets = 6;
 
     /// <summary>The store over the shipped catalogue, given to the scene's screen manager.</summary>

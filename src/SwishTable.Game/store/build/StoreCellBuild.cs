@@ -18,10 +18,9 @@ public static class StoreCellBuild
     {
         var root = UIBuild.Rect(parent, $"Cell {skin?.GetKind()}{skin?.id}", x, y, Width, Height);
         UIBuild.Image(root, "Shadow", UISprites.PanelShadow, UIColors.Shadow, 0f, -8f, Width + 20f, Height + 20f);
-        var card = root.sceneObject.AddComponent<Image>();
-        card.sprite = UISprites.Panel;
-        card.type = ImageType.Sliced;
-        card.color = Color.white;
+        UIBuild.Image(root, "Card", UISprites.Panel, Color.white, 0f, 0f, Width, Height);
+        // The cell itself takes the taps.
+        UIBuild.HitArea(root);
         var selection = UIBuild.Image(root, "Selection", StoreSprites.Frame, Color.white, 0f, 0f, Width, Height);
         selection.type = ImageType.Sliced;
         UIBuild.Image(root, "Well", UISprites.Circle, new Color(0.9f, 0.93f, 1f), 0f, 52f, 200f, 200f);

@@ -28,7 +28,7 @@ public sealed record StoreCell(StoreCellKind kind, int skinId, string notes, int
 /// </summary>
 public sealed record StorePageContent(string name, StorePageKind kind, string description, StoreCell[] cells)
 {
-    public string textUnlock { get; init; } = "RANDOM";
+    public string textUnlock { get; init; } = "UNLOCK";
     public string countdowns { get; init; } = "0";
     public string prices { get; init; } = "250";
 
@@ -60,7 +60,6 @@ public static class StoreContent
             new(StoreCellKind.Video, 29, VideoNotes, videosToWatch: 4),
         ])
         {
-            textUnlock = "WATCH",
             countdowns = "0;30;120;600;1800;3600",
             prices = "300;500;800",
         },
@@ -120,8 +119,7 @@ public static class StoreContent
                     new(StoreCellKind.Video, 4, VideoNotes, videosToWatch: 3),
                 ])
                 {
-                    textUnlock = "WATCH",
-                    countdowns = "30;60;600;3600",
+                            countdowns = "30;60;600;3600",
                     prices = "400;800",
                 },
                 new("StoreMachinesMoney", StorePageKind.Money, "UNLOCK A RANDOM TABLE",

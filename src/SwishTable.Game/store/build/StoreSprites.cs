@@ -55,7 +55,7 @@ public static class StoreSprites
             SpriteLayer.Star(32, 32, 28, 9, 4, UIColors.Gray) with { stroke = UIColors.GrayDark, strokeWidth = 3, inflate = 1 },
             SpriteLayer.Polyline(6, UIColors.Red, new(12, 12), new(52, 52)));
         yield return new SpriteRecipe(Stage, 128, 128,
-            SpriteLayer.Circle(64, 64, 62, Color.white with { a = 0.35f }) with { softness = 30 });
+            SpriteLayer.Circle(64, 64, 40, Color.white with { a = 0.45f }) with { softness = 22 });
     }
 
     private static SpriteRecipe Stripe(string name, Color color) =>

@@ -30,6 +30,8 @@ public static class PreviewStage
         renderer.mesh = Mesh.Sphere(CourtDimensions.BallRadius, 48);
         ball.transform.localScale = new Vector3(1.0f);
 
+        var view = holder.sceneObject.AddComponent<ModelView>();
+        view.camera = camera;
         var preview = holder.sceneObject.AddComponent<PreviewBall>();
         preview.skinsConfig = skins;
         preview.ballRenderer = renderer;
