@@ -10,6 +10,7 @@ namespace SwishTable.Desktop;
 internal static class SkinPicturePainter
 {
     private const int Margin = 4;
+    // Painted at the size shown, never smaller than a sliver.
     private const int MinSide = 16;
     private const int MaxSide = 512;
 

@@ -9,10 +9,10 @@ using SwishTable.Engine;
 public static class StoreCellBuild
 {
     public const float Width = 300f;
-    public const float Height = 350f;
+    public const float Height = 330f;
     public const float IconScale = 1.9f;
     public const float BarWidth = 256f;
-    public const float ButtonY = -138f;
+    public const float ButtonY = -128f;
 
     public static UIStoreItemController Build(Transform parent, StoreCell cell, SkinAsset? skin, float x, float y)
     {
@@ -23,20 +23,20 @@ public static class StoreCellBuild
         UIBuild.HitArea(root);
         var selection = UIBuild.Image(root, "Selection", StoreSprites.Frame, Color.white, 0f, 0f, Width, Height);
         selection.type = ImageType.Sliced;
-        UIBuild.Image(root, "Well", UISprites.Circle, new Color(0.9f, 0.93f, 1f), 0f, 52f, 200f, 200f);
+        UIBuild.Image(root, "Well", UISprites.Circle, new Color(0.9f, 0.93f, 1f), 0f, 50f, 196f, 196f);
 
-        var iconHolder = UIBuild.Rect(root, "Icon", 0f, 52f, UISprites.IconSize, UISprites.IconSize);
+        var iconHolder = UIBuild.Rect(root, "Icon", 0f, 50f, UISprites.IconSize, UISprites.IconSize);
         iconHolder.localScale = new Vector3(IconScale, IconScale, 1f);
         var product = UIBuild.Image(iconHolder, "Product", null, Color.white, 0f, 0f, UISprites.IconSize, UISprites.IconSize);
         var stroke = UIBuild.Image(iconHolder, "Stroke", null, new Color(1f, 1f, 1f, 0.35f), 0f, 0f, UISprites.IconSize, UISprites.IconSize);
 
-        var lockRect = UIBuild.Rect(root, "Lock", 0f, 52f, 200f, 200f);
+        var lockRect = UIBuild.Rect(root, "Lock", 0f, 50f, 196f, 196f);
         UIBuild.Image(lockRect, "Dim", UISprites.Circle, UIColors.Ink with { a = 0.45f }, 0f, 0f, 196f, 196f);
         UIBuild.Icon(lockRect, "Padlock", UISprites.Lock, 0f, 0f, 92f);
         var lockGroup = lockRect.sceneObject.AddComponent<CanvasGroup>();
         lockGroup.blocksRaycasts = false;
 
-        var bar = UIBuild.Rect(root, "Progress", 0f, -82f, BarWidth, 46f);
+        var bar = UIBuild.Rect(root, "Progress", 0f, -78f, BarWidth, 46f);
         UIBuild.Image(bar, "Back", UISprites.PillFlat, UIColors.Ink with { a = 0.16f }, 0f, 0f, BarWidth, 46f);
         var fill = UIBuild.Image(bar, "Fill", UISprites.BarFill, Kind(cell.kind), 0f, 0f, BarWidth - 8f, 38f);
         fill.type = ImageType.Filled;
@@ -48,9 +48,9 @@ public static class StoreCellBuild
             0f, ButtonY, 236f, 70f, 28f);
         upgrade.button.colors = GameOverBuild.WaitingColors;
 
-        var vfx = UIBuild.Rect(root, "Effect Button", 112f, 140f, 72f, 72f);
-        UIBuild.Image(vfx, "Back", UISprites.Circle, Color.white, 0f, 0f, 72f, 72f).raycastTarget = true;
-        var mark = UIBuild.Image(vfx, "Mark", StoreSprites.VfxOn, Color.white, 0f, 0f, 56f, 56f);
+        var vfx = UIBuild.Rect(root, "Effect Button", 114f, 128f, 64f, 64f);
+        UIBuild.Image(vfx, "Back", UISprites.Circle, UIColors.Ink with { a = 0.12f }, 0f, 0f, 64f, 64f).raycastTarget = true;
+        var mark = UIBuild.Image(vfx, "Mark", StoreSprites.VfxOn, Color.white, 0f, 0f, 50f, 50f);
         var vfxButton = vfx.sceneObject.AddComponent<Button>();
         vfx.sceneObject.AddComponent<Korvel.Sound.ButtonSound>();
 
@@ -107,7 +107,7 @@ public static class StoreCellBuild
     // A premium cell names its skin above the icon and claims it with its own video button.
     private static UIStoreItemController Unlockable(RectTransform root, StoreCell cell, PillButton upgrade, SceneObject bar)
     {
-        var name = UIBuild.Label(root, "Name", "", 28f, UIColors.Ink, 0f, 148f, Width - 70f, 40f);
+        var name = UIBuild.Label(root, "Name", "", 26f, UIColors.Ink, -14f, 140f, 200f, 36f);
         var claim = PillButton.Create(root, "Claim Button", "CLAIM", UIColors.Green, UIColors.GreenDark, 0f, ButtonY, 236f, 70f, 30f);
         claim.label.rectTransform.anchoredPosition = new Vector2(28f, 2f);
         UIBuild.Icon(claim.face.transform, "Video", InGameSprites.Video, -76f, 2f, 56f);

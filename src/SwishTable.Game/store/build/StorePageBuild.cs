@@ -10,7 +10,7 @@ public static class StorePageBuild
 {
     public const float Width = 1000f;
     public const float Height = 900f;
-    public const float ButtonsY = -375f;
+    public const float ButtonsY = -388f;
 
     /// <summary>Every cell built, in store order, for the lists others draw their candidates from.</summary>
     public sealed class Built
@@ -23,7 +23,7 @@ public static class StorePageBuild
         var root = UIBuild.Rect(parent, content.name, x, 0f, Width, Height);
         if (content.kind == StorePageKind.Proxy) return Proxy(root, content, skinFor, built);
 
-        var description = UIBuild.Label(root, "Description", content.description, 34f, Color.white, 0f, 405f, Width - 60f, 60f)
+        var description = UIBuild.Label(root, "Description", content.description, 34f, Color.white, 0f, 415f, Width - 60f, 56f)
             .Outlined(UIColors.Ink, 4f);
         var cells = Cells(root, content, skinFor, built);
         switch (content.kind)
@@ -95,7 +95,7 @@ public static class StorePageBuild
             var row = i / 3;
             var inRow = Math.Min(3, count - row * 3);
             var x = (i % 3 - (inRow - 1) / 2f) * (StoreCellBuild.Width + 24f);
-            var y = 185f - row * (StoreCellBuild.Height + 26f);
+            var y = 205f - row * (StoreCellBuild.Height + 22f);
             var skin = skinFor(cell.skinId);
             var controller = StoreCellBuild.Build(root, cell, skin, x, y);
             list.Add(controller);
@@ -107,7 +107,7 @@ public static class StorePageBuild
     private static (Button, Text) VideoButton(RectTransform root)
     {
         var pill = PillButton.Create(root, "Video Button", UIStorePageUnlockable.NOT_READY, UIColors.Green, UIColors.GreenDark,
-            -250f, ButtonsY, 420f, 130f, 36f);
+            -250f, ButtonsY, 420f, 118f, 36f);
         pill.button.colors = GameOverBuild.WaitingColors;
         pill.label.rectTransform.anchoredPosition = new Vector2(40f, 2f);
         pill.label.rectTransform.sizeDelta = new Vector2(300f, 110f);
@@ -118,7 +118,7 @@ public static class StorePageBuild
 
     private static (Button, Text, Text) TicketsButton(RectTransform root)
     {
-        var pill = PillButton.Create(root, "Tickets Button", "RANDOM", UIColors.Orange, UIColors.OrangeDark, 250f, ButtonsY, 420f, 130f, 30f);
+        var pill = PillButton.Create(root, "Tickets Button", "RANDOM", UIColors.Orange, UIColors.OrangeDark, 250f, ButtonsY, 420f, 118f, 30f);
         pill.button.colors = GameOverBuild.WaitingColors;
         pill.label.rectTransform.anchoredPosition = new Vector2(0f, 28f);
         pill.label.rectTransform.sizeDelta = new Vector2(380f, 44f);

@@ -12,6 +12,9 @@ public class PreviewBasket : Component
         Refresh();
     }
 
+    // A tab that was never open wakes with the skin chosen meanwhile.
+    protected override void OnEnable() => Refresh();
+
     protected override void OnDestroy() => SkinAsset.onSkinChanged -= OnSkinChanged;
 
     private void OnSkinChanged(SkinAsset skin) => Refresh();
