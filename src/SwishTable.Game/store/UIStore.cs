@@ -183,7 +183,8 @@ public class UIStore : Component
         pages = tab switch { Tab.Balls => pagesBalls, Tab.Hoops => pagesBaskets, _ => pagesMachines };
         pageActive = pages.Length > 0 ? pages[0] : null;
         for (var i = 0; i < pageBullets.Length; i++) pageBullets[i].sceneObject.SetActive(i < pages.Length);
-        scroll?.SetPage(0);
+        // While the store wakes, the pager is not awake yet; its own start moves to page 0.
+        if (scroll != null && scroll.sceneObject.activeInHierarchy) scroll.SetPage(0);
     }
 
     protected override void Awake()
