@@ -27,12 +27,33 @@ public static class StoreScreens
 
     private static SceneObject Open(UIStore.Tab tab)
     {
+        // A sample spends tickets and unlocks skins: it starts each time from empty progress in a scratch directory
+        // of its own, so a look at the store never touches the player's (unless that was read before it opened).
+        if (DataStorage.tempPath.Length == 0) UseScratchData();
+        Log.Info($"The store sample keeps its data in {DataStorage.filePath}");
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
         if (Storage.tickets < SampleTickets) Storage.tickets = SampleTickets;
         var parts = StoreBuild.Build(null, SkinsConfig.shipped);
         parts.store.Show();
         if (tab != UIStore.Tab.Balls) parts.store.SetTab(tab, init: false);
         return parts.store.transform.parent!.sceneObject;
+    }
+
+    // One directory per process, so samples opened side by side (screenshot tests) keep apart; old ones go.
+    private static void UseScratchData()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "swish-table-store-sample");
+        try
+        {
+            if (Directory.Exists(root))
+                foreach (var old in Directory.GetDirectories(root))
+                    if (Directory.GetLastWriteTimeUtc(old) < DateTime.UtcNow.AddHours(-1)) Directory.Delete(old, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Log.Info($"The store sample left an old scratch directory: {e.Message}");
+        }
+        Application.SetDataPath(Path.Combine(root, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     private static IEnumerator PayOnMoneyPage(UIStore store)
