@@ -19,6 +19,7 @@ public static class ScreenRegistry
         new("store", "the store on its balls tab, page 0", StoreScreens.OpenBalls),
         new("store-hoops", "the store on its hoops tab", StoreScreens.OpenHoops),
         new("store-tables", "the store on its tables tab", StoreScreens.OpenTables),
+        new("store-premium", "the store's premium balls: one to claim, one to upgrade, one at its top level", StoreScreens.OpenPremium),
         new("store-spin", "the store's random unlock running over the locked balls of the tickets page", StoreScreens.OpenSpin),
     ];
 

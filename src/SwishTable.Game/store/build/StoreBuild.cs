@@ -81,7 +81,8 @@ public static class StoreBuild
         store.rays = UIBuild.Image(stage, "Rays", InGameSprites.Rays, Color.white, 0f, 0f, 820f, 820f);
         UIBuild.Image(stage, "Glow", StoreSprites.Stage, Color.white, 0f, 0f, 520f, 520f);
 
-        var ball = UIBuild.Rect(stage, "Preview Ball", 0f, 0f, PreviewSize, PreviewSize);
+        // Room around the ball for its flames.
+        var ball = UIBuild.Rect(stage, "Preview Ball", 0f, 0f, PreviewSize * 1.3f, PreviewSize * 1.3f);
         store.previewBall = PreviewStage.Build(ball, skins);
 
         var basket = UIBuild.Image(stage, "Preview Basket", null, Color.white, 0f, 0f, PreviewSize, PreviewSize);

@@ -12,7 +12,7 @@ public static class StoreCellBuild
     public const float Height = 330f;
     public const float IconScale = 1.9f;
     public const float BarWidth = 256f;
-    public const float ButtonY = -128f;
+    public const float ButtonY = -132f;
 
     public static UIStoreItemController Build(Transform parent, StoreCell cell, SkinAsset? skin, float x, float y)
     {
@@ -36,7 +36,7 @@ public static class StoreCellBuild
         var lockGroup = lockRect.sceneObject.AddComponent<CanvasGroup>();
         lockGroup.blocksRaycasts = false;
 
-        var bar = UIBuild.Rect(root, "Progress", 0f, -78f, BarWidth, 46f);
+        var bar = UIBuild.Rect(root, "Progress", 0f, -74f, BarWidth, 46f);
         UIBuild.Image(bar, "Back", UISprites.PillFlat, UIColors.Ink with { a = 0.16f }, 0f, 0f, BarWidth, 46f);
         var fill = UIBuild.Image(bar, "Fill", UISprites.BarFill, Kind(cell.kind), 0f, 0f, BarWidth - 8f, 38f);
         fill.type = ImageType.Filled;

@@ -25,7 +25,30 @@ public static class StoreScreens
         return root;
     }
 
-    private static SceneObject Open(UIStore.Tab tab)
+    /// <summary>The premium balls: one to claim, one owned and upgraded once, one at its top level (effect switch).</summary>
+    public static SceneObject OpenPremium()
+    {
+        var root = Open(UIStore.Tab.Balls, static () =>
+        {
+            var skins = SkinsConfig.shipped;
+            Own(skins.GetBallSkin(48), upgrades: 1);
+            Own(skins.GetBallSkin(59), upgrades: 2);
+            if (skins.GetBallSkin(59) is { } thunder) thunder.selected = true;
+        });
+        var store = root.GetComponentInChildren<UIStore>(includeInactive: true)!;
+        EngineEventsHelper.instance.StartRoutine(TurnTo(store, static p => p is UIStorePageUnlock));
+        return root;
+    }
+
+    private static void Own(SkinAsset? skin, int upgrades)
+    {
+        if (skin == null || skin.claimed) return;
+        skin.Unlock();
+        skin.Claim();
+        for (var i = 0; i < upgrades; i++) skin.Upgrade();
+    }
+
+    private static SceneObject Open(UIStore.Tab tab, Action? prepare = null)
     {
         // A sample spends tickets and unlocks skins: it starts each time from empty progress in a scratch directory
         // of its own, so a look at the store never touches the player's (unless that was read before it opened).
@@ -33,6 +56,7 @@ public static class StoreScreens
         Log.Info($"The store sample keeps its data in {DataStorage.filePath}");
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
         if (Storage.tickets < SampleTickets) Storage.tickets = SampleTickets;
+        prepare?.Invoke();
         var parts = StoreBuild.Build(null, SkinsConfig.shipped);
         parts.store.Show();
         if (tab != UIStore.Tab.Balls) parts.store.SetTab(tab, init: false);
@@ -56,11 +80,17 @@ public static class StoreScreens
         Application.SetDataPath(Path.Combine(root, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
-    private static IEnumerator PayOnMoneyPage(UIStore store)
+    // After the pager's own first move to page 0.
+    private static IEnumerator TurnTo(UIStore store, Predicate<Game.UIStorePage> which)
     {
         yield return new WaitForSecondsRealtime(0.1f);
+        store.scroll?.SetPage(Array.FindIndex(store.pagesBalls, which));
+    }
+
+    private static IEnumerator PayOnMoneyPage(UIStore store)
+    {
+        yield return TurnTo(store, static p => p is UIStorePageMoney);
         var index = Array.FindIndex(store.pagesBalls, static p => p is UIStorePageMoney);
-        store.scroll?.SetPage(index);
         yield return new WaitForSecondsRealtime(0.9f);
         if (store.pagesBalls[index] is UIStorePageMoney page) page.buttonUnlockMoney?.Press();
     }

@@ -9,6 +9,9 @@ public class PreviewBall : Component
 {
     public const float DegreesPerSecond = 70f;
 
+    /// <summary>The preview's flames leave the ball this much slower than on the court, so they stay in the picture.</summary>
+    public const float FlamesSpeedScale = 0.3f;
+
     public SkinsConfig? skinsConfig;
     public MeshRenderer? ballRenderer;
     public Transform? ball;
@@ -85,6 +88,8 @@ public class PreviewBall : Component
             flames.SetActive(true);
             ballFlames = flames.GetComponent<BallFlames>();
             flamesSource = template;
+            if (ballFlames?.vfx is { } vfx)
+                vfx.startSpeed = new FloatRange(vfx.startSpeed.min * FlamesSpeedScale, vfx.startSpeed.max * FlamesSpeedScale);
         }
         if (ballFlames != null)
         {

@@ -18,7 +18,7 @@ public static class PreviewStage
         eye.transform.localPosition = new Vector3(0f, 0.05f, -CameraDistance);
         eye.transform.localRotation = Rotation.Euler(4f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
-        camera.fieldOfView = 30f;
+        camera.fieldOfView = 38f;
         camera.cullingMask = 1 << Layers.UI;
         camera.clearFlags = CameraClearFlags.DepthOnly;
         // Drawn into the interface only: never the scene's main camera.
