@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
         world = new WorldPass(lit, meshes, textures);
         post = new PostProcess();
         font = new GameFont();
+        ModelViewPainter.drawWorld = world.Draw;
     }
 
     /// <summary>The interface, drawn after the 3D scene and its labels, under the developer overlay.</summary>

@@ -55,22 +55,20 @@ internal sealed unsafe class UiAtlas : IDisposable
         ReleaseTextures();
 
         var recipes = SpriteRecipes.all;
-        // Painting is independent per recipe, so it runs side by side; a skin's own look is painted here.
+        // Painting is independent per recipe, so it runs side by side, a skin's own look too.
         var painted = new SpriteRasterizer.Picture[recipes.Count];
         Parallel.For(0, recipes.Count, i =>
         {
             var recipe = recipes[i];
-            if (recipe.skinLook == null || skinPainter == null)
-                painted[i] = SpriteRasterizer.Rasterize(recipe, density, recipe.repeats ? 0 : SpriteMargin);
+            var painter = recipe.skinLook == null ? null : skinPainter;
+            painted[i] = painter?.Invoke(recipe, density) ?? SpriteRasterizer.Rasterize(recipe, density, recipe.repeats ? 0 : SpriteMargin);
         });
         var paintMilliseconds = watch.Elapsed.TotalMilliseconds;
         var pictures = new List<(SpriteRecipe recipe, SpriteRasterizer.Picture picture)>();
         for (var i = 0; i < recipes.Count; i++)
         {
             var recipe = recipes[i];
-            var picture = recipe.skinLook != null && skinPainter != null
-                ? skinPainter(recipe, density) ?? SpriteRasterizer.Rasterize(recipe, density, recipe.repeats ? 0 : SpriteMargin)
-                : painted[i];
+            var picture = painted[i];
             if (recipe.repeats) slots[recipe.name] = UploadTiling(recipe, picture);
             else pictures.Add((recipe, picture));
         }

@@ -20,13 +20,18 @@ internal sealed class UiDrawPass : IDisposable
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private readonly ScissorStack scissors = new();
+    private readonly ModelViewPainter modelViews = new();
     private readonly UiShader shader = new();
     private readonly Vector3[] corners = new Vector3[4];
     private float scale = 1f;
     private bool cullingOff;
     private float screenHeight;
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        shader.Dispose();
+        modelViews.Dispose();
+    }
 
     public UiDrawPass(UiFont font, UiAtlas atlas)
     {
@@ -52,6 +57,7 @@ internal sealed class UiDrawPass : IDisposable
 
         drawnGraphics = 0;
         screenHeight = Screen.height;
+        modelViews.RenderAll();
         shader.Begin();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -141,6 +147,7 @@ internal sealed class UiDrawPass : IDisposable
         Rlgl.MultMatrixf(place.ToRlgl());
         if (graphic is Image image) images.Draw(image, alpha);
         else if (graphic is RawImage raw) images.Draw(raw, alpha);
+        else if (graphic is ModelView view) modelViews.Draw(view, alpha);
         Rlgl.PopMatrix();
     }
 

@@ -33,8 +33,8 @@ internal static class UiRenderer
         if (font != null) return screenPass;
         font = UiFont.Load();
         FontMetrics.current = font;
-        UiAtlas.skinPainter ??= SkinIconPainter.Paint;
         atlas = new UiAtlas();
+        UiAtlas.skinPainter ??= SkinPicturePainter.Paint;
         pass = new UiDrawPass(font, atlas);
         return screenPass;
     }

@@ -78,6 +78,7 @@ public sealed class MainScene
         OfferShopBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         MainMenuBuild.AttachMeta(menu);
         WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
+        StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

@@ -22,6 +22,11 @@ public static class ScreenRegistry
         new("offer-shop", "the offer shop on its first offer: basic and special skins and ticket bundles", OfferShopScreen.Open),
         new("quests", "the quest list: one quest to claim, one half-way, one claimed", UIQuestBuild.Open),
         new("win", "the win screen of level 14: tickets collected, the meta bar mid-stage with tickets on the won cell", WinScreens.Open),
+        new("store", "the store on its balls tab, page 0", StoreScreens.OpenBalls),
+        new("store-hoops", "the store on its hoops tab", StoreScreens.OpenHoops),
+        new("store-tables", "the store on its tables tab", StoreScreens.OpenTables),
+        new("store-premium", "the store's premium balls: one to claim, one to upgrade, one at its top level", StoreScreens.OpenPremium),
+        new("store-spin", "the store's random unlock running over the locked balls of the tickets page", StoreScreens.OpenSpin),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;

@@ -1,15 +1,35 @@
+using System.Collections;
+using Korvel.Ads;
+using Korvel.Analytics;
 using SwishTable.Engine;
 
-/// <summary>Binds one store cell to one skin and decides how the skin is earned. This shell only holds the skin.</summary>
-public class UIStoreItemController : Component
+/// <summary>
+/// Binds one store cell to one skin and decides how the skin is earned. The base claims a skin that was won
+/// but not taken (for a video), selects a claimed one on a tap, upgrades it for a video and switches its effect.
+/// </summary>
+public class UIStoreItemController : Component, IPointerClickHandler
 {
+    public const string SIGNAL_CLAIM = "RV_STORE_CLAIM";
+    public const string SIGNAL_UPGRADE = "StoreUpgrade";
+    public const string EVENT_UNLOCK_ACCEPTED = "ShopUnlockAccepted";
+    public const string EVENT_UPGRADE_ACCEPTED = "ShopUpgradeAccepted";
+    public const string NOT_READY = "NOT READY";
+    public const string UPGRADE = "UPGRADE";
+    public const float AvailabilityPeriod = 0.2f;
+
     /// <summary>Every live controller, in creation order.</summary>
     public static readonly List<UIStoreItemController> controllers = [];
+
+    // One wait serves every poll of every cell.
+    private static readonly WaitForSecondsRealtime poll = new(AvailabilityPeriod);
 
     static UIStoreItemController() => GameLoop.resetting += static () => controllers.Clear();
 
     public SkinAsset? skinAsset;
     public string notes = "";
+    public UIStoreItem? storeItem;
+
+    private RoutineHandle upgradeCheck;
 
     protected virtual float progress => 0f;
 
@@ -17,13 +37,161 @@ public class UIStoreItemController : Component
 
     public virtual void Unlock() => skinAsset?.Unlock();
 
-    public SkinAsset? GetSkinAsset() => skinAsset;
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!available || skinAsset == null) return;
+        if (skinAsset.claimed)
+        {
+            if (skinAsset.selected) Release();
+            else Apply();
+            return;
+        }
+        AdsManager.onAdSuccess += OnClaimed;
+        Dispatcher.SendSignal(SIGNAL_CLAIM);
+    }
 
-    public static void HighlightActive()
+    public virtual string GetNotes() => notes;
+
+    public virtual void UpdateView()
     {
     }
 
-    protected override void Awake() => controllers.Add(this);
+    public virtual void UpdateProgress()
+    {
+        var item = GetStoreItem();
+        if (item == null) return;
+        var unlocked = skinAsset != null && skinAsset.unlocked;
+        item.SetProgress(unlocked ? 1f : progress, unlocked ? skinAsset!.GetTitle(-1) : GetNotes(), 0, 0);
+    }
 
-    protected override void OnDestroy() => controllers.Remove(this);
+    /// <summary>Every live cell is highlighted exactly when its own skin is the selected one of its kind.</summary>
+    public static void HighlightActive()
+    {
+        foreach (var controller in controllers)
+            controller.GetStoreItem()?.SetHighlight(controller.skinAsset is { selected: true });
+    }
+
+    public SkinAsset? GetSkinAsset() => skinAsset;
+
+    public UIStoreItem? GetStoreItem() => storeItem ??= GetComponent<UIStoreItem>();
+
+    protected void Apply()
+    {
+        if (skinAsset == null) return;
+        skinAsset.selected = true;
+        foreach (var controller in controllers) controller.GetStoreItem()?.SetHighlight(ReferenceEquals(controller, this));
+        OnEnable();
+    }
+
+    protected void Release() => HighlightActive();
+
+    protected override void Awake()
+    {
+        controllers.Add(this);
+        var item = GetStoreItem();
+        if (skinAsset != null)
+        {
+            item?.Setup(skinAsset);
+            UpdateProgress();
+        }
+        item?.SetHighlight(skinAsset is { selected: true });
+        if (item?.buttonUpgrade != null)
+        {
+            item.buttonUpgrade.onClick.RemoveAllListeners();
+            item.buttonUpgrade.onClick.AddListener(RequestUpgrade);
+        }
+        item?.buttonVfx?.onClick.AddListener(SwitchEffect);
+    }
+
+    protected override void OnDestroy()
+    {
+        controllers.Remove(this);
+        upgradeCheck.Stop();
+    }
+
+    protected override void OnEnable()
+    {
+        UpdateView();
+        UpdateProgress();
+        RefreshButtons();
+        upgradeCheck.Stop();
+        upgradeCheck = EngineEventsHelper.instance.StartRoutine(CheckUpgradeButton());
+    }
+
+    /// <summary>The upgrade button while the skin can still grow, the effect switch at its top level, the mark.</summary>
+    protected void RefreshButtons()
+    {
+        var item = GetStoreItem();
+        if (item == null) return;
+        var skin = skinAsset;
+        var claimed = skin != null && skin.claimed;
+        item.buttonUpgrade?.sceneObject.SetActive(claimed && skin!.level != skin.levelMax);
+        item.buttonVfx?.sceneObject.SetActive(claimed && skin!.level == skin.levelMax && skin.levelMax > 0);
+        RefreshMark();
+    }
+
+    protected void RefreshMark()
+    {
+        var item = GetStoreItem();
+        if (item?.imageVfxMark == null) return;
+        item.imageVfxMark.overrideSprite = skinAsset is { vfxEnabled: false } ? item.spriteVfxMarkNo : null;
+    }
+
+    /// <summary>The "kind" and "id" of the skin, for the shop's analytics events.</summary>
+    protected Dictionary<string, object?> SkinParameters() => new()
+    {
+        ["kind"] = skinAsset?.GetKind(),
+        ["id"] = skinAsset?.id ?? 0,
+    };
+
+    private void OnClaimed()
+    {
+        if (skinAsset == null) return;
+        Analytics.SendEvent(EVENT_UNLOCK_ACCEPTED, SkinParameters());
+        skinAsset.Claim();
+        skinAsset.selected = true;
+        UpdateProgress();
+        Apply();
+    }
+
+    private void RequestUpgrade()
+    {
+        AdsManager.onAdSuccess += OnUpgraded;
+        Dispatcher.SendSignal(SIGNAL_UPGRADE);
+    }
+
+    private void OnUpgraded()
+    {
+        if (skinAsset == null) return;
+        Analytics.SendEvent(EVENT_UPGRADE_ACCEPTED, SkinParameters());
+        skinAsset.Upgrade();
+        skinAsset.vfxEnabled = true;
+        GetStoreItem()?.UpdateIcon();
+        RefreshButtons();
+        UpdateProgress();
+    }
+
+    private void SwitchEffect()
+    {
+        if (skinAsset == null) return;
+        skinAsset.vfxEnabled = !skinAsset.vfxEnabled;
+        RefreshMark();
+        GetStoreItem()?.UpdateIcon();
+    }
+
+    // "NOT READY" until a rewarded video can be shown, then "UPGRADE".
+    private IEnumerator CheckUpgradeButton()
+    {
+        var item = GetStoreItem();
+        if (item?.buttonUpgrade == null) yield break;
+        if (item.textFieldUpgrade != null) item.textFieldUpgrade.text = NOT_READY;
+        while (true)
+        {
+            var ready = Ads.GetAvailabilityRewardedVideo();
+            item.buttonUpgrade.interactable = ready;
+            if (ready) break;
+            yield return poll;
+        }
+        if (item.textFieldUpgrade != null) item.textFieldUpgrade.text = UPGRADE;
+    }
 }

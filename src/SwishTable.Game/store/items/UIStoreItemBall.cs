@@ -1,0 +1,4 @@
+/// <summary>A store cell of a ball skin; it looks like any other cell.</summary>
+public class UIStoreItemBall : UIStoreItem
+{
+}
