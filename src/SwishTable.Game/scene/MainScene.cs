@@ -69,6 +69,7 @@ public sealed class MainScene
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();
 
         BuildInGameScreens();
+        RewardScreens.Build(Korvel.UIKit.UIManager.instance, f.skins);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;
