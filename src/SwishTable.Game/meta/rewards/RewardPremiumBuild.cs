@@ -37,14 +37,16 @@ public static class RewardPremiumBuild
 
         var raysDefault = UIBuild.Image(root, "Rays", InGameSprites.Rays, Color.white, 0f, UIRewardPremium.CardY, 1300f, 1300f);
 
-        var (basic, basicName, basicIcon, basicStroke, _) = Card(root, "Basic Card", -CardX, UIColors.Blue, UIColors.BlueDark, withRays: false);
+        var (basic, basicName, basicIcon, basicStroke, basicTitle, _) = Card(root, "Basic Card", -CardX, UIColors.Blue, UIColors.BlueDark, withRays: false);
         var wonTag = UIBuild.Image(basic, "Won Tag", RewardSprites.WonTag, Color.white, 0f, -CardHeight / 2f + 10f, 240f, 104f);
         UIBuild.Label(wonTag.transform, "Text", "WON!", 50f, Color.white, 0f, 4f, 220f, 90f).Outlined(UIColors.GreenDark, 5f);
 
-        var (special, specialName, specialIcon, specialStroke, raysSpecial) =
+        var (special, specialName, specialIcon, specialStroke, specialTitle, raysSpecial) =
             Card(root, "Special Card", CardX, UIColors.Purple, UIColors.PurpleDark, withRays: true);
         var videoTag = UIBuild.Image(special, "Video Tag", UISprites.PillFlat, UIColors.GreenDark, 0f, -CardHeight / 2f + 10f, 200f, 90f);
         UIBuild.Icon(videoTag.transform, "Video", InGameSprites.Video, 0f, 2f, 80f);
+
+        UIBuild.Label(root, "Hint", "ONE VIDEO GETS YOU BOTH!", 52f, Color.white, 0f, -10f, 1000f, 80f).Outlined(UIColors.Ink, 5f);
 
         var plus = UIBuild.Label(root, "Plus", "+", 150f, Color.white, 0f, UIRewardPremium.CardY, 120f, 160f).Outlined(UIColors.Ink, 8f);
         plus.rectTransform.SetAsLastSibling();
@@ -72,6 +74,8 @@ public static class RewardPremiumBuild
         screen.strokeBasic = basicStroke;
         screen.iconSpecial = specialIcon;
         screen.strokeSpecial = specialStroke;
+        screen.titleBasic = basicTitle;
+        screen.titleSpecial = specialTitle;
         screen.wonTag = wonTag.rectTransform;
         screen.raysDefault = raysDefault;
         screen.raysSpecial = raysSpecial;
@@ -82,7 +86,7 @@ public static class RewardPremiumBuild
     }
 
     // A card: a name plate on top, the skin's outline under its icon in the middle; optional turning rays behind.
-    private static (RectTransform card, Text name, Image icon, Image stroke, RectTransform? rays) Card(Transform parent, string name, float x,
+    private static (RectTransform card, Text name, Image icon, Image stroke, Text title, RectTransform? rays) Card(Transform parent, string name, float x,
         Color face, Color dark, bool withRays)
     {
         var card = UIBuild.Rect(parent, name, x, UIRewardPremium.CardY, CardWidth, CardHeight);
@@ -90,10 +94,11 @@ public static class RewardPremiumBuild
         UIBuild.Image(card, "Face", UISprites.Panel, face, 0f, 0f, CardWidth, CardHeight);
         UIBuild.Image(card, "Inner", UISprites.Panel, dark with { a = 0.55f }, 0f, -20f, CardWidth - 40f, CardHeight - 140f);
         // The rays sit in the card so they come and go with it.
-        var rays = withRays ? UIBuild.Image(card, "Rays", InGameSprites.Rays, Color.white, 0f, -20f, 520f, 520f).rectTransform : null;
+        var rays = withRays ? UIBuild.Image(card, "Rays", InGameSprites.Rays, Color.white, 0f, 0f, 520f, 520f).rectTransform : null;
         var label = UIBuild.Label(card, "Name", "", 56f, Color.white, 0f, CardHeight / 2f - 56f, CardWidth - 40f, 80f).Outlined(dark, 5f);
-        var stroke = UIBuild.Image(card, "Stroke", null, Color.white, 0f, -20f, 330f, 330f);
-        var icon = UIBuild.Image(card, "Icon", null, Color.white, 0f, -20f, 300f, 300f);
-        return (card, label, icon, stroke, rays);
+        var stroke = UIBuild.Image(card, "Stroke", null, Color.white, 0f, 0f, 310f, 310f);
+        var icon = UIBuild.Image(card, "Icon", null, Color.white, 0f, 0f, 280f, 280f);
+        var title = UIBuild.Label(card, "Title", "", 40f, Color.white, 0f, -160f, CardWidth - 60f, 60f).Outlined(dark, 4f);
+        return (card, label, icon, stroke, title, rays);
     }
 }

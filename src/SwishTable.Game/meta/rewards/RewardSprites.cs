@@ -64,7 +64,7 @@ public static class RewardSprites
             SpriteLayer.Box(110, 24, 170, 10, 5, new Color(1f, 1f, 1f, 0.35f)));
 
         yield return new SpriteRecipe(Glow, 256, 256,
-            SpriteLayer.Circle(128, 128, 110, new Color(1f, 0.95f, 0.7f, 0.85f)) with { softness = 70 });
+            SpriteLayer.Circle(128, 128, 78, new Color(1f, 0.95f, 0.7f, 0.85f)) with { softness = 46 });
 
         yield return Chest(ChestClosed, 128f);
         yield return Chest(ChestBig, 256f);

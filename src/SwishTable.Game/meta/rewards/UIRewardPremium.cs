@@ -50,6 +50,11 @@ public class UIRewardPremium : Component
     public Image? strokeSpecial;
     public RectTransform? wonTag;
 
+    /// <summary>The skins' titles under their icons, at the level each card shows.</summary>
+    public Text? titleBasic;
+
+    public Text? titleSpecial;
+
     /// <summary>The rays behind both cards; they pulse.</summary>
     public Image? raysDefault;
 
@@ -161,6 +166,8 @@ public class UIRewardPremium : Component
         if (nameSpecial != null) nameSpecial.text = SpecialName;
         SetIcons(iconBasic, strokeBasic, skinBasic, skinBasic.level);
         SetIcons(iconSpecial, strokeSpecial, skinPremium, skinPremium.level + 1);
+        if (titleBasic != null) titleBasic.text = skinBasic.GetTitle(skinBasic.level);
+        if (titleSpecial != null) titleSpecial.text = skinPremium.GetTitle(skinPremium.level + 1);
 
         this.complete = complete;
         opening = true;
