@@ -22,7 +22,16 @@ internal sealed unsafe class UiAtlas : IDisposable
     private const int GlyphMargin = 4;
 
     /// <summary>Paints a recipe that asks for a skin's look, at a density; null leaves it to the recipe's own layers.</summary>
-    public static Func<SpriteRecipe, float, SpriteRasterizer.Picture?>? skinPainter;
+    public static Func<SpriteRecipe, float, SpriteRasterizer.Picture?>? skinPainter = PaintSkinIcon;
+
+    // Skin icons come from the game's own picture of the skin, at the pixel size the recipe asks for.
+    private static SpriteRasterizer.Picture? PaintSkinIcon(SpriteRecipe recipe, float density)
+    {
+        var w = Math.Max(1, (int)MathF.Ceiling(recipe.size.X * density));
+        var h = Math.Max(1, (int)MathF.Ceiling(recipe.size.Y * density));
+        var rgba = SkinIconPictures.Paint(recipe.name, w, h, SpriteMargin);
+        return rgba == null ? null : new SpriteRasterizer.Picture(w + 2 * SpriteMargin, h + 2 * SpriteMargin, SpriteMargin, rgba);
+    }
 
     private readonly Dictionary<string, SpriteSlot> slots = new(StringComparer.Ordinal);
     private readonly List<Texture2D> tiling = [];

@@ -20,7 +20,7 @@ public class UIGiftProgress : Component
     public const float PanelOutY = -1700f;
     public const float BackgroundAlpha = 0.4f;
     public const float FullProgress = 0.99999f;
-    public const float ShowIconScale = 3f;
+    public const float GiftIconSize = 320f;
     public const long DefaultStartLevel = 15;
     public const long DefaultStep = 10;
     public const long DefaultBoost = 30;
@@ -347,9 +347,9 @@ public class UIGiftProgress : Component
         if (bigChest != null) bigChest.localScale = Vector3.One;
         if (rewardIcon != null && skin?.GetIcon(-1) is { } icon)
         {
-            rewardIcon.sprite = icon.name;
+            rewardIcon.sprite = RewardSprites.Large(icon, GiftIconSize);
             rewardIcon.SetNativeSize();
-            rewardIcon.transform.localScale = new Vector3(ShowIconScale);
+            rewardIcon.transform.localScale = Vector3.One;
             rewardIcon.sceneObject.SetActive(true);
         }
         if (skin != null)

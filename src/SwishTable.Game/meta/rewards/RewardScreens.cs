@@ -54,6 +54,8 @@ public static class RewardScreens
 
     private static UIManager Prepare()
     {
+        foreach (var key in (ReadOnlySpan<string>)[SoundKeys.CLICK, SoundKeys.REWARD])
+            if (Korvel.Sound.GameSounds.Load(key) is { } clip) Korvel.Sound.SoundManager.AddSound(key, clip, false);
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
         Build(ui, SkinsConfig.shipped);

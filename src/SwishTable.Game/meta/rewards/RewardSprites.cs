@@ -34,6 +34,25 @@ public static class RewardSprites
         return name;
     }
 
+    /// <summary>
+    /// <paramref name="icon"/> as a sprite of <paramref name="size"/> canvas units, so a skin shown large is painted
+    /// large (the catalogue's own icon sprites are painted at icon size). Registered on first use.
+    /// </summary>
+    public static string? Large(SkinIcon? icon, float size)
+    {
+        if (icon == null) return null;
+        var name = "reward/large/" + icon.name;
+        if (SpriteRecipes.TryGet(name, out _)) return name;
+        if (!SpriteRecipes.TryGet(icon.name, out var small)) return icon.name;
+        TextureLibrary.Register(name, new SkinIconTexture(icon));
+        var k = size / UISprites.IconSize;
+        var layers = new SpriteLayer[small.layers.Length];
+        for (var i = 0; i < layers.Length; i++)
+            layers[i] = small.layers[i] with { center = small.layers[i].center * k, radius = small.layers[i].radius * k };
+        SpriteRecipes.Register(new SpriteRecipe(name, size, size, layers) { skinLook = small.skinLook });
+        return name;
+    }
+
     private static SpriteLayer Inked(SpriteLayer layer, float width = 4.5f) => layer with { stroke = Ink, strokeWidth = width };
 
     private static Color Darker(Color c, float f = 0.7f) => new(c.r * f, c.g * f, c.b * f, c.a);

@@ -363,7 +363,7 @@ public class UIReward : Component
         ballGroup?.SetActive(isBall);
         machineGroup?.SetActive(isMachine);
         if (isBall && skin is SkinAssetBall ball) ShowBall(ball);
-        if (isMachine && machineIcon != null) machineIcon.sprite = skin?.GetIcon(-1)?.name;
+        if (isMachine && machineIcon != null) machineIcon.sprite = RewardSprites.Large(skin?.GetIcon(-1), machineIcon.rectTransform.rect.width);
     }
 
     /// <summary>The ball wears the skin; a replacement model takes the plain ball's place.</summary>
@@ -375,7 +375,7 @@ public class UIReward : Component
             crazyBall = null;
         }
         if (ballModel != null) ballModel.localRotation = Quaternion.Identity;
-        if (ballImage != null) ballImage.sprite = ball.GetIcon(-1)?.name;
+        if (ballImage != null) ballImage.sprite = RewardSprites.Large(ball.GetIcon(-1), ballImage.rectTransform.rect.width);
         if (ball.HasCrazyBall && ballModel != null)
         {
             var size = ballModel.rect.size;

@@ -256,8 +256,8 @@ public class UIRewardPremium : Component
 
     private static void SetIcons(Image? icon, Image? stroke, SkinAsset skin, int level)
     {
-        if (icon != null) icon.sprite = skin.GetIcon(level)?.name;
-        if (stroke != null) stroke.sprite = skin.GetIconStroke(level)?.name;
+        if (icon != null) icon.sprite = RewardSprites.Large(skin.GetIcon(level), icon.rectTransform.rect.width);
+        if (stroke != null) stroke.sprite = RewardSprites.Large(skin.GetIconStroke(level), stroke.rectTransform.rect.width);
     }
 
     private void Enter()

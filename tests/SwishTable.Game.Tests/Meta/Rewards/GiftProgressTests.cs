@@ -77,7 +77,7 @@ public sealed class GiftProgressTests : RewardsTest
 
         Assert.Equal(6, Storage.giftCurrent);
         Assert.True(expected.claimed && expected.selected);
-        Assert.Equal(expected.GetIcon(-1)!.name, gift.rewardIcon!.sprite);
+        Assert.EndsWith(expected.GetIcon(-1)!.name, gift.rewardIcon!.sprite);
         Assert.Equal(1, completions);
         Assert.False(gift.isShown);
     }

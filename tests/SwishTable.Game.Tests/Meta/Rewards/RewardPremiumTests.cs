@@ -17,7 +17,7 @@ public sealed class RewardPremiumTests : RewardsTest
         Assert.True(basic.claimed && basic.selected);
         Assert.False(special.unlocked);
         Assert.Equal(UIRewardPremium.TitleHoop, premium.titleText!.text);
-        Assert.Equal(special.GetIcon(1)!.name, premium.iconSpecial!.sprite);
+        Assert.EndsWith(special.GetIcon(1)!.name, premium.iconSpecial!.sprite);
 
         WatchVideoWith(premium.buttonClaim);
         Seconds(1f);
