@@ -43,13 +43,27 @@ public static class RewardSprites
         if (icon == null) return null;
         var name = "reward/large/" + icon.name;
         if (SpriteRecipes.TryGet(name, out _)) return name;
-        if (!SpriteRecipes.TryGet(icon.name, out var small)) return icon.name;
         TextureLibrary.Register(name, new SkinIconTexture(icon));
-        var k = size / UISprites.IconSize;
-        var layers = new SpriteLayer[small.layers.Length];
-        for (var i = 0; i < layers.Length; i++)
-            layers[i] = small.layers[i] with { center = small.layers[i].center * k, radius = small.layers[i].radius * k };
-        SpriteRecipes.Register(new SpriteRecipe(name, size, size, layers) { skinLook = small.skinLook });
+        // Without a skin painter the window draws the stand-in: a disc of the skin's main colour.
+        var half = size / 2f;
+        var colour = icon.look switch
+        {
+            BallLook b => b.baseColor,
+            BasketLook b => b.rimColor,
+            MachineLook m => m.bodyColor,
+            _ => Color.gray,
+        };
+        var kind = icon.look switch
+        {
+            BallLook => SkinAssetBall.KIND,
+            BasketLook => SkinAssetBasket.KIND,
+            _ => SkinAssetMachine.KIND,
+        };
+        SpriteRecipes.Register(new SpriteRecipe(name, size, size, SpriteLayer.Circle(half, half, half * 0.8f, colour))
+        {
+            // The painter finds the picture by the sprite's name; the look only marks it as a skin picture.
+            skinLook = new SkinLook(kind, 0),
+        });
         return name;
     }
 
