@@ -16,7 +16,7 @@ public static class ScreenRegistry
         new("hud", "the gameplay HUD during a timed stage, with the tutorial hand", InGameScreens.OpenHud),
         new("game-over", "the overlay of a lost stage: skip for a video or replay", InGameScreens.OpenGameOver),
         new("bonus-result", "the end of a bonus level: tickets won, doubled for a video", InGameScreens.OpenBonusResult),
-        new("reward", "a new ball offered for a video (writes sample skins: use --data-dir)", RewardScreens.OpenReward),
+        new("reward", "a new ball offered for a video", RewardScreens.OpenReward),
         new("reward-premium", "a premium ball pair: the basic ball won, the special one for a video", RewardScreens.OpenRewardPremium),
         new("gift", "the gift chest of a full gift bar, ready to open for a video", RewardScreens.OpenGift),
     ];

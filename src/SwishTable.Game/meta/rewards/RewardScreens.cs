@@ -3,8 +3,8 @@ using SwishTable.Engine;
 
 /// <summary>
 /// The reward, premium reward and gift screens in the game scene, and opened on their own for looking at
-/// (<c>--open reward</c>, <c>--open reward-premium</c>, <c>--open gift</c>). Opening one writes the sample
-/// state it shows into the data directory: give <c>--data-dir</c> a scratch folder.
+/// (<c>--open reward</c>, <c>--open reward-premium</c>, <c>--open gift</c>). A screen opened for a look grants
+/// skins and moves progress like the real one, so it keeps that sample state in a scratch folder of its own.
 /// </summary>
 public static class RewardScreens
 {
@@ -54,11 +54,27 @@ public static class RewardScreens
 
     private static UIManager Prepare()
     {
+        UseScratchData();
         foreach (var key in (ReadOnlySpan<string>)[SoundKeys.CLICK, SoundKeys.REWARD])
             if (Korvel.Sound.GameSounds.Load(key) is { } clip) Korvel.Sound.SoundManager.AddSound(key, clip, false);
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
         Build(ui, SkinsConfig.shipped);
         return ui;
+    }
+
+    // Before anything reads the store: the player's own progress is never touched by a look at a screen.
+    private static void UseScratchData()
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "swish-table-open-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"could not clear {scratch}: {e.Message}");
+        }
+        Application.SetDataPath(scratch);
     }
 }
