@@ -206,6 +206,9 @@ public class UIGiftProgress : Component
             progressBar.fillAmount = 0f;
         }
         WritePercent();
+        // A boost video may have just used the one that was ready: the claim waits for the next.
+        availability.Stop();
+        availability = StartRoutine(CheckAvailability());
         claimGroup?.SetActive(true);
         buttonClaim?.sceneObject.SetActive(true);
         buttonSkip?.sceneObject.SetActive(true);
