@@ -45,6 +45,7 @@ public static class GiftProgressBuild
         var sparkles = RewardBuild.Sparkles(claimGroup, ChestY, 820f);
         var bigChest = UIBuild.Rect(claimGroup, "Big Chest", 0f, ChestY, BigChestSize, BigChestSize);
         var rewardIcon = UIBuild.Image(bigChest, "Gift", null, Color.white, 0f, 0f, UISprites.IconSize, UISprites.IconSize);
+        var rewardTitle = UIBuild.Label(claimGroup, "Gift Title", "", 80f, Color.white, 0f, ChestY - 330f, 1000f, 120f).Outlined(UIColors.Ink, 7f);
 
         var panel = UIBuild.Rect(root, "Progress Panel", 0f, 0f, 940f, 640f);
         UIBuild.Card(panel, "Card", 0f, 0f, 940f, 640f, UIColors.Cloud);
@@ -86,6 +87,7 @@ public static class GiftProgressBuild
         screen.sparkles.Add(sparkles);
         screen.whiteFlash = flash;
         screen.rewardIcon = rewardIcon;
+        screen.rewardTitle = rewardTitle;
         screen.buttonBoost = boostButton.button;
         screen.textFieldBoost = boostButton.label;
         screen.buttonClaim = claim.button;

@@ -53,6 +53,9 @@ public class UIGiftProgress : Component
     public Image? whiteFlash;
     public Image? rewardIcon;
 
+    /// <summary>The gift's title under its picture.</summary>
+    public Text? rewardTitle;
+
     public Button? buttonBoost;
     public Button? buttonClaim;
     public Button? buttonSkip;
@@ -355,6 +358,7 @@ public class UIGiftProgress : Component
             rewardIcon.transform.localScale = Vector3.One;
             rewardIcon.sceneObject.SetActive(true);
         }
+        if (rewardTitle != null) rewardTitle.text = skin?.GetTitle(-1).ToUpperInvariant() ?? "";
         if (skin != null)
         {
             skin.Unlock();
@@ -422,6 +426,7 @@ public class UIGiftProgress : Component
             whiteFlash.enabled = false;
         }
         rewardIcon?.sceneObject.SetActive(false);
+        if (rewardTitle != null) rewardTitle.text = "";
         if (bgImg != null)
         {
             Tween.KillAll(bgImg);

@@ -55,6 +55,7 @@ public static class RewardScreens
     private static UIManager Prepare()
     {
         UseScratchData();
+        if (FlexValues.containers.Count == 0) FlexValues.Setup(LookTuning());
         foreach (var key in (ReadOnlySpan<string>)[SoundKeys.CLICK, SoundKeys.REWARD])
             if (Korvel.Sound.GameSounds.Load(key) is { } clip) Korvel.Sound.SoundManager.AddSound(key, clip, false);
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
@@ -62,6 +63,12 @@ public static class RewardScreens
         Build(ui, SkinsConfig.shipped);
         return ui;
     }
+
+    // The built-in numbers and the machines everybody has, as the start-up sets them first (the screens read no other texts).
+    private static ValuesContainerDefault LookTuning() =>
+        new([], [], FlexValuesKeys.DefaultLongs(), new() { [FlexValuesKeys.MACHINES_UNLOCKED] = SampleMachinesUnlocked });
+
+    private const string SampleMachinesUnlocked = "1;20;10;8;15";
 
     // Before anything reads the store: the player's own progress is never touched by a look at a screen.
     private static void UseScratchData()
