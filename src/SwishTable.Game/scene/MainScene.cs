@@ -78,7 +78,8 @@ public sealed class MainScene
         OfferShopBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         MainMenuBuild.AttachMeta(menu);
         WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
-        StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
+        var store = StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
+        RewardScreens.Build(Korvel.UIKit.UIManager.instance, f.skins, store);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

@@ -27,6 +27,9 @@ public static class ScreenRegistry
         new("store-tables", "the store on its tables tab", StoreScreens.OpenTables),
         new("store-premium", "the store's premium balls: one to claim, one to upgrade, one at its top level", StoreScreens.OpenPremium),
         new("store-spin", "the store's random unlock running over the locked balls of the tickets page", StoreScreens.OpenSpin),
+        new("reward", "a new ball offered for a video", RewardScreens.OpenReward),
+        new("reward-premium", "a premium ball pair: the basic ball won, the special one for a video", RewardScreens.OpenRewardPremium),
+        new("gift", "the gift chest of a full gift bar, ready to open for a video", RewardScreens.OpenGift),
     ];
 
     public static IReadOnlyList<Entry> screens => entries;
