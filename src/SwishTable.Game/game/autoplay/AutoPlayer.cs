@@ -63,18 +63,11 @@ public sealed class AutoPlayer : Component
 
     private float overlaySince = -1f;
 
-    /// <summary>Declines the game-over offer and closes the bonus result without a video; true while one is open.</summary>
+    /// <summary>Answers the open screen as a player who declines videos; true while one is open.</summary>
     private bool AnswerOverlays()
     {
         var ui = UIManager.instance;
-        var gameOver = (ui.uiGame as UIGame)?.uiGameOver;
-        var bonus = ui.uiGameOverBonus;
-        Button? answer = null;
-        if (RatingSheet.open is { notNowButton: { } notNow }) answer = notNow;
-        else if (gameOver != null && gameOver.sceneObject.activeInHierarchy && gameOver.noThanksBtn is { enabled: true } no) answer = no;
-        else if (bonus != null && bonus.sceneObject.activeInHierarchy && bonus.buttonSkip is { enabled: true } skip) answer = skip;
-        else if (ui.uiWin2 is { shown: true } win && (win.buttonPlay is { } play && play.sceneObject.activeInHierarchy ? play : win.buttonSkip) is { enabled: true } next) answer = next;
-        else if (ui.uiMainMenu2 is UIMainMenu menu && menu.sceneObject.activeInHierarchy && menu.playButton?.button is { } menuPlay) answer = menuPlay;
+        var answer = OverlayAnswers.Find(ui);
         if (answer == null)
         {
             overlaySince = -1f;
