@@ -17,7 +17,7 @@ public static class MainMenuBuild
     public const float ModeRowY = 450f;
     public const float PlayY = 250f;
 
-    public sealed record Parts(UIMainMenu menu, RectTransform metaBarSlot, RectTransform questSlot, RectTransform walletSlot,
+    public sealed record Parts(UIMainMenu menu, RectTransform topEdge, RectTransform metaBarSlot, RectTransform questSlot, RectTransform walletSlot,
         UIModes modes, UISettings settings, PresenterFade settingsPresenter, PillButton play, Button shop);
 
     public static Parts Build()
@@ -65,7 +65,7 @@ public static class MainMenuBuild
         var settingsPresenter = settings.sceneObject.AddComponent<PresenterFade>();
         settingsPresenter.m_CanvasGroup = settings.sceneObject.AddComponent<CanvasGroup>();
         settingsPresenter.m_TimeShow = 0.25f;
-        return new Parts(menu, metaBarSlot, questSlot, walletSlot, modes, settings, settingsPresenter, play, shop);
+        return new Parts(menu, top, metaBarSlot, questSlot, walletSlot, modes, settings, settingsPresenter, play, shop);
     }
 
     /// <summary>Points the screen manager at the menu: it is both the view that switching hides and the one shown.</summary>
@@ -91,6 +91,9 @@ public static class MainMenuBuild
         menu.keysVFX = KeysVFX.main;
         menu.ticketsEffect = TicketsVFX.Create(menu.transform, name: "Menu Tickets Effect");
         menu.presenterSettings = parts.settingsPresenter;
+        // The daily offer sits under the balance it pays into; it decides by itself whether it shows.
+        var offer = SpecialOfferBuild.Create(parts.topEdge, -410f, -290f, menu.ticketsTextField?.transform);
+        offer.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
     }
 
     private static RectTransform Edge(RectTransform root, string name, float anchorY)
