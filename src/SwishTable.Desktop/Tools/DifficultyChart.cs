@@ -27,14 +27,17 @@ internal static class DifficultyChart
     private const int Left = 90;
     private const int Right = 70;
     private const int Top = 60;
-    private const int Bottom = 90;
+    private const int Bottom = 84;
     private const int PlotHeight = 360;
+    private const int MinPlotWidth = 760;
+    private const int LegendLine = 24;
 
     public static PixelCanvas Draw(IReadOnlyList<LevelDifficulty> rows, float aimError)
     {
-        var barSlot = Math.Clamp(900 / Math.Max(1, rows.Count), 6, 48);
-        var plotWidth = Math.Max(360, barSlot * rows.Count);
-        var canvas = new PixelCanvas(Left + plotWidth + Right, Top + PlotHeight + Bottom, background);
+        var count = Math.Max(1, rows.Count);
+        var barSlot = Math.Max(6, MinPlotWidth / count);
+        var plotWidth = barSlot * count;
+        var canvas = new PixelCanvas(Left + plotWidth + Right, Top + PlotHeight + Bottom + LegendRows(rows, Left + plotWidth) * LegendLine, background);
         var runs = rows.Count == 0 ? 0 : rows[0].runs;
         var title = string.Create(CultureInfo.InvariantCulture, $"WIN RATE PER LEVEL - AIM ERROR {aimError:0.###} M - {runs} RUNS EACH");
         PixelFont.Draw(canvas, title, Left, 20, 2, ink);
@@ -51,19 +54,20 @@ internal static class DifficultyChart
         var maxThrows = 1.0;
         foreach (var r in rows) maxThrows = Math.Max(maxThrows, r.meanThrows);
         var throwsTop = Math.Ceiling(maxThrows / 5) * 5;
-        var labelEvery = Math.Max(1, (int)Math.Ceiling(rows.Count * 30.0 / plotWidth));
+        var labelEvery = Math.Max(1, (int)Math.Ceiling(rows.Count * 40.0 / plotWidth));
         (int x, int y)? last = null;
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
             var x = Left + i * barSlot;
             var h = (int)Math.Round(row.winRate * PlotHeight);
-            var gap = Math.Max(1, barSlot / 6);
-            canvas.Fill(x + gap, bottom - h, barSlot - 2 * gap, Math.Max(h, 1), kindColors.GetValueOrDefault(row.level.kind, ink));
+            var gap = Math.Max(1, barSlot / 5);
+            canvas.Fill(x + gap, bottom - Math.Max(h, 3), barSlot - 2 * gap, Math.Max(h, 3), kindColors.GetValueOrDefault(row.level.kind, ink));
             if (i % labelEvery == 0 || i == rows.Count - 1)
             {
                 var label = row.level.level.ToString(CultureInfo.InvariantCulture);
-                PixelFont.Draw(canvas, label, x + (barSlot - PixelFont.Measure(label, 1)) / 2, bottom + 8, 1, ink);
+                var scale = PixelFont.Measure(label, 2) <= barSlot * labelEvery - 4 ? 2 : 1;
+                PixelFont.Draw(canvas, label, x + (barSlot - PixelFont.Measure(label, scale)) / 2, bottom + 8, scale, ink);
             }
             var point = (x + barSlot / 2, bottom - (int)Math.Round(row.meanThrows / throwsTop * PlotHeight));
             if (last is { } p) canvas.Line(p.x, p.y, point.Item1, point.Item2, 2, throwsLine);
@@ -76,24 +80,55 @@ internal static class DifficultyChart
         var top = throwsTop.ToString(CultureInfo.InvariantCulture);
         PixelFont.Draw(canvas, top, Left + plotWidth + 8, Top - 3, 2, throwsLine);
         PixelFont.Draw(canvas, "0", Left + plotWidth + 8, bottom - 7, 2, throwsLine);
-        PixelFont.Draw(canvas, "LEVEL", Left + plotWidth / 2 - PixelFont.Measure("LEVEL", 2) / 2, bottom + 22, 2, ink);
-        DrawLegend(canvas, rows, bottom + 50);
+        PixelFont.Draw(canvas, "LEVEL", Left + plotWidth / 2 - PixelFont.Measure("LEVEL", 2) / 2, bottom + 30, 2, ink);
+        DrawLegend(canvas, rows, bottom + 58);
         return canvas;
+    }
+
+    private static List<(string name, (byte, byte, byte)? color)> LegendEntries(IReadOnlyList<LevelDifficulty> rows)
+    {
+        var entries = new List<(string, (byte, byte, byte)?)>();
+        var seen = new HashSet<EnumLevelMode>();
+        foreach (var row in rows)
+            if (seen.Add(row.level.kind))
+                entries.Add((row.level.kind.ToString().ToUpperInvariant(), kindColors.GetValueOrDefault(row.level.kind, ink)));
+        entries.Add(("MEAN THROWS (RIGHT AXIS)", null));
+        return entries;
+    }
+
+    private static int LegendRows(IReadOnlyList<LevelDifficulty> rows, int right)
+    {
+        var lines = 1;
+        var x = Left;
+        foreach (var (name, _) in LegendEntries(rows))
+        {
+            var w = 20 + PixelFont.Measure(name, 2) + 24;
+            if (x + w > right && x > Left)
+            {
+                lines++;
+                x = Left;
+            }
+            x += w;
+        }
+        return lines;
     }
 
     private static void DrawLegend(PixelCanvas canvas, IReadOnlyList<LevelDifficulty> rows, int y)
     {
         var x = Left;
-        var seen = new HashSet<EnumLevelMode>();
-        foreach (var row in rows)
+        var right = canvas.width - Right;
+        foreach (var (name, color) in LegendEntries(rows))
         {
-            if (!seen.Add(row.level.kind)) continue;
-            canvas.Fill(x, y, 14, 14, kindColors.GetValueOrDefault(row.level.kind, ink));
-            var name = row.level.kind.ToString().ToUpperInvariant();
+            var w = 20 + PixelFont.Measure(name, 2) + 24;
+            if (x + w > right && x > Left)
+            {
+                x = Left;
+                y += LegendLine;
+            }
+            if (color is { } c) canvas.Fill(x, y, 14, 14, c);
+            else canvas.Fill(x, y + 6, 14, 2, throwsLine);
             PixelFont.Draw(canvas, name, x + 20, y, 2, ink);
-            x += 20 + PixelFont.Measure(name, 2) + 24;
+            x += w;
         }
-        canvas.Fill(x, y + 6, 20, 2, throwsLine);
-        PixelFont.Draw(canvas, "MEAN THROWS (RIGHT AXIS)", x + 26, y, 2, ink);
     }
 }
