@@ -63,7 +63,7 @@ internal static class DifficultyChart
             var h = (int)Math.Round(row.winRate * PlotHeight);
             var gap = Math.Max(1, barSlot / 5);
             canvas.Fill(x + gap, bottom - Math.Max(h, 3), barSlot - 2 * gap, Math.Max(h, 3), kindColors.GetValueOrDefault(row.level.kind, ink));
-            if (i % labelEvery == 0 || i == rows.Count - 1)
+            if ((rows.Count - 1 - i) % labelEvery == 0)
             {
                 var label = row.level.level.ToString(CultureInfo.InvariantCulture);
                 var scale = PixelFont.Measure(label, 2) <= barSlot * labelEvery - 4 ? 2 : 1;
