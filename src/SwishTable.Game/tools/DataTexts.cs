@@ -47,6 +47,13 @@ public sealed class DataTexts
         data.TakeShipped();
         var config = Path.Combine(directory, LocalRemoteConfig.FileName);
         if (File.Exists(config)) data.TakeRemoteConfig(config, problems);
+        foreach (var path in Directory.EnumerateFiles(directory, "*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            // A misspelt name would be silently replaced by the shipped text: say so.
+            if (Array.IndexOf(JsonKeys, name) < 0 && Path.GetFileName(path) != LocalRemoteConfig.FileName)
+                problems.Add(new DataProblem(path, "", $"is no text the game reads (the names are {string.Join(", ", JsonKeys)}, and {LocalRemoteConfig.FileName})"));
+        }
         foreach (var key in JsonKeys)
         {
             var path = Path.Combine(directory, key + ".json");

@@ -25,6 +25,7 @@ public sealed class DataValidatorTests(FaultyDataDirectory faulty) : GameTest, I
         { "calvex.json", "signal \"Skip\"", "no action answers it" },
         { "calvex.json", "signal \"Chest_room\"", "is not \"ADS_SKIPPED\"" },
         { "calvex.json", "showConditions", "{scor} is no placeholder" },
+        { "levelRegular.json", "", "is no text the game reads" },
     };
 
     [Fact]

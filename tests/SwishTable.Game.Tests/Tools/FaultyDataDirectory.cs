@@ -58,6 +58,8 @@ public sealed class FaultyDataDirectory : IDisposable
             chest!["signalFail"] = "";
             chest["strategies"]![0]!["steps"]![0]!["showConditions"] = "{scor} > 1";
         });
+        // A misspelt file name.
+        File.WriteAllText(Path.Combine(path, "levelRegular.json"), "[]");
         // Pools: an id the catalogue lacks, and an entry that is no number.
         File.WriteAllText(Path.Combine(path, LocalRemoteConfig.FileName), """
             { "poolBallsFree": "25;999", "poolMachinesChest": "1;x" }
