@@ -57,7 +57,8 @@ internal static class SimulateCommand
                 var row = LevelDifficulty.Of(planned, trials);
                 rows.Add(row);
                 var line = string.Create(CultureInfo.InvariantCulture,
-                    $"simulate: level {level} {planned.kind} {planned.index}: won {row.wins}/{runs}, {row.meanThrows:0.#} throws, {row.meanSeconds:0.#} s");
+                    $"simulate: level {level} {planned.kind} {planned.index}: won {row.wins}/{runs}, {row.meanThrows:0.#} throws ({row.meanBaskets:0.#} baskets, {row.meanMisses:0.#} misses), {row.meanSeconds:0.#} s");
+                if (row.lostBy.Length > 0) line += $", lost: {row.lostBy}";
                 if (row.timeouts > 0) line += $", {row.timeouts} timed out";
                 if (row.exceptions > 0) line += $", {row.exceptions} exceptions";
                 Console.Error.WriteLine(line);

@@ -1,7 +1,7 @@
 using SwishTable.Engine;
 
 /// <summary>One try of a level by the bot: won (every stage at the first attempt), the throws it took, and how long.</summary>
-public readonly record struct TrialResult(bool won, int throws, float seconds, bool timedOut, int exceptions);
+public readonly record struct TrialResult(bool won, int throws, float seconds, bool timedOut, int exceptions, int baskets = 0, int misses = 0, string? lostBy = null);
 
 /// <summary>
 /// Plays one level number with the real game and the real bot, headless, from a fresh store whose next
@@ -33,7 +33,13 @@ public static class LevelTrial
         var exceptions = 0;
         var started = -1f;
         Action won = () => outcome = outcome == 0 ? 1 : outcome;
-        Action<string> lost = _ => outcome = outcome == 0 ? -1 : outcome;
+        string? lostBy = null;
+        Action<string> lost = reason =>
+        {
+            if (outcome != 0) return;
+            outcome = -1;
+            lostBy = reason;
+        };
         Action start = () => started = started < 0f ? Time.unscaledTime : started;
         GameModeCasual.levelWon += won;
         GameModeCasual.stageLost += lost;
@@ -43,6 +49,7 @@ public static class LevelTrial
             var scene = MainScene.BuildGame();
             var bot = scene.court.AddComponent<AutoPlayer>();
             bot.aimError = aimError;
+            bot.stats.Start();
             var frames = (int)(limitSeconds / Frame);
             for (var frame = 0; frame < frames && outcome == 0; frame++)
             {
@@ -58,7 +65,8 @@ public static class LevelTrial
                 }
             }
             var seconds = started < 0f ? 0f : Time.unscaledTime - started;
-            return new TrialResult(outcome > 0, bot.stats.throws, seconds, outcome == 0, exceptions);
+            bot.stats.Stop();
+            return new TrialResult(outcome > 0, bot.stats.throws, seconds, outcome == 0, exceptions, bot.stats.baskets, bot.stats.misses, lostBy);
         }
         finally
         {
@@ -72,6 +80,14 @@ public static class LevelTrial
 /// <summary>What the bot made of one level over a number of tries.</summary>
 public sealed record LevelDifficulty(PlannedLevel level, int runs, int wins, double meanThrows, double meanSeconds, int timeouts, int exceptions)
 {
+    /// <summary>Baskets and misses the game counted, per try.</summary>
+    public double meanBaskets { get; init; }
+
+    public double meanMisses { get; init; }
+
+    /// <summary>Why the lost tries were lost ("OUT OF TIME", "OUT OF BALLS"), the most frequent first; empty when none was.</summary>
+    public string lostBy { get; init; } = "";
+
     public double winRate => runs == 0 ? 0 : (double)wins / runs;
 
     public static LevelDifficulty Of(PlannedLevel level, IReadOnlyList<TrialResult> trials)
@@ -79,7 +95,7 @@ public sealed record LevelDifficulty(PlannedLevel level, int runs, int wins, dou
         var wins = 0;
         var timeouts = 0;
         var exceptions = 0;
-        double throws = 0, seconds = 0;
+        double throws = 0, seconds = 0, baskets = 0, misses = 0;
         foreach (var t in trials)
         {
             if (t.won) wins++;
@@ -87,8 +103,16 @@ public sealed record LevelDifficulty(PlannedLevel level, int runs, int wins, dou
             exceptions += t.exceptions;
             throws += t.throws;
             seconds += t.seconds;
+            baskets += t.baskets;
+            misses += t.misses;
         }
         var n = Math.Max(1, trials.Count);
-        return new LevelDifficulty(level, trials.Count, wins, throws / n, seconds / n, timeouts, exceptions);
+        return new LevelDifficulty(level, trials.Count, wins, throws / n, seconds / n, timeouts, exceptions)
+        {
+            meanBaskets = baskets / n,
+            meanMisses = misses / n,
+            lostBy = string.Join(", ", trials.Where(t => t.lostBy != null).GroupBy(t => t.lostBy)
+                .OrderByDescending(g => g.Count()).Select(g => $"{g.Count()} {g.Key}")),
+        };
     }
 }

@@ -28,6 +28,27 @@ public sealed class LevelTrialTests : IDisposable
         Assert.True(result.timedOut, result.ToString());
     }
 
+    [Fact]
+    public void A_level_sums_its_tries_into_rates_and_means_with_the_commonest_loss_first()
+    {
+        var level = new PlannedLevel(4, EnumLevelMode.Arcade, 2, 1);
+        TrialResult[] tries =
+        [
+            new(true, 6, 20f, false, 0, 5, 1),
+            new(false, 4, 10f, false, 0, 1, 3, "OUT OF BALLS"),
+            new(false, 9, 45f, false, 0, 3, 2, "OUT OF TIME"),
+            new(false, 5, 12f, false, 0, 2, 3, "OUT OF BALLS"),
+        ];
+
+        var row = LevelDifficulty.Of(level, tries);
+
+        Assert.Equal(0.25, row.winRate);
+        Assert.Equal(6.0, row.meanThrows);
+        Assert.Equal(21.75, row.meanSeconds);
+        Assert.Equal(2.75, row.meanBaskets);
+        Assert.Equal("2 OUT OF BALLS, 1 OUT OF TIME", row.lostBy);
+    }
+
     public void Dispose()
     {
         SwishTable.Engine.GameLoop.Reset();
