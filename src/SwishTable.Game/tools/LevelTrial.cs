@@ -4,8 +4,8 @@ using SwishTable.Engine;
 public readonly record struct TrialResult(bool won, int throws, float seconds, bool timedOut, int exceptions, int baskets = 0, int misses = 0, string? lostBy = null);
 
 /// <summary>
-/// Plays one level number with the real game and the real bot, headless, from a fresh store whose next
-/// level is that number (the first run of the game starts it at once, without menu or roulette). The try
+/// Plays one level number with the real game and the real bot, headless, on a store whose next level is
+/// that number, as a first run (which starts the level at once, without menu or roulette). The try
 /// ends at the first outcome: the level won, or a stage lost (by time or balls), or the time limit.
 /// </summary>
 public static class LevelTrial
@@ -28,6 +28,8 @@ public static class LevelTrial
         GameRandom.Seed(seed);
         Storage.level = level;
         Storage.subLevel = 0;
+        // A copied store of a player past the first run would open the menu; the try starts the level at once.
+        Storage.tutorialPassed = false;
 
         var outcome = 0;
         var exceptions = 0;
