@@ -24,6 +24,7 @@ public sealed class DataTexts
     private readonly Dictionary<string, string> files = [];
     private readonly Dictionary<string, string> remote = [];
     private string remoteFile = LocalRemoteConfig.FileName;
+    private Dictionary<string, string>? defaults;
 
     private DataTexts()
     {
@@ -74,7 +75,8 @@ public sealed class DataTexts
     public string Value(string key)
     {
         if (remote.TryGetValue(ValuesContainerFirebase.ParameterName(key), out var value)) return value;
-        return FlexValuesKeys.DefaultStrings().GetValueOrDefault(key, "");
+        defaults ??= FlexValuesKeys.DefaultStrings();
+        return defaults.GetValueOrDefault(key, "");
     }
 
     /// <summary>Where <see cref="Value"/> of <paramref name="key"/> came from.</summary>

@@ -17,6 +17,9 @@ public static class PoolRules
             skinsFile.Add("", "the skins catalogue does not parse: " + e.Message);
             return;
         }
+        if (skins.skinAssetBalls.Count == 0) skinsFile.Add("balls", "the catalogue has no ball skins");
+        if (skins.skinAssetBaskets.Count == 0) skinsFile.Add("baskets", "the catalogue has no basket skins");
+        if (skins.skinAssetMachines.Count == 0) skinsFile.Add("machines", "the catalogue has no machine skins");
         foreach (var key in SkinPools.BallPools) CheckPool(data, key, "ball", id => skins.GetBallSkin(id) != null, into);
         foreach (var key in SkinPools.BasketPools) CheckPool(data, key, "basket", id => skins.GetBasketSkin(id) != null, into);
         foreach (var key in SkinPools.MachinePools) CheckPool(data, key, "machine", id => skins.GetMachineSkin(id) != null, into);

@@ -33,11 +33,9 @@ public static partial class StrategyRules
     {
         var problems = new ProblemList(data.FileOf(FlexValuesKeys.CALVEX), into);
         var text = data.Json(FlexValuesKeys.CALVEX);
-        using (var document = JsonRules.Read(text, problems))
-            if (document == null) return;
-        if (!JsonRules.TryParseAs<Config>(text, problems, caseInsensitive: true)) return;
-        var config = GameJson.Parse<Config>(text, caseInsensitive: true);
-        if (config == null)
+        using var document = JsonRules.Read(text, problems);
+        if (document == null || !JsonRules.TryParseAs<Config>(text, problems, caseInsensitive: true)) return;
+        if (GameJson.Parse<Config>(text, caseInsensitive: true) is not { } config)
         {
             problems.Add("", "is null");
             return;

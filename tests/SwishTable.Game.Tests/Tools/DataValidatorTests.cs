@@ -71,3 +71,37 @@ public sealed class DataValidatorTests(FaultyDataDirectory faulty) : GameTest, I
         }
     }
 }
+
+/// <summary>The checks read what a designer may have typed: no text makes them fail, and each odd one is reported.</summary>
+public sealed class DataValidatorOddTextTests : GameTest
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{")]
+    [InlineData("[1, \"two\", null]")]
+    [InlineData("{\"stages\": 3, \"profiles\": {}}")]
+    [InlineData("[[null, {\"obstacles\": {}, \"kind\": []}]]")]
+    [InlineData("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]")]
+    public void Every_text_the_game_reads_is_checked_without_failing_and_an_odd_one_is_reported(string odd)
+    {
+        foreach (var key in DataTexts.JsonKeys)
+        {
+            var dir = Directory.CreateTempSubdirectory("swish-validate-odd-");
+            try
+            {
+                File.WriteAllText(Path.Combine(dir.FullName, key + ".json"), odd);
+
+                var problems = DataValidator.Check(dir.FullName);
+
+                // Other files may suffer too (pools of a skins catalogue that lost its skins), but this one is named.
+                Assert.True(problems.Any(p => p.file.EndsWith(key + ".json", StringComparison.Ordinal)),
+                    $"{key} = {odd}: " + string.Join(Environment.NewLine, problems));
+            }
+            finally
+            {
+                dir.Delete(recursive: true);
+            }
+        }
+    }
+}
