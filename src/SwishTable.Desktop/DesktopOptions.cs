@@ -8,7 +8,7 @@ internal sealed record DesktopOptions
     private static readonly string Gap = Environment.NewLine + Environment.NewLine;
 
     public static string Usage =>
-        UsageText + Gap + AdUsageText + Environment.NewLine + RewardedBreakOverrides.USAGE + Gap + DeveloperUsageText + ScreenNames();
+        UsageText + Gap + AdUsageText + Environment.NewLine + RewardedBreakOverrides.USAGE + Gap + DeveloperUsageText + ScreenNames() + Environment.NewLine + ToolCommand.Usage;
 
     private const string UsageText = """
         Usage: SwishTable.Desktop [options]
