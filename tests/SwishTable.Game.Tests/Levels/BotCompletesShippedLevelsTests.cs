@@ -53,7 +53,7 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
             won++;
             ServeNext();
         };
-        GameModeCasual.stageLost += text => lost.Add($"level {next} stage {Storage.subLevel + 1}: {text} after {bot.stats.throws} throws, {bot.stats.baskets} baskets, {bot.stats.misses} misses in all");
+        GameModeCasual.stageLost += text => lost.Add($"level {next} stage {Storage.subLevel + 1}: {text} after {bot.stats.throws} throws, {bot.stats.baskets} baskets, {bot.stats.misses} misses in all; {Court()}");
 
         for (var level = 1; level <= catalogue.Length; level++)
         {
@@ -66,7 +66,7 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
                 return won > before || lost.Count > 0 || Time.time - lastThrow > IdleSeconds;
             }, SecondsPerLevel);
             Assert.True(ended && Time.time - lastThrow <= IdleSeconds,
-                $"{key} level {level} stage {Storage.subLevel + 1}: neither won nor lost (last throw {Time.time - lastThrow:F0} s ago)");
+                $"{key} level {level} stage {Storage.subLevel + 1}: neither won nor lost (last throw {Time.time - lastThrow:F0} s ago); {Court()}");
             Assert.True(lost.Count == 0, $"{key}: {string.Join("; ", lost)}");
         }
         bot.stats.Stop();
@@ -96,6 +96,12 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
             Assert.True(RunFor(() => !bonusResultOpen, 10f), "the bonus result stays open");
         }
     }
+
+    /// <summary>What is left on the court, for a failure message.</summary>
+    private string Court() => manager.currentGameMode is GameModeCasual mode
+        ? $"score {mode.score}/{mode.levelActive?.goalHits}, hoops " + string.Join(" ", mode.hoops.Where(h => h is { isDestroyed: false })
+            .Select(h => $"[kind {h!.kind} at {h.transform.position} shown {h.sceneObject.activeInHierarchy} moving {h.moving}]"))
+        : "no casual mode";
 
     private static void Serve(Level[] level)
     {
