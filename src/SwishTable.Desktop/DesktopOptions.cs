@@ -25,6 +25,8 @@ internal sealed record DesktopOptions
           --autoplay          the game plays itself (pointer events from the bot)
           --levels N          with --headless --autoplay: play N levels, print one JSON line of results, exit
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
+          --autoplay-until M  with --autoplay in a window: stop (and take the screenshot) a moment after the
+                              bot's game reaches M: stage-complete, level-won, game-over or bonus-result
 
         Developer options:
           --scene NAME        open a scene: main (the game, the default), demo, reference or showcase
@@ -50,6 +52,7 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public float AimError { get; init; }
+    public string? AutoplayUntil { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -104,6 +107,12 @@ internal sealed record DesktopOptions
                     if (!float.TryParse(aim, NumberStyles.Float, CultureInfo.InvariantCulture, out var e) || e < 0f || float.IsInfinity(e))
                         return Fail($"--aim-error needs a distance in metres of at least 0, not '{aim}'", out error);
                     options = options with { AimError = e };
+                    break;
+                case "--autoplay-until":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var moment, out error)) return null;
+                    if (!AutoplayMoment.Knows(moment))
+                        return Fail($"--autoplay-until needs one of {string.Join(", ", AutoplayMoment.Names)}, not '{moment}'", out error);
+                    options = options with { AutoplayUntil = moment };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;
