@@ -111,8 +111,7 @@ public static class SwipePlanner
     private static float SignedUnit() => GameRandom.Range(-1f, 1f);
 
     /// <summary>An assisted throw at <paramref name="target"/>; false when the assistance would not pick it.</summary>
-    public static bool TryPlanAssisted(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan,
-        float? targetXAtRelease = null)
+    public static bool TryPlanAssisted(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan)
     {
         plan = null!;
         if (!ThrowAssist.Applies(mode, AssistedSpeedFraction, 0f)) return false;
@@ -121,7 +120,7 @@ public static class SwipePlanner
         var press = ScreenOf(camera, ball.transform.position);
         float h = Screen.height;
         var flick = AssistedSpeedFraction * Ball.MAX_SPEED * frameSeconds;
-        var wantX = Math.Clamp(targetXAtRelease ?? target.transform.position.X, -CourtDimensions.PadHalfWidth, CourtDimensions.PadHalfWidth);
+        var wantX = Math.Clamp(target.transform.position.X, -CourtDimensions.PadHalfWidth, CourtDimensions.PadHalfWidth);
 
         var swipeHeight = ThrowAssist.SwipeHeightFor(0, 1);
         for (var attempt = 0; attempt < 4; attempt++)

@@ -6,7 +6,8 @@ using SwishTable.Engine;
 /// Plays the game as a player would, through pointer events only: picks a resting ball, chooses the target the
 /// mode needs (the highlighted target hoop, the visible head of a chain, the marked cup, a bonus basket),
 /// plans the swipe and sends it one event per frame. Overlays are answered as a player who declines videos.
-/// An aim error moves the aim point by up to that many metres at random.
+/// Moving hoops are watched until their track repeats, so a shot can be timed or led to meet them. An aim
+/// error of E spoils every swipe as an unsteady hand would, by up to E metres at the hoop (see <see cref="SwipePlanner.Perturb"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -16,6 +17,7 @@ public sealed class AutoPlayer : Component
     /// <summary>The longest wait for a thrown ball before the next throw.</summary>
     public const float ThrowInterval = 2.5f;
 
+    /// <summary>How far off the bot's swipes are, in metres at the hoop; 0 aims true.</summary>
     public float aimError;
 
     /// <summary>Seconds added to the predicted time a shot takes to reach a moving hoop.</summary>
