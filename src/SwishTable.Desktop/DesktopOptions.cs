@@ -28,6 +28,9 @@ internal sealed record DesktopOptions
           --autoplay          the game plays itself (pointer events from the bot)
           --levels N          with --headless --autoplay: play N levels, print one JSON line of results, exit
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
+          --videos POLICY     what the bot does with rewarded videos: decline (the default), watch (each
+                              one that is ready, to the end of its break) or alternate (watch, decline, ...
+                              one screen after another)
         """;
 
     private const string AdUsageText = """
@@ -60,6 +63,7 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public float AimError { get; init; }
+    public VideoPolicy Videos { get; init; } = VideoPolicy.Decline;
 
     /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
     public RewardedBreakOverrides? AdOverrides { get; init; }
@@ -119,6 +123,12 @@ internal sealed record DesktopOptions
                     if (!float.TryParse(aim, NumberStyles.Float, CultureInfo.InvariantCulture, out var e) || e < 0f || float.IsInfinity(e))
                         return Fail($"--aim-error needs a distance in metres of at least 0, not '{aim}'", out error);
                     options = options with { AimError = e };
+                    break;
+                case "--videos":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var videos, out error)) return null;
+                    if (!TryParseVideos(videos, out var policy))
+                        return Fail($"--videos needs decline, watch or alternate, not '{videos}'", out error);
+                    options = options with { Videos = policy };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;
@@ -221,6 +231,18 @@ internal sealed record DesktopOptions
         if (value.Length > 0) return true;
         error = $"{name} needs a value";
         return false;
+    }
+
+    private static bool TryParseVideos(string text, out VideoPolicy policy)
+    {
+        policy = text switch
+        {
+            "decline" => VideoPolicy.Decline,
+            "watch" => VideoPolicy.Watch,
+            "alternate" => VideoPolicy.Alternate,
+            _ => (VideoPolicy)(-1),
+        };
+        return Enum.IsDefined(policy);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)
