@@ -20,6 +20,9 @@ internal static class AutoplayRun
     /// <summary>After the last level: the longest wait for the next game, where its sample is taken.</summary>
     private const double SettleSecondsLimit = 120.0;
 
+    /// <summary>A level that has not ended after this long is reported once in the log, with what is open.</summary>
+    private const double StallSeconds = 300.0;
+
     public static int Run(ManualClock clock, int levels, StopSignal stop)
     {
         var bot = Scene.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("no autoplay bot in the scene");
@@ -30,10 +33,22 @@ internal static class AutoplayRun
         var wall = Stopwatch.StartNew();
         var limit = levels * SecondsPerLevelLimit;
         var simulated = 0.0;
+        var sinceLevel = 0.0;
+        var ended = 0;
         while (stats.levelsWon + stats.levelsLost < levels && simulated < limit && Running(stop))
         {
             Frame(clock, stats, ref simulated);
             if (soak.due) Sample(soak, wall);
+            sinceLevel += FrameSeconds;
+            if (stats.levelsWon + stats.levelsLost != ended)
+            {
+                ended = stats.levelsWon + stats.levelsLost;
+                sinceLevel = 0;
+            }
+            else if (sinceLevel >= StallSeconds && sinceLevel < StallSeconds + FrameSeconds / 2)
+            {
+                Log.Error($"autoplay: no level ended for {StallSeconds:F0} s; {OverlayAnswers.Describe(Korvel.UIKit.UIManager.instance)}");
+            }
         }
         // The last level's sample is taken where all the others were, at the start of the next game.
         var settled = 0.0;

@@ -70,6 +70,21 @@ public static class OverlayAnswers
         return answer;
     }
 
+    /// <summary>For a stalled run's log: what is open, what the bot would press, and the chest room's state.</summary>
+    public static string Describe(UIManager ui)
+    {
+        var answer = Answer(ui, out var shown);
+        lastVideoAnswer = null;
+        var text = $"screen {shown?.GetType().Name ?? "none"}, answer {answer?.sceneObject.name ?? "none"}, " +
+                   $"break {(RewardedBreakNetwork.showing != null ? "showing" : "none")}, keys {Storage.keys}, game started {GameManager.instance.isGameStarted}";
+        if (ui.uiChestroom is { } room && room.sceneObject.activeInHierarchy)
+        {
+            text += $", room keys {room.keysAmount}, chests {string.Join(" ", room.lockedItems.Select(c => (c.Opened ? "open" : "shut") + (Usable(c.doorButton) ? "+" : "-")))}";
+            text += $", more keys {(Usable(room.getMoreKeysButton) ? "usable" : "no")}, no thanks {(Usable(room.noThanksButton) ? "usable" : "no")}";
+        }
+        return text;
+    }
+
     private static bool DecideWatch()
     {
         switch (videos)
@@ -146,7 +161,8 @@ public static class OverlayAnswers
 
     private static Button? ChestroomAnswer(UIChestroom room)
     {
-        if (Storage.keys > 0)
+        // The room's own count, not the store's: it opens with one key per slot and the store may hold more.
+        if (room.keysAmount > 0)
             foreach (var chest in room.lockedItems)
                 if (!chest.Opened && Usable(chest.doorButton)) return chest.doorButton;
         return Video(room.getMoreKeysButton) ?? First(room.noThanksButton);

@@ -75,8 +75,18 @@ public sealed class SoakRecorder
         GC.Collect();
         var sample = new Sample(Storage.level, SceneCensus.CountLive(), GC.GetTotalMemory(forceFullCollection: true));
         samples.Add(sample);
+        // The first sample stands apart (the first game of a run); the second is where places are compared from.
+        if (samples.Count == 2) placesAtStart = SceneCensus.CountByPlace();
+        else if (samples.Count > 2) placesAtEnd = SceneCensus.CountByPlace();
         return sample;
     }
+
+    private Dictionary<string, int>? placesAtStart;
+    private Dictionary<string, int>? placesAtEnd;
+
+    /// <summary>Where the live objects grew from the second sample to the last, largest gain first.</summary>
+    public List<string> objectGains =>
+        placesAtStart != null && placesAtEnd != null ? SceneCensus.Gains(placesAtStart, placesAtEnd) : [];
 
     /// <summary>
     /// The level in the stored file itself: saves, waits for the writes, and reads the file back as a new

@@ -1,7 +1,9 @@
 /// <summary>
-/// First, last and largest of one measure over a soak's samples, and whether it grows: the least-squares
-/// line through the samples after the warm-up (the first tenth, at least one) rises over the run by more
-/// than the noise allowed (the larger of an absolute amount and a share of the mean).
+/// First, last and largest of one measure over a soak's samples, and whether it still grows at the end: the
+/// mean of the last third of the samples against the mean of the middle third. The first third is left out
+/// on purpose: new level kinds, skins, longer meta stages and pools fill up early in a run and then stay;
+/// a leak keeps adding to the end. Growing means the rise is more than the noise allowed (the larger of an
+/// absolute amount and a share of the middle mean).
 /// </summary>
 public readonly record struct SoakTrend(long first, long last, long max, double rise, bool growing)
 {
@@ -10,26 +12,22 @@ public readonly record struct SoakTrend(long first, long last, long max, double 
     public static SoakTrend Of<T>(IReadOnlyList<T> samples, Func<T, long> measure, long absolute, double relative)
     {
         if (samples.Count == 0) return default;
-        long max = long.MinValue;
+        var max = long.MinValue;
         foreach (var s in samples) max = Math.Max(max, measure(s));
         var first = measure(samples[0]);
         var last = measure(samples[^1]);
-        var warmUp = Math.Max(1, samples.Count / 10);
-        var n = samples.Count - warmUp;
-        if (n < 3) return new SoakTrend(first, last, max, 0, false);
+        var third = samples.Count / 3;
+        if (third < 1) return new SoakTrend(first, last, max, 0, false);
+        var middle = Mean(samples, measure, samples.Count - 2 * third, third);
+        var end = Mean(samples, measure, samples.Count - third, third);
+        var rise = end - middle;
+        return new SoakTrend(first, last, max, rise, rise > Math.Max(absolute, relative * Math.Abs(middle)));
+    }
 
-        double meanX = (n - 1) / 2.0, meanY = 0;
-        for (var i = 0; i < n; i++) meanY += measure(samples[warmUp + i]);
-        meanY /= n;
-        double sxy = 0, sxx = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var dx = i - meanX;
-            sxy += dx * (measure(samples[warmUp + i]) - meanY);
-            sxx += dx * dx;
-        }
-        var rise = sxx > 0 ? sxy / sxx * (n - 1) : 0;
-        var allowed = Math.Max(absolute, relative * Math.Abs(meanY));
-        return new SoakTrend(first, last, max, rise, rise > allowed);
+    private static double Mean<T>(IReadOnlyList<T> samples, Func<T, long> measure, int start, int count)
+    {
+        double sum = 0;
+        for (var i = start; i < start + count; i++) sum += measure(samples[i]);
+        return sum / count;
     }
 }
