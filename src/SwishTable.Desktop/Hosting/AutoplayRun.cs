@@ -102,13 +102,14 @@ internal static class AutoplayRun
         var heap = soak.heapTrend;
         var verdict = objects.growing || heap.growing ? "growing" : "flat";
         var matches = storedLevel == soak.expectedLevel;
+        var gains = string.Join(",", soak.objectGains.Select(g => System.Text.Json.JsonSerializer.Serialize(g)));
         return string.Format(CultureInfo.InvariantCulture,
             "{{\"soak\":{{\"samples\":{0},\"objects\":{1},\"heapBytes\":{2},\"verdict\":\"{3}\"," +
             "\"videosStarted\":{4},\"videosRewarded\":{5},\"startLevel\":{6},\"levelsWon\":{7},\"levelsSkipped\":{8}," +
-            "\"expectedLevel\":{9},\"storedLevel\":{10},\"progressMatches\":{11}}}}}",
+            "\"expectedLevel\":{9},\"storedLevel\":{10},\"progressMatches\":{11},\"objectsGrewAt\":[{12}]}}}}",
             soak.samples.Count, Trend(objects), Trend(heap), verdict,
             OverlayAnswers.videosStarted, OverlayAnswers.videosRewarded, soak.startLevel, soak.levelsWon, soak.levelsSkipped,
-            soak.expectedLevel, storedLevel?.ToString(CultureInfo.InvariantCulture) ?? "null", matches ? "true" : "false");
+            soak.expectedLevel, storedLevel?.ToString(CultureInfo.InvariantCulture) ?? "null", matches ? "true" : "false", gains);
     }
 
     private static string Trend(SoakTrend t) => string.Format(CultureInfo.InvariantCulture,
