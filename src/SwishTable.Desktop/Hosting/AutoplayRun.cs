@@ -71,6 +71,9 @@ internal static class AutoplayRun
         return 0;
     }
 
+    private static readonly System.Text.Json.JsonSerializerOptions PlainJson =
+        new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private static bool Running(StopSignal stop) => !stop.isRequested && !GameLoop.quitRequested;
 
     private static void Frame(ManualClock clock, AutoPlayStats stats, ref double simulated)
@@ -102,14 +105,15 @@ internal static class AutoplayRun
         var heap = soak.heapTrend;
         var verdict = objects.growing || heap.growing ? "growing" : "flat";
         var matches = storedLevel == soak.expectedLevel;
-        var gains = string.Join(",", soak.objectGains.Select(g => System.Text.Json.JsonSerializer.Serialize(g)));
+        var gains = string.Join(",", soak.objectGains.Select(static g => System.Text.Json.JsonSerializer.Serialize(g, PlainJson)));
         return string.Format(CultureInfo.InvariantCulture,
             "{{\"soak\":{{\"samples\":{0},\"objects\":{1},\"heapBytes\":{2},\"verdict\":\"{3}\"," +
-            "\"videosStarted\":{4},\"videosRewarded\":{5},\"startLevel\":{6},\"levelsWon\":{7},\"levelsSkipped\":{8}," +
+            "\"videosStarted\":{4},\"videosRewarded\":{5},\"videosByPlacement\":{13},\"startLevel\":{6},\"levelsWon\":{7},\"levelsSkipped\":{8}," +
             "\"expectedLevel\":{9},\"storedLevel\":{10},\"progressMatches\":{11},\"objectsGrewAt\":[{12}]}}}}",
             soak.samples.Count, Trend(objects), Trend(heap), verdict,
             OverlayAnswers.videosStarted, OverlayAnswers.videosRewarded, soak.startLevel, soak.levelsWon, soak.levelsSkipped,
-            soak.expectedLevel, storedLevel?.ToString(CultureInfo.InvariantCulture) ?? "null", matches ? "true" : "false", gains);
+            soak.expectedLevel, storedLevel?.ToString(CultureInfo.InvariantCulture) ?? "null", matches ? "true" : "false", gains,
+            System.Text.Json.JsonSerializer.Serialize(OverlayAnswers.videosByPlacement, PlainJson));
     }
 
     private static string Trend(SoakTrend t) => string.Format(CultureInfo.InvariantCulture,

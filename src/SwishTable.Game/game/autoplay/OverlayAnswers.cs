@@ -32,6 +32,9 @@ public static class OverlayAnswers
 
     public static int videosRewarded { get; private set; }
 
+    /// <summary>Breaks started by the bot per placement (the screen's name for its video).</summary>
+    public static readonly SortedDictionary<string, int> videosByPlacement = new(StringComparer.Ordinal);
+
     private static Component? screen;
     private static bool watchOnScreen;
     private static bool alternateWatches;
@@ -50,6 +53,7 @@ public static class OverlayAnswers
             {
                 watchedOnScreen.Add(lastVideoAnswer);
                 videosStarted++;
+                videosByPlacement[running.placement] = videosByPlacement.GetValueOrDefault(running.placement) + 1;
                 lastVideoAnswer = null;
                 watching = running;
             }
@@ -61,13 +65,13 @@ public static class OverlayAnswers
             watching = null;
         }
         var answer = Answer(ui, out var shown);
-        if (shown != screen)
-        {
-            screen = shown;
-            watchedOnScreen.Clear();
-            if (shown != null) watchOnScreen = DecideWatch();
-        }
-        return answer;
+        if (shown == screen) return answer;
+        // A new showing: decide for it, then answer it with that decision.
+        screen = shown;
+        watchedOnScreen.Clear();
+        if (shown == null) return null;
+        watchOnScreen = DecideWatch();
+        return Answer(ui, out _);
     }
 
     /// <summary>For a stalled run's log: what is open, what the bot would press, and the chest room's state.</summary>
@@ -172,9 +176,20 @@ public static class OverlayAnswers
     // interactable only then) and it has not been watched on this showing yet.
     private static Button? Video(Button? button)
     {
-        if (!watchOnScreen || !Usable(button) || watchedOnScreen.Contains(button!)) return null;
+        if (!watchOnScreen || !Usable(button) || !OnScreen(button!) || watchedOnScreen.Contains(button!)) return null;
         lastVideoAnswer = button;
         return button;
+    }
+
+    // Some screens slide a video button away without making it uninteractable (the gift's boost on the
+    // claim screen): a player can only press what is in the window.
+    private static bool OnScreen(Button button)
+    {
+        if (RectTransformUtility.RootCanvasOf(button.transform) is not { } canvas) return true;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        button.rectTransform.GetWorldCorners(corners);
+        var center = (corners[0] + corners[2]) * 0.5f * canvas.scaleFactor;
+        return center.X >= 0 && center.X <= Screen.width && center.Y >= 0 && center.Y <= Screen.height;
     }
 
     private static Button? First(Button? a, Button? b = null) => Usable(a) ? a : Usable(b) ? b : null;
@@ -186,6 +201,7 @@ public static class OverlayAnswers
         videos = VideoPolicy.Decline;
         videosStarted = 0;
         videosRewarded = 0;
+        videosByPlacement.Clear();
         screen = null;
         watchOnScreen = false;
         alternateWatches = false;

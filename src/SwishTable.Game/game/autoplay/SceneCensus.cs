@@ -30,9 +30,17 @@ public static class SceneCensus
     private static void Walk(Transform t, string path, int depth, Dictionary<string, int> places)
     {
         if (t.sceneObject.isDestroyed) return;
-        var place = depth < PlaceDepth ? path + "/" + t.sceneObject.name : path;
+        var place = depth < PlaceDepth ? path + "/" + WithoutNumber(t.sceneObject.name) : path;
         places[place] = places.GetValueOrDefault(place) + 1;
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), place, depth + 1, places);
+    }
+
+    // "Hoop 19" is the nineteenth hoop made, standing where "Hoop 18" stood: one place.
+    private static string WithoutNumber(string name)
+    {
+        var end = name.Length;
+        while (end > 0 && char.IsAsciiDigit(name[end - 1])) end--;
+        return end < name.Length && end > 0 && name[end - 1] == ' ' ? name[..(end - 1)] : name;
     }
 
     private static int Count(Scene scene)
