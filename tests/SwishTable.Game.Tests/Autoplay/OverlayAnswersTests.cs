@@ -17,6 +17,7 @@ public sealed class OverlayAnswersTests : AdsTest
             Usable(ui.uiReward.buttonPlay) ? ui.uiReward.buttonPlay : ui.uiReward.buttonSkip),
         "reward-premium" => (ui.uiRewardPremium!.buttonClaim, ui.uiRewardPremium.buttonSkip),
         "gift" => (ui.giftProgress!.buttonClaim, ui.giftProgress.buttonSkip),
+        "offer-shop" => (ui.uiOfferShop!.items.Select(i => i.buttonVideo).FirstOrDefault(Usable), ui.uiOfferShop.buttonPlay),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -35,6 +36,8 @@ public sealed class OverlayAnswersTests : AdsTest
         { "reward-premium", VideoPolicy.Decline, false },
         { "gift", VideoPolicy.Watch, true },
         { "gift", VideoPolicy.Decline, false },
+        { "offer-shop", VideoPolicy.Watch, true },
+        { "offer-shop", VideoPolicy.Decline, false },
     };
 
     [Theory]
@@ -42,7 +45,9 @@ public sealed class OverlayAnswersTests : AdsTest
     public void A_ready_video_is_pressed_only_when_the_policy_watches(string screen, VideoPolicy policy, bool watches)
     {
         Screen.SetSize(540, 960);
-        ScreenRegistry.Open(screen);
+        var opened = ScreenRegistry.Open(screen);
+        // The shop's sample stands alone; the game's interface manager holds it as its offer shop.
+        if (screen == "offer-shop") ui.uiOfferShop = opened.GetComponentInChildren<UIOfferShop>(true);
         OverlayAnswers.videos = policy;
         Assert.True(RunUntil(() => Usable(ButtonsOf(screen).video), 15f), $"the video of {screen} never became ready");
 
