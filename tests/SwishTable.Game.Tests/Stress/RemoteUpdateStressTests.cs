@@ -25,6 +25,7 @@ public sealed class RemoteUpdateStressTests : GameFlowTest
     private int versionsApplied;
     private int gamesChecked;
     private volatile bool stopping;
+    private Thread? stress;
 
     [Fact]
     public void Remote_updates_from_another_thread_never_tear_a_catalogue_while_levels_are_won()
@@ -36,7 +37,7 @@ public sealed class RemoteUpdateStressTests : GameFlowTest
         bot.stats.Start();
         GameManager.gameStarted += CheckStartedGame;
 
-        var stress = new Thread(() => PostUpdates(remote)) { IsBackground = true, Name = "remote updates" };
+        stress = new Thread(() => PostUpdates(remote)) { IsBackground = true, Name = "remote updates" };
         stress.Start();
         var wall = Stopwatch.StartNew();
         var frames = (int)(SimulatedLimitSeconds / Frame);
@@ -146,7 +147,9 @@ public sealed class RemoteUpdateStressTests : GameFlowTest
 
     public override void Dispose()
     {
+        // Also after a failed assertion: no update of this test may reach the next one's loop.
         stopping = true;
+        stress?.Join(TimeSpan.FromSeconds(20));
         base.Dispose();
     }
 }
