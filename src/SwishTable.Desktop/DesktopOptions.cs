@@ -30,6 +30,9 @@ internal sealed record DesktopOptions
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
           --autoplay-until M  with --autoplay in a window: stop (and take the screenshot) a moment after the
                               bot's game reaches M: stage-complete, level-won, game-over or bonus-result
+          --videos POLICY     what the bot does with rewarded videos: decline (the default), watch (each
+                              one that is ready, to the end of its break) or alternate (watch, decline, ...
+                              one screen after another)
         """;
 
     private const string AdUsageText = """
@@ -63,6 +66,7 @@ internal sealed record DesktopOptions
     public int? Levels { get; init; }
     public float AimError { get; init; }
     public string? AutoplayUntil { get; init; }
+    public VideoPolicy Videos { get; init; } = VideoPolicy.Decline;
 
     /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
     public RewardedBreakOverrides? AdOverrides { get; init; }
@@ -128,6 +132,12 @@ internal sealed record DesktopOptions
                     if (!AutoplayMoment.Knows(moment))
                         return Fail($"--autoplay-until needs one of {string.Join(", ", AutoplayMoment.Names)}, not '{moment}'", out error);
                     options = options with { AutoplayUntil = moment };
+                    break;
+                case "--videos":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var videos, out error)) return null;
+                    if (!TryParseVideos(videos, out var policy))
+                        return Fail($"--videos needs decline, watch or alternate, not '{videos}'", out error);
+                    options = options with { Videos = policy };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;
@@ -230,6 +240,18 @@ internal sealed record DesktopOptions
         if (value.Length > 0) return true;
         error = $"{name} needs a value";
         return false;
+    }
+
+    private static bool TryParseVideos(string text, out VideoPolicy policy)
+    {
+        policy = text switch
+        {
+            "decline" => VideoPolicy.Decline,
+            "watch" => VideoPolicy.Watch,
+            "alternate" => VideoPolicy.Alternate,
+            _ => (VideoPolicy)(-1),
+        };
+        return Enum.IsDefined(policy);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

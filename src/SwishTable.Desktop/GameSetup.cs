@@ -14,6 +14,7 @@ internal static class GameSetup
         LocalRemoteConfig.SetFilePath(options.RemoteConfigPath);
         TenjinService.SetDeepLink(options.DeepLink);
         RewardedBreakNetwork.SetOverrides(options.AdOverrides);
+        OverlayAnswers.videos = options.Videos;
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }

@@ -11,7 +11,7 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--help"]);
 
         Assert.Equal(0, result.exitCode);
-        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--window WxH", "--fullscreen" })
+        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--window WxH", "--fullscreen", "--videos POLICY" })
             Assert.Contains(option, result.stdout);
     }
 
@@ -45,6 +45,28 @@ public sealed class CommandLineTests
         Assert.True(result.exitCode == 0, result.output);
         Assert.Contains("rewarded breaks: started (fill off, load 0.5 s, break 7 s)", result.stdout);
         Assert.DoesNotContain("5b7e2c19", result.output);
+    }
+
+    [Theory]
+    [InlineData("decline", false)]
+    [InlineData("watch", true)]
+    public void An_autoplay_run_prints_its_results_and_a_soak_summary_whose_stored_level_matches(string videos, bool watched)
+    {
+        var data = Directory.CreateTempSubdirectory("swish-soak-").FullName;
+        var result = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--videos", videos, "--data-dir", data], noDisplay);
+
+        Assert.True(result.exitCode == 0, result.output);
+        var lines = result.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        using var results = System.Text.Json.JsonDocument.Parse(lines[0]);
+        using var summary = System.Text.Json.JsonDocument.Parse(lines[1]);
+        var played = results.RootElement.GetProperty("levelsWon").GetInt32() + results.RootElement.GetProperty("levelsLost").GetInt32();
+        var soak = summary.RootElement.GetProperty("soak");
+        Assert.Equal(4, played);
+        Assert.Equal(0, results.RootElement.GetProperty("exceptions").GetInt32());
+        Assert.Equal(4, soak.GetProperty("samples").GetInt32());
+        Assert.True(soak.GetProperty("progressMatches").GetBoolean(), lines[1]);
+        Assert.Equal(watched, soak.GetProperty("videosStarted").GetInt32() > 0);
     }
 
     [Fact]

@@ -58,6 +58,22 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--headless", VideoPolicy.Decline)]
+    [InlineData("--videos watch", VideoPolicy.Watch)]
+    [InlineData("--videos=alternate", VideoPolicy.Alternate)]
+    [InlineData("--videos watch --videos decline", VideoPolicy.Decline)]
+    public void The_bot_declines_videos_unless_told_otherwise(string args, VideoPolicy expected)
+    {
+        var options = DesktopOptions.Parse(args.Split(' '), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Videos);
+    }
+
+    [Theory]
+    [InlineData("--videos")]
+    [InlineData("--videos Watch")]
+    [InlineData("--videos 1")]
     [InlineData("--ad-fill maybe")]
     [InlineData("--ad-fill")]
     [InlineData("--ad-load -1")]

@@ -4,7 +4,12 @@ using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
-/// <summary>Headless autoplay of a number of levels, reported as one JSON line on standard output.</summary>
+/// <summary>
+/// Headless autoplay of a number of levels, reported as one JSON line on standard output, followed by a
+/// second line, the soak summary: the live scene objects and the managed heap after each level (first, last,
+/// largest, flat or growing), the videos watched, and the level in the stored file against the levels won
+/// and skipped. The samples' full collections are kept out of the wall time.
+/// </summary>
 internal static class AutoplayRun
 {
     private const double FrameSeconds = 1.0 / 60.0;
@@ -12,34 +17,105 @@ internal static class AutoplayRun
     /// <summary>Gives up on a run that stalls: this many simulated seconds per level asked for.</summary>
     private const double SecondsPerLevelLimit = 900.0;
 
+    /// <summary>After the last level: the longest wait for the next game, where its sample is taken.</summary>
+    private const double SettleSecondsLimit = 120.0;
+
+    /// <summary>A level that has not ended after this long is reported once in the log, with what is open.</summary>
+    private const double StallSeconds = 300.0;
+
     public static int Run(ManualClock clock, int levels, StopSignal stop)
     {
         var bot = Scene.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("no autoplay bot in the scene");
         var stats = bot.stats;
         stats.Start();
+        var soak = new SoakRecorder();
+        soak.Start();
         var wall = Stopwatch.StartNew();
         var limit = levels * SecondsPerLevelLimit;
         var simulated = 0.0;
-        while (stats.levelsWon + stats.levelsLost < levels && simulated < limit && !stop.isRequested && !GameLoop.quitRequested)
+        var sinceLevel = 0.0;
+        var ended = 0;
+        while (stats.levelsWon + stats.levelsLost < levels && simulated < limit && Running(stop))
         {
-            clock.Advance(FrameSeconds);
-            simulated += FrameSeconds;
-            try
+            Frame(clock, stats, ref simulated);
+            if (soak.due) Sample(soak, wall);
+            sinceLevel += FrameSeconds;
+            if (stats.levelsWon + stats.levelsLost != ended)
             {
-                GameLoop.RunFrame();
+                ended = stats.levelsWon + stats.levelsLost;
+                sinceLevel = 0;
             }
-            catch (Exception e)
+            else if (sinceLevel >= StallSeconds && sinceLevel < StallSeconds + FrameSeconds / 2)
             {
-                stats.exceptions++;
-                Log.Exception(e, "autoplay frame");
+                Log.Error($"autoplay: no level ended for {StallSeconds:F0} s; {OverlayAnswers.Describe(Korvel.UIKit.UIManager.instance)}");
             }
         }
+        // The last level's sample is taken where all the others were, at the start of the next game.
+        var settled = 0.0;
+        while (soak.pending && settled < SettleSecondsLimit && Running(stop))
+        {
+            Frame(clock, stats, ref settled);
+            if (soak.due) Sample(soak, wall);
+        }
+        simulated += settled;
         stats.Stop();
+        soak.Stop();
+        var storedLevel = SoakRecorder.ReadStoredLevel(out var problem);
+        if (storedLevel == null) Log.Error($"soak: the stored level could not be read back ({problem})");
         GameLoop.Quit();
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c,
             "{{\"levelsWon\":{0},\"levelsLost\":{1},\"stages\":{2},\"baskets\":{3},\"misses\":{4},\"simulatedSeconds\":{5:F1},\"wallSeconds\":{6:F2},\"exceptions\":{7}}}",
             stats.levelsWon, stats.levelsLost, stats.stages, stats.baskets, stats.misses, simulated, wall.Elapsed.TotalSeconds, stats.exceptions));
+        Console.WriteLine(SummaryLine(soak, storedLevel));
         return 0;
     }
+
+    private static readonly System.Text.Json.JsonSerializerOptions PlainJson =
+        new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static bool Running(StopSignal stop) => !stop.isRequested && !GameLoop.quitRequested;
+
+    private static void Frame(ManualClock clock, AutoPlayStats stats, ref double simulated)
+    {
+        clock.Advance(FrameSeconds);
+        simulated += FrameSeconds;
+        try
+        {
+            GameLoop.RunFrame();
+        }
+        catch (Exception e)
+        {
+            stats.exceptions++;
+            Log.Exception(e, "autoplay frame");
+        }
+    }
+
+    private static void Sample(SoakRecorder soak, Stopwatch wall)
+    {
+        wall.Stop();
+        var s = soak.TakeSample();
+        Log.Info($"soak: level {s.level}, {s.objects} objects, {s.heapBytes} bytes of heap");
+        wall.Start();
+    }
+
+    private static string SummaryLine(SoakRecorder soak, int? storedLevel)
+    {
+        var objects = soak.objectsTrend;
+        var heap = soak.heapTrend;
+        var verdict = objects.growing || heap.growing ? "growing" : "flat";
+        var matches = storedLevel == soak.expectedLevel;
+        var gains = string.Join(",", soak.objectGains.Select(static g => System.Text.Json.JsonSerializer.Serialize(g, PlainJson)));
+        return string.Format(CultureInfo.InvariantCulture,
+            "{{\"soak\":{{\"samples\":{0},\"objects\":{1},\"heapBytes\":{2},\"verdict\":\"{3}\"," +
+            "\"videosStarted\":{4},\"videosRewarded\":{5},\"videosByPlacement\":{13},\"startLevel\":{6},\"levelsWon\":{7},\"levelsSkipped\":{8}," +
+            "\"expectedLevel\":{9},\"storedLevel\":{10},\"progressMatches\":{11},\"objectsGrewAt\":[{12}]}}}}",
+            soak.samples.Count, Trend(objects), Trend(heap), verdict,
+            OverlayAnswers.videosStarted, OverlayAnswers.videosRewarded, soak.startLevel, soak.levelsWon, soak.levelsSkipped,
+            soak.expectedLevel, storedLevel?.ToString(CultureInfo.InvariantCulture) ?? "null", matches ? "true" : "false", gains,
+            System.Text.Json.JsonSerializer.Serialize(OverlayAnswers.videosByPlacement, PlainJson));
+    }
+
+    private static string Trend(SoakTrend t) => string.Format(CultureInfo.InvariantCulture,
+        "{{\"first\":{0},\"last\":{1},\"max\":{2},\"rise\":{3:F0},\"verdict\":\"{4}\"}}", t.first, t.last, t.max, t.rise, t.verdict);
 }

@@ -114,11 +114,12 @@ public static class WinBuild
         slide.UpdatePos();
         win.presenterSettings = slide;
 
-        var wallet = UIBuild.Rect(root, "Key Wallet", 0f, 0f, 560f, 130f);
-        wallet.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        wallet.anchoredPosition = new Vector2(0f, -90f);
-        win.keyWallet = wallet.sceneObject.AddComponent<UIKeyWallet>();
-        win.ticketsEffect = UIBuild.Fill(root, "Tickets Effect").sceneObject.AddComponent<TicketsVFX>();
+        var wallet = UIKeyWallet.Create(root, 0f, 0f);
+        var walletRT = (RectTransform)wallet.transform;
+        walletRT.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        walletRT.anchoredPosition = new Vector2(0f, -110f);
+        win.keyWallet = wallet;
+        win.ticketsEffect = TicketsVFX.Create(root, name: "Tickets Effect");
         return win;
     }
 
