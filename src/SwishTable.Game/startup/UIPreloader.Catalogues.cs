@@ -138,7 +138,7 @@ public sealed partial class UIPreloader
                     if (slot.ParseIfChanged()) parsed++;
                 }
                 step = FlexValuesKeys.LEVEL_BONUS;
-                GameManager.levelBonus = LevelJson.ParseLevel(levelBonusConfig);
+                GameManager.levelBonus = LevelJson.ParseBonusStage(levelBonusConfig);
                 step = FlexValuesKeys.OFFER_SHOP;
                 ParseOfferShop(configOfferShopString);
                 Log.Info($"catalogues: {parsed} parsed in {took.Elapsed.TotalMilliseconds:F1} ms");
