@@ -26,6 +26,16 @@ public sealed class CatalogueSlot
     /// <summary>The current remote value of <see cref="key"/>.</summary>
     public string flex { get; set; } = "";
 
+    /// <summary>
+    /// Parses <see cref="text"/> (still the shipped text, as nothing ever parsed) when nothing waits yet; true when it did.
+    /// </summary>
+    public bool ParseShippedIfNone()
+    {
+        if (readWaiting() != null) return false;
+        writeWaiting(LevelJson.ParseCatalogue(text));
+        return true;
+    }
+
     /// <summary>Parses <see cref="flex"/> into the waiting field when nothing waits yet or the text changed; true when it parsed.</summary>
     public bool ParseIfChanged()
     {

@@ -146,7 +146,26 @@ public sealed partial class UIPreloader
             catch (Exception e)
             {
                 Log.Error($"UIPreloader.Parse {step}: {e.Message}");
+                ParseShippedWhereNone();
             }
+        }
+    }
+
+    // A parse that ended early leaves what it had not reached as it was; where that is nothing at all (the
+    // first parse of a start whose cached remote text is damaged) the shipped text stands in, since the
+    // level choice cannot draw from an empty catalogue. Called under levelsLock.
+    private static void ParseShippedWhereNone()
+    {
+        try
+        {
+            levelConfig.ParseShippedIfNone();
+            foreach (var slot in kindCatalogues) slot.ParseShippedIfNone();
+            if (GameManager.levelBonus == null && TextResources.Load(FlexValuesKeys.LEVEL_BONUS) is { } shipped)
+                GameManager.levelBonus = LevelJson.ParseBonusStage(shipped);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"UIPreloader.Parse the shipped texts: {e.Message}");
         }
     }
 

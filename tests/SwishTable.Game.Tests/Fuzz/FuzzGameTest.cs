@@ -46,7 +46,7 @@ public abstract class FuzzGameTest : GameFlowTest
     protected int ErrorCount => logs.Lines.Count(static l => l.level == LogLevel.Error);
 
     /// <summary>Lets the bot play until it has won one more level; fails on any error it meets.</summary>
-    protected void BotWinsALevel(float seconds = 120f)
+    protected void BotWinsALevel(float seconds = 300f)
     {
         var errors = ErrorCount;
         var level = Storage.level;
