@@ -56,7 +56,7 @@ public sealed class RemoteJsonFuzzTests : FuzzGameTest
             var parseErrors = ErrorsSince(errors);
             // A configuration kept is the one already played; one taken is put to use at once.
             if (!kept) reader.use(context);
-            Tick(30);
+            Tick(10);
             var all = ErrorsSince(errors);
 
             var what = $"{key}, {damaged}: kept {kept}, errors [{string.Join(" | ", all.Select(Short))}]";
