@@ -147,7 +147,8 @@ public partial class UIOfferShop
     /// </summary>
     public void Validate(Reward rewardItem)
     {
-        if (poolBallsBasic.Length == 0) ParsePools();
+        // A damaged pool must not throw out of the win flow that asks; it is logged and the pools stay.
+        if (poolBallsBasic.Length == 0) TryParsePools();
         if (rewardItem.GetKind() != Reward.Kind.Shop) return;
         var all = currentOffers;
         var n = all.Length;
