@@ -40,8 +40,21 @@ public sealed class CatalogueSlot
     public bool ParseIfChanged()
     {
         if (readWaiting() != null && text == flex) return false;
-        writeWaiting(LevelJson.ParseCatalogue(flex));
+        // A text refused before was reported then; every later update would otherwise report it again.
+        if (flex == refused) return false;
+        try
+        {
+            writeWaiting(LevelJson.ParseCatalogue(flex));
+        }
+        catch
+        {
+            refused = flex;
+            throw;
+        }
         text = flex;
         return true;
     }
+
+    /// <summary>The last remote text that failed to parse, skipped until another arrives.</summary>
+    public string? refused { get; set; }
 }

@@ -16,13 +16,6 @@ internal sealed class FuzzRemoteValues : IValuesContainer
         onUpdated?.Invoke();
     }
 
-    /// <summary>Forgets <paramref name="key"/> (the built-in value is in force again) and raises the update.</summary>
-    public void Withdraw(string key)
-    {
-        strings.Remove(key);
-        onUpdated?.Invoke();
-    }
-
     public long GetLong(string key, long defaultValue) =>
         strings.TryGetValue(key, out var v) && long.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : defaultValue;
 

@@ -6,7 +6,7 @@ namespace SwishTable.Game.Tests.Fuzz;
 /// Every JSON remote value, damaged, arrives through the remote-values update while the game runs. A text
 /// that is not JSON of the value's shape keeps the configuration in force and logs one error naming the
 /// reader; a well-formed odd one is either refused the same way or taken and then used without a fault.
-/// Nothing logs per frame, and after the damage the bot still wins a level on the built-in values.
+/// Nothing logs per frame or again at a later arrival of another value, and after the damage the bot still wins a level on the built-in values.
 /// </summary>
 public sealed class RemoteJsonFuzzTests : FuzzGameTest
 {
@@ -65,7 +65,15 @@ public sealed class RemoteJsonFuzzTests : FuzzGameTest
             else if (kept) Assert.True(all.Count <= 1 && all.All(l => l.Contains(reader.logged)), what);
             else Assert.True(all.Count <= 2 && all.All(l => reader.takenLogged != null && l.Contains(reader.takenLogged)), what);
             // Each damaged text meets the good configuration.
-            if (!kept) Arrive(key, shipped);
+            if (!kept)
+            {
+                Arrive(key, shipped);
+                continue;
+            }
+            // A refused text still in force is not reported again when some other value arrives.
+            var reported = ErrorCount;
+            Arrive("fuzzUnrelated", damaged.label);
+            Assert.True(ErrorCount == reported, $"{key}, {damaged}: logged again at the next arrival: {string.Join(" | ", ErrorsSince(reported).Select(Short))}");
         }
 
         // The remote values are cached as the next run's defaults, so the good text has to arrive again.
