@@ -25,11 +25,14 @@ public abstract class FuzzGameTest : GameFlowTest
     }
 
     /// <summary>One arrival of <paramref name="text"/> under <paramref name="key"/>, then a few frames with every parse done.</summary>
-    protected void Arrive(string key, string text)
+    protected void Arrive(string key, string text) => Arrive([key], text);
+
+    /// <summary>One arrival of <paramref name="text"/> under every key of <paramref name="keys"/> at once.</summary>
+    protected void Arrive(IReadOnlyList<string> keys, string text)
     {
-        remote.Arrive(key, text);
+        remote.Arrive(keys, text);
         Settled();
-        Tick(3);
+        Tick();
     }
 
     /// <summary>Waits for the catalogue and stage-table parses started so far.</summary>

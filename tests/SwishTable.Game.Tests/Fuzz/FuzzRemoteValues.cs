@@ -10,9 +10,9 @@ internal sealed class FuzzRemoteValues : IValuesContainer
 
     public event Action? onUpdated;
 
-    public void Arrive(string key, string text)
+    public void Arrive(IReadOnlyList<string> keys, string text)
     {
-        strings[key] = text;
+        foreach (var key in keys) strings[key] = text;
         onUpdated?.Invoke();
     }
 

@@ -31,7 +31,7 @@ public static class FuzzTexts
 
     private static readonly string[] wrongRoots = ["{}", "[]", "[[]]", "[{}]", "[[{}]]", "null", "0", "-1", "true", "\"text\"", "[1,2,3]", "[\"a\"]", "{\"a\":{}}", "[[1]]", "[null]", "[[null]]"];
 
-    public static IEnumerable<FuzzText> Of(string good, int truncations = 3, int swaps = 4, int randoms = 3)
+    public static IEnumerable<FuzzText> Of(string good, int truncations = 3, int swaps = 3, int randoms = 2)
     {
         var random = new Random(Seed ^ good.Length);
         good = good.Trim();

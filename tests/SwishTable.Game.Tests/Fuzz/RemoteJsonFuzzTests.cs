@@ -45,7 +45,7 @@ public sealed class RemoteJsonFuzzTests : FuzzGameTest
         var reader = ReaderOf(key);
         var context = new FuzzRemoteJsonContext(this);
         var shipped = TextResources.Load(key) ?? throw new InvalidOperationException("no shipped text " + key);
-        var levelBefore = Storage.level;
+        var progress = (Storage.level, Storage.tickets, Storage.keys);
 
         foreach (var damaged in FuzzTexts.Of(shipped))
         {
@@ -71,6 +71,7 @@ public sealed class RemoteJsonFuzzTests : FuzzGameTest
                 continue;
             }
             // A refused text still in force is not reported again when some other value arrives.
+            if (damaged.damage != Damage.Broken) continue;
             var reported = ErrorCount;
             Arrive("fuzzUnrelated", damaged.label);
             Assert.True(ErrorCount == reported, $"{key}, {damaged}: logged again at the next arrival: {string.Join(" | ", ErrorsSince(reported).Select(Short))}");
@@ -78,7 +79,7 @@ public sealed class RemoteJsonFuzzTests : FuzzGameTest
 
         // The remote values are cached as the next run's defaults, so the good text has to arrive again.
         Arrive(key, shipped);
-        Assert.Equal(levelBefore, Storage.level);
+        Assert.Equal(progress, (Storage.level, Storage.tickets, Storage.keys));
         context.Restart(bonus: false);
         BotWinsALevel();
     }

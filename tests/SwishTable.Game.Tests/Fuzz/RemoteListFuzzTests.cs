@@ -3,7 +3,7 @@ namespace SwishTable.Game.Tests.Fuzz;
 /// <summary>
 /// The ";"-lists among the remote values (the skin pools, the machines every player owns, the chest room's
 /// prizes and flow, the rate-us points, the flow after a quest stage, the special offer's amount) given
-/// entries that are not what a designer writes. Each arrival logs at most once per reader, nothing logs per
+/// entries that are not what a designer writes, a group of lists at a time. Each arrival logs at most once per reader, nothing logs per
 /// frame, and the game then plays a level with the odd list still in force.
 /// </summary>
 public sealed class RemoteListFuzzTests : FuzzGameTest
@@ -14,16 +14,21 @@ public sealed class RemoteListFuzzTests : FuzzGameTest
         string.Concat(Enumerable.Repeat("1;", 20_000)),
     ];
 
-    public static TheoryData<string> Keys =>
-    [
-        .. SkinPools.BallPools, .. SkinPools.BasketPools, .. SkinPools.MachinePools,
-        FlexValuesKeys.MACHINES_UNLOCKED, FlexValuesKeys.CHEST_TICKETS, FlexValuesKeys.CHEST_FLOW, FlexValuesKeys.RATE_US,
-        FlexValuesKeys.QUEST_STAGE_END_FLOW, FlexValuesKeys.SPECIAL_OFFER_AMOUNT,
-    ];
+    // Lists that share a reader arrive damaged together; the readers differ between the groups.
+    public static TheoryData<string, string[]> Groups => new()
+    {
+        { "ball pools", SkinPools.BallPools },
+        { "basket pools", SkinPools.BasketPools },
+        { "machine pools", [.. SkinPools.MachinePools, FlexValuesKeys.MACHINES_UNLOCKED] },
+        {
+            "other lists",
+            [FlexValuesKeys.CHEST_TICKETS, FlexValuesKeys.CHEST_FLOW, FlexValuesKeys.RATE_US, FlexValuesKeys.QUEST_STAGE_END_FLOW, FlexValuesKeys.SPECIAL_OFFER_AMOUNT]
+        },
+    };
 
     [Theory]
-    [MemberData(nameof(Keys))]
-    public void An_odd_list_is_read_without_a_fault_and_the_game_plays_on_with_it(string key)
+    [MemberData(nameof(Groups))]
+    public void An_odd_list_is_read_without_a_fault_and_the_game_plays_on_with_it(string group, string[] keys)
     {
         BuildFuzzed();
         var offerShop = Korvel.UIKit.UIManager.instance.uiOfferShop!;
@@ -31,7 +36,7 @@ public sealed class RemoteListFuzzTests : FuzzGameTest
         foreach (var list in oddLists)
         {
             var errors = ErrorCount;
-            Arrive(key, list);
+            Arrive(keys, list);
             // The readers that read on demand rather than on the update.
             _ = QuestManager.GetActiveQuests();
             _ = GameModeBonus.CanPlayAt(5);
@@ -41,7 +46,8 @@ public sealed class RemoteListFuzzTests : FuzzGameTest
             Tick(10);
 
             var shown = list.Length > 40 ? list[..40] + "…" : list;
-            Assert.True(read <= 2, $"{key} = \"{shown}\" logged {read} errors");
+            // One line per reader at most: the quests' pools, and the offer shop's.
+            Assert.True(read <= 2, $"{group} = \"{shown}\" logged {read} errors");
             Assert.Equal(read, ErrorsSince(errors).Count);
         }
 

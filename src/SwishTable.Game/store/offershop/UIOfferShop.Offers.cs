@@ -44,6 +44,7 @@ public partial class UIOfferShop
         offers = null;
         questStageEndFlow = [];
         poolBasketsBasic = poolBallsBasic = poolMachinesBasic = poolBasketsSpecial = poolBallsSpecial = [];
+        refusedPools = null;
     };
 
     /// <summary>The offers of an "offerShop" text; a text that does not parse throws. Missing offers read as empty.</summary>
