@@ -145,6 +145,7 @@ public sealed partial class UIPreloader
                 step = FlexValuesKeys.LEVEL_BONUS;
                 if (levelBonusConfig != refusedLevelBonus)
                 {
+                    // Marked before the parse, so a throw leaves the text marked as refused.
                     refusedLevelBonus = levelBonusConfig;
                     GameManager.levelBonus = LevelJson.ParseBonusStage(levelBonusConfig);
                     refusedLevelBonus = null;

@@ -3,8 +3,8 @@ using System.Text.Json;
 /// <summary>
 /// Reads the level texts: a catalogue is an array of levels, a level an array of stage objects, and the
 /// bonus stage a single stage object. Absent numbers read 0, an absent <c>limitMistakes</c> false, and
-/// absent or null lists empty. A catalogue without levels, or with a level without stages, is refused. A text that is not of this form throws <see cref="JsonException"/>; the
-/// caller keeps its previous catalogue.
+/// absent or null lists empty. A text that is not of this form throws <see cref="JsonException"/>, and so
+/// does a catalogue without levels or with a level without stages; the caller keeps its previous catalogue.
 /// </summary>
 public static class LevelJson
 {
