@@ -54,7 +54,9 @@ public static class FullscreenAdsTimer
         var pieces = signal.SafeSplit(['?'], StringSplitOptions.RemoveEmptyEntries);
         if (pieces.Length != 2) return;
         if (!SignalText.TryGetPair(pieces[1], out var key, out var value)) return;
-        if (key == "cooldown" && float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+        // "1e400" and "NaN" read as numbers, but an endless cool-down would end every later break for the session.
+        if (key == "cooldown" && float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            && float.IsFinite(seconds))
             Reset(seconds);
         else
             Reset(0);

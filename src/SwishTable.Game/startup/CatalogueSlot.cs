@@ -26,12 +26,35 @@ public sealed class CatalogueSlot
     /// <summary>The current remote value of <see cref="key"/>.</summary>
     public string flex { get; set; } = "";
 
+    /// <summary>
+    /// Parses <see cref="text"/> (still the shipped text, as nothing ever parsed) when nothing waits yet; true when it did.
+    /// </summary>
+    public bool ParseShippedIfNone()
+    {
+        if (readWaiting() != null) return false;
+        writeWaiting(LevelJson.ParseCatalogue(text));
+        return true;
+    }
+
     /// <summary>Parses <see cref="flex"/> into the waiting field when nothing waits yet or the text changed; true when it parsed.</summary>
     public bool ParseIfChanged()
     {
         if (readWaiting() != null && text == flex) return false;
-        writeWaiting(LevelJson.ParseCatalogue(flex));
+        // A text refused before was reported then; every later update would otherwise report it again.
+        if (flex == refused) return false;
+        try
+        {
+            writeWaiting(LevelJson.ParseCatalogue(flex));
+        }
+        catch
+        {
+            refused = flex;
+            throw;
+        }
         text = flex;
         return true;
     }
+
+    /// <summary>The last remote text that failed to parse, skipped until another arrives.</summary>
+    public string? refused { get; set; }
 }

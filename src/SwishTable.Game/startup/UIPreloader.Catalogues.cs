@@ -30,6 +30,11 @@ public sealed partial class UIPreloader
     /// <summary>The current remote value of "offerShop".</summary>
     public static string configOfferShopString { get; private set; } = "";
 
+    // The last texts of the bonus stage and the offer shop that failed to parse: reported once, then skipped
+    // until another text arrives (the rest of the parse goes on past them).
+    private static string? refusedLevelBonus;
+    private static string? refusedOfferShop;
+
     // A parse started before a loop reset belongs to the old process and must not write into the new one.
     private static int generation;
     private static ManualResetEventSlim? firstParse;
@@ -138,15 +143,45 @@ public sealed partial class UIPreloader
                     if (slot.ParseIfChanged()) parsed++;
                 }
                 step = FlexValuesKeys.LEVEL_BONUS;
-                GameManager.levelBonus = LevelJson.ParseLevel(levelBonusConfig);
+                if (levelBonusConfig != refusedLevelBonus)
+                {
+                    // Marked before the parse, so a throw leaves the text marked as refused.
+                    refusedLevelBonus = levelBonusConfig;
+                    GameManager.levelBonus = LevelJson.ParseBonusStage(levelBonusConfig);
+                    refusedLevelBonus = null;
+                }
                 step = FlexValuesKeys.OFFER_SHOP;
-                ParseOfferShop(configOfferShopString);
+                if (configOfferShopString != refusedOfferShop)
+                {
+                    refusedOfferShop = configOfferShopString;
+                    ParseOfferShop(configOfferShopString);
+                    refusedOfferShop = null;
+                }
                 Log.Info($"catalogues: {parsed} parsed in {took.Elapsed.TotalMilliseconds:F1} ms");
             }
             catch (Exception e)
             {
                 Log.Error($"UIPreloader.Parse {step}: {e.Message}");
+                ParseShippedWhereNone();
             }
+        }
+    }
+
+    // A parse that ended early leaves what it had not reached as it was; where that is nothing at all (the
+    // first parse of a start whose cached remote text is damaged) the shipped text stands in, since the
+    // level choice cannot draw from an empty catalogue. Called under levelsLock.
+    private static void ParseShippedWhereNone()
+    {
+        try
+        {
+            levelConfig.ParseShippedIfNone();
+            foreach (var slot in kindCatalogues) slot.ParseShippedIfNone();
+            if (GameManager.levelBonus == null && TextResources.Load(FlexValuesKeys.LEVEL_BONUS) is { } shipped)
+                GameManager.levelBonus = LevelJson.ParseBonusStage(shipped);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"UIPreloader.Parse the shipped texts: {e.Message}");
         }
     }
 
@@ -162,8 +197,14 @@ public sealed partial class UIPreloader
         {
             generation++;
             levelConfig.text = levelConfig.flex = "";
-            foreach (var slot in kindCatalogues) slot.text = slot.flex = "";
+            levelConfig.refused = null;
+            foreach (var slot in kindCatalogues)
+            {
+                slot.text = slot.flex = "";
+                slot.refused = null;
+            }
             levelBonusConfig = configOfferShopString = "";
+            refusedLevelBonus = refusedOfferShop = null;
         }
         // Nobody waits on an old process's parse.
         Interlocked.Exchange(ref firstParse, null)?.Set();

@@ -94,9 +94,16 @@ public static partial class Calvex
     public static void SetConfig(string? json)
     {
         if (string.IsNullOrEmpty(json)) return;
+        // Reported when it arrived; every later update hands the same text again.
+        if (json == refusedConfig) return;
         EnsureInitialised();
         var parsed = TryParse(json);
-        if (parsed == null) return;
+        if (parsed == null)
+        {
+            refusedConfig = json;
+            return;
+        }
+        refusedConfig = null;
 
         var old = mainConfig;
         var versionChanged = old == null || !string.Equals(parsed.version, old.version, StringComparison.Ordinal);
@@ -210,5 +217,9 @@ public static partial class Calvex
         repeatingSessionTimeStart = 0;
         mainConfig = null;
         currentProfile = null;
+        refusedConfig = null;
     }
+
+    // The last configuration text that did not parse.
+    private static string? refusedConfig;
 }

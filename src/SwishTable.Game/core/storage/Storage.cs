@@ -44,7 +44,8 @@ public static class Storage
     /// <summary>Current level number of the casual mode.</summary>
     public static int level
     {
-        get => GetInt(LEVEL, 1);
+        // Level numbers start at 1; a damaged store's 0 or below would replay levels no player reached.
+        get => Math.Max(1, GetInt(LEVEL, 1));
         set => SetInt(LEVEL, value);
     }
 

@@ -113,6 +113,9 @@ public static partial class QuestManager
     /// <summary>Reads "quests" and the eight pools; a failure is logged and leaves what it had not reached as it was.</summary>
     public static void Parse()
     {
+        // The table and the pools as they read now: a set that failed before was reported when it arrived.
+        var texts = FlexValues.GetString(FlexValuesKeys.QUESTS, ShippedTable()) + "\n" + string.Join(";\n", PoolTexts());
+        if (texts == refusedTexts) return;
         try
         {
             var text = FlexValues.GetString(FlexValuesKeys.QUESTS, ShippedTable());
@@ -132,12 +135,26 @@ public static partial class QuestManager
             poolBasketsPremium2 = SkinPools.Read(FlexValuesKeys.POOL_BASKETS_PREMIUM_2);
             poolMachinesFree = SkinPools.Read(FlexValuesKeys.POOL_MACHINES_FREE);
             poolMachinesAds = SkinPools.Read(FlexValuesKeys.POOL_MACHINES_ADS);
+            refusedTexts = null;
         }
         catch (Exception e)
         {
+            refusedTexts = texts;
             Log.Exception(e, "QuestManager: the quests or a skin pool did not parse");
         }
     }
+
+    private static readonly string[] poolKeys =
+    [
+        FlexValuesKeys.POOL_BALLS_PREMIUM_1, FlexValuesKeys.POOL_BALLS_PREMIUM_2, FlexValuesKeys.POOL_BALLS_ADS,
+        FlexValuesKeys.POOL_BALLS_FREE, FlexValuesKeys.POOL_BASKETS_PREMIUM_1, FlexValuesKeys.POOL_BASKETS_PREMIUM_2,
+        FlexValuesKeys.POOL_MACHINES_FREE, FlexValuesKeys.POOL_MACHINES_ADS,
+    ];
+
+    // The texts of the last reading that failed.
+    private static string? refusedTexts;
+
+    private static IEnumerable<string> PoolTexts() => poolKeys.Select(static k => FlexValues.GetString(k, ""));
 
     private static void EnsureParsed()
     {
@@ -234,6 +251,7 @@ public static partial class QuestManager
         skinsConfig = null;
         clock = LocalNow;
         parsed = false;
+        refusedTexts = null;
         QuestHits.quests.Clear();
         QuestMovingHits.quests.Clear();
         QuestBlowHoops.quests.Clear();

@@ -44,6 +44,7 @@ public partial class UIOfferShop
         offers = null;
         questStageEndFlow = [];
         poolBasketsBasic = poolBallsBasic = poolMachinesBasic = poolBasketsSpecial = poolBallsSpecial = [];
+        refusedPools = null;
     };
 
     /// <summary>The offers of an "offerShop" text; a text that does not parse throws. Missing offers read as empty.</summary>
@@ -147,7 +148,8 @@ public partial class UIOfferShop
     /// </summary>
     public void Validate(Reward rewardItem)
     {
-        if (poolBallsBasic.Length == 0) ParsePools();
+        // A damaged pool must not throw out of the win flow that asks; it is logged and the pools stay.
+        if (poolBallsBasic.Length == 0) TryParsePools();
         if (rewardItem.GetKind() != Reward.Kind.Shop) return;
         var all = currentOffers;
         var n = all.Length;

@@ -183,32 +183,35 @@ public partial class UIOfferShop : Component
         if (textFieldTickets != null) textFieldTickets.text = tickets.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
     }
 
-    // A remote update: the pools and the offers again; a text that does not read keeps what was there.
-    private static void ReparseRemote()
-    {
-        TryParsePools();
-        try
-        {
-            offers = ParseOffers(FlexValues.GetString(FlexValuesKeys.OFFER_SHOP, ""));
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "UIOfferShop offers");
-        }
-    }
+    // A remote update: the pools again. The offers are the start-up's to re-parse (with the catalogues), so a
+    // damaged text is read and reported once.
+    private static void ReparseRemote() => TryParsePools();
 
     // A pool entry that is not an id is a configuration fault: logged, and the pools read before stay.
     private static void TryParsePools()
     {
+        // Pools that failed are reported once; the update and the on-demand read would both meet them again.
+        var texts = string.Join(";\n", poolKeys.Select(static k => FlexValues.GetString(k, "")));
+        if (texts == refusedPools) return;
         try
         {
             ParsePools();
+            refusedPools = null;
         }
         catch (Exception e)
         {
+            refusedPools = texts;
             Log.Exception(e, "UIOfferShop pools");
         }
     }
+
+    private static readonly string[] poolKeys =
+    [
+        FlexValuesKeys.POOL_BASKETS_BASIC, FlexValuesKeys.POOL_BALLS_BASIC, FlexValuesKeys.POOL_MACHINES_BASIC,
+        FlexValuesKeys.POOL_BASKETS_SPECIAL, FlexValuesKeys.POOL_BALLS_SPECIAL,
+    ];
+
+    private static string? refusedPools;
 
     internal static void SendEvent(string name, string key, object? value)
     {
