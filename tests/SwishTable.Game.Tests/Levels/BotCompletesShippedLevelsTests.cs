@@ -14,8 +14,11 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
     /// <summary>The longest a level may take, in game seconds, before the run counts it as stuck.</summary>
     private const float SecondsPerLevel = 240f;
 
-    /// <summary>A bot that has not thrown for this long has found no shot.</summary>
-    private const float IdleSeconds = 20f;
+    /// <summary>
+    /// A bot that has not thrown for this long has found no shot. It is long, because between two levels a
+    /// bonus level, its result, the menu and the quest claims with their reward screens may all come first.
+    /// </summary>
+    private const float IdleSeconds = 75f;
 
     public static TheoryData<string> Catalogues => new()
     {
@@ -94,6 +97,9 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
             Assert.True(RunFor(() => done > before, stages[i].limitTime + 30f), $"bonus stage {i + 1} did not end");
             Assert.True(bonus.ticketsCollected > start, $"bonus stage {i + 1}: no bonus basket in {stages[i].limitTime} s");
             Assert.True(RunFor(() => !bonusResultOpen, 10f), "the bonus result stays open");
+            // The menu follows the result and the bot presses its play; the next stage starts over that game.
+            Assert.True(RunFor(() => manager.currentGameMode is GameModeCasual && manager.isGameStarted, 30f),
+                "no game after the menu's play");
         }
     }
 

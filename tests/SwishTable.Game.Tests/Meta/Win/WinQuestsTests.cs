@@ -47,6 +47,9 @@ public sealed class WinQuestsTests : WinTest
         win.chestRoom = done => closeChest = done;
 
         win.OnQuestClaimed(new Reward { kind = "keys", value = 2 }, Vector3.Zero);
+        Assert.False(win.canvasGroup!.interactable);
+        // Each key is counted as it lands in its wallet slot.
+        Seconds(4f);
 
         Assert.Equal(3, Storage.keys);
         Assert.Equal(["chest room"], routes);
