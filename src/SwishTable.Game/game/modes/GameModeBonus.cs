@@ -218,10 +218,7 @@ public sealed class GameModeBonus : BasketballGame
         Storage.gameID += 1;
         score = 0;
         bonusDone?.Invoke();
-        UIManager.instance.ShowGameOverBonus(ticketsCollected, () =>
-        {
-            UIManager.instance.ShowMainMenu();
-            GameManager.instance.ContinueAfterMenu();
-        });
+        // The menu's play starts the next game; a scene without a menu goes straight on.
+        UIManager.instance.ShowGameOverBonus(ticketsCollected, static () => GameManager.instance.ShowMainMenu());
     }
 }
