@@ -7,15 +7,18 @@ namespace SwishTable.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The whole game from a fresh install: the bot plays fifty levels through every screen around the court,
-/// with a player beside it who visits the store once and skips a level lost twice with a video; then the
-/// process ends and starts again on the same files, and the progress is all there.
+/// with a player beside it who claims quests on the menu, visits the store once and skips a lost level with
+/// a video; then the process ends and starts again on the same files, and the progress is all there.
 /// </summary>
 public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
 {
     public const int Levels = 50;
 
-    /// <summary>Simulated time the run may take before it counts as stuck (the levels take well under a minute each).</summary>
-    public const float MaxSeconds = Levels * 90f;
+    /// <summary>Simulated time the run may take before it counts as stuck.</summary>
+    public const float MaxSeconds = Levels * 80f;
+
+    /// <summary>The run plays at 30 frames a second, as a slower machine would (the physics keeps its fixed step).</summary>
+    public const double PlayFrame = 1.0 / 30.0;
 
     [Fact]
     public void Fifty_levels_from_a_fresh_install_reach_every_screen_log_no_error_and_survive_a_restart()
@@ -25,53 +28,60 @@ public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
         bot.stats.Start();
         var player = new PlayerBesideTheBot(bot);
         var watch = new ScreenWatch();
-        var frames = (int)(MaxSeconds / Frame);
+        var frames = (int)(MaxSeconds / PlayFrame);
         for (var i = 0; i < frames && Storage.level <= Levels; i++)
         {
-            Tick();
+            Tick(1, PlayFrame);
             watch.Look(ui);
             player.Step(ui);
-            if (i % 600 == 0 && Storage.level >= 700) DumpTweens(ui.uiStore!.shopContainer!, ui.uiStore.closeBtn!.rectTransform);
-            if (i % 600 == 0 && Storage.level >= 700) output.WriteLine($"t{i / 60} bot {bot.enabled} menu {ui.uiMainMenu2!.sceneObject.activeInHierarchy} grp {((Korvel.UIKit.UIMainMenu)ui.uiMainMenu2).canvasGroup!.interactable} store {ui.uiStore!.sceneObject.activeInHierarchy} started {manager.isGameStarted} answer {OverlayAnswers.Find(ui)?.sceneObject.name} closed {player.storeClosed} break {RewardedBreakNetwork.showing != null} close {ui.uiStore.closeBtn!.isActiveAndEnabled} {ui.uiStore.closeBtn.IsInteractable()} {ui.uiStore.closeBtn.rectTransform.GetCanvasBounds()} {ui.uiStore.closeBtn.sceneObject.GetComponentInParent<Canvas>()!.scaleFactor} cont {ui.uiStore.shopContainer!.anchoredPosition} {ui.uiStore.shopContainer.localScale} close {ui.uiStore.closeBtn.rectTransform.anchoredPosition} {ui.uiStore.closeBtn.transform.localScale} ts {Time.timeScale} {Time.unscaledTime} {Time.time}");
+            if (watch.Openings(GameScreen.Gift) == 0) DueGift();
+            if (Storage.level >= 46 && i % 300 == 0) output.WriteLine($"t{Time.time:F0} bot {bot.enabled} started {manager.isGameStarted} mode {manager.currentGameMode?.GetType().Name} answer {OverlayAnswers.Find(ui)?.sceneObject.name} open {string.Join(",", Enum.GetValues<GameScreen>().Where(g => ScreenWatch.IsOpen(ui, g)))} break {RewardedBreakNetwork.showing?.placement} throws {bot.stats.throws} roulette {Scene.FindObjectOfType<Roulette>()?.ready}");
         }
         bot.stats.Stop();
         player.Stop();
-        var run = $"level {Storage.level}, won {bot.stats.levelsWon}, lost {bot.stats.levelsLost}, videos {player.videosAsked}, skipped {player.levelsSkipped}; screens: {watch}";
+        var run = $"level {Storage.level}, won {bot.stats.levelsWon}, lost {bot.stats.levelsLost}, videos {player.videosAsked}, " +
+                  $"skipped {player.levelsSkipped}, quests claimed {player.questsClaimed}, quest stage {QuestManager.stage}; screens: {watch}";
         output.WriteLine(run);
 
         Assert.True(Storage.level > Levels, "the run stalled: " + run);
         Assert.Empty(watch.NeverSeen);
         Assert.True(player.storeClosed, "the store opened from the menu did not close");
+        Assert.True(player.questsClaimed > 0 && QuestManager.stage > 0, "no quest stage was completed: " + run);
         Assert.Equal(1 + bot.stats.levelsWon + player.levelsSkipped, Storage.level);
         Assert.Equal(0, bot.stats.exceptions);
         Assert.Empty(logs.Lines.Where(l => l.level >= LogLevel.Error).Select(l => l.message));
 
-        var before = StoredProgress();
+        var progress = Progress.Read();
+        var stored = StoredValues();
         Restart();
         Build();
         Tick(60);
-        var after = StoredProgress();
-        foreach (var (key, value) in before)
-            if (!after.TryGetValue(key, out var now) || now != value) output.WriteLine($"changed {key}: {value} -> {(now ?? "(none)")}");
+
+        Assert.Equal(progress, Progress.Read());
+        var after = StoredValues();
+        var lost = stored.Where(kv => !after.TryGetValue(kv.Key, out var v) || (v != kv.Value && !StartUpRewrites(kv.Key)))
+            .Select(kv => $"{kv.Key}: {kv.Value} -> {after.GetValueOrDefault(kv.Key, "(gone)")}");
+        Assert.Empty(lost);
     }
 
-    private void DumpTweens(params object[] targets)
+    /// <summary>
+    /// The shipped meta stages give a reward at least every third level, so the four rewardless wins in a row
+    /// that open the gift never come within fifty levels; from the gift's first level the store is given the
+    /// three silent steps already counted, so the next rewardless win opens it.
+    /// </summary>
+    private static void DueGift()
     {
-        var asm = typeof(Tween).Assembly;
-        var mgr = asm.GetType("SwishTable.Engine.TweenManager")!;
-        var list = (System.Collections.IList)mgr.GetField("records", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
-        var rec = asm.GetType("SwishTable.Engine.TweenRecord")!;
-        string F(object r, string n) => rec.GetField(n, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(r)?.ToString() ?? "null";
-        foreach (var r in list)
-        {
-            var t = rec.GetField("target", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(r);
-            if (!targets.Contains(t)) continue;
-            output.WriteLine($"   tw {r.GetType().Name} alive {F(r, "alive")} playing {F(r, "playing")} dur {F(r, "duration")} loops {F(r, "loops")} {F(r, "loopType")} rel {F(r, "relative")} ease {F(r, "ease")} el {F(r, "elapsed")} delay {F(r, "delay")} uns {F(r, "unscaled")}");
-        }
+        if (Storage.level < UIGiftProgress.startLevel) return;
+        var due = (int)FlexValues.GetLong(FlexValuesKeys.GIFT_SKIP_COUNTER, 3);
+        if (DataStorage.GetInt(UIWin.GIFT_SKIP_COUNTER, 0) < due) DataStorage.SetInt(UIWin.GIFT_SKIP_COUNTER, due);
     }
+
+    /// <summary>Values a new process writes again as it starts: the session count and the times of this run.</summary>
+    private static bool StartUpRewrites(string key) =>
+        key.Contains("session", StringComparison.OrdinalIgnoreCase) || key.Contains("time", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Every stored value, as the file holds it once the writes have landed.</summary>
-    private Dictionary<string, string> StoredProgress()
+    private Dictionary<string, string> StoredValues()
     {
         Settle();
         using var doc = JsonDocument.Parse(File.ReadAllText(dataFile));
@@ -80,5 +90,20 @@ public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
             foreach (var entry in map.Value.EnumerateObject())
                 values[entry.Name] = entry.Value.ToString();
         return values;
+    }
+
+    /// <summary>The progress a player would miss first, as the game reads it back.</summary>
+    private sealed record Progress(int level, int tickets, int keys, int questStage, string skins, string quests)
+    {
+        public static Progress Read()
+        {
+            var skins = SkinsConfig.shipped;
+            var owned = string.Join(" ", skins.skinAssetBalls.Concat<SkinAsset>(skins.skinAssetBaskets).Concat(skins.skinAssetMachines)
+                .Where(s => s.unlocked || s.claimed || s.selected || s.level > 0)
+                .Select(s => $"{s}:{(s.unlocked ? "u" : "")}{(s.claimed ? "c" : "")}{(s.selected ? "s" : "")}{s.level}"));
+            var quests = string.Join(" ", QuestManager.GetActiveQuests()
+                .Select(q => q == null ? "-" : $"{q.id}:{q.valueCurrent}/{q.valueTarget}{(q.claimed ? " claimed" : "")}"));
+            return new Progress(Storage.level, Storage.tickets, Storage.keys, QuestManager.stage, owned, quests);
+        }
     }
 }

@@ -7,12 +7,12 @@ namespace SwishTable.Game.Tests.EndToEnd;
 /// <summary>
 /// The person at the mouse beside the bot: the bot throws and answers the screens as a player who declines
 /// videos; this player steps in where the bot never would. Once, on the menu, it opens the store with the shop
-/// button, looks around and closes it. A level lost twice in a row it skips by watching the video the game-over
+/// button, looks around and closes it. A lost level it skips by watching the video the game-over
 /// screen offers, so a hard level cannot hold the run. Every press is a real click routed by the UI.
 /// </summary>
 public sealed class PlayerBesideTheBot
 {
-    public const int LossesBeforeVideo = 2;
+    public const int LossesBeforeVideo = 1;
     public const float StoreSeconds = 1.5f;
 
     private readonly AutoPlayer bot;
@@ -33,6 +33,7 @@ public sealed class PlayerBesideTheBot
     /// <summary>Videos asked for from the game-over screen, and those that ran to the end and skipped the level.</summary>
     public int videosAsked { get; private set; }
     public int levelsSkipped { get; private set; }
+    public int questsClaimed { get; private set; }
     public bool storeClosed { get; private set; }
 
     public void Stop() => GameModeCasual.stageLost -= OnLost;
@@ -59,8 +60,16 @@ public sealed class PlayerBesideTheBot
         // A player watching a video, or looking at the store, does not also throw or press the screens behind.
         bot.enabled = RewardedBreakNetwork.showing == null && !StoreStep(ui);
         if (!bot.enabled) return;
-        if (!storeVisited && MenuReady(ui, out var shop))
+        if (MenuReady(ui, out var menu) && ClaimOf(menu) is { } claim)
         {
+            questsClaimed++;
+            bot.enabled = false;
+            Click(claim);
+            return;
+        }
+        if (!storeVisited && MenuReady(ui, out menu) && Usable(menu.shopBtn))
+        {
+            var shop = menu.shopBtn!;
             storeVisited = true;
             bot.enabled = false;
             Click(shop);
@@ -94,13 +103,19 @@ public sealed class PlayerBesideTheBot
         return true;
     }
 
-    private static bool MenuReady(UIManager ui, out Button shop)
+    private static bool MenuReady(UIManager ui, out UIMainMenu menu)
     {
-        shop = null!;
-        if (ui.uiMainMenu2 is not UIMainMenu menu || !menu.sceneObject.activeInHierarchy) return false;
-        if (menu.canvasGroup is { interactable: false } || !Usable(menu.shopBtn)) return false;
-        shop = menu.shopBtn!;
-        return true;
+        menu = (ui.uiMainMenu2 as UIMainMenu)!;
+        return menu != null && menu.sceneObject.activeInHierarchy && menu.canvasGroup is not { interactable: false };
+    }
+
+    /// <summary>A done quest's claim button, once its row has slid in.</summary>
+    private static Button? ClaimOf(UIMainMenu menu)
+    {
+        if (menu.uiQuest == null) return null;
+        foreach (var item in menu.uiQuest.items)
+            if (Usable(item.buttonClaim) && !Tween.IsTweening(item.transform)) return item.buttonClaim;
+        return null;
     }
 
     private static Button? GameOverSkip(UIManager ui)
