@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Korvel.UIKit;
 using SwishTable.Engine;
 using SwishTable.Game.Tests.GameFlow;
 using Xunit.Abstractions;
@@ -35,7 +37,6 @@ public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
             watch.Look(ui);
             player.Step(ui);
             if (watch.Openings(GameScreen.Gift) == 0) DueGift();
-            if (Storage.level >= 46 && i % 300 == 0) output.WriteLine($"t{Time.time:F0} bot {bot.enabled} started {manager.isGameStarted} mode {manager.currentGameMode?.GetType().Name} answer {OverlayAnswers.Find(ui)?.sceneObject.name} open {string.Join(",", Enum.GetValues<GameScreen>().Where(g => ScreenWatch.IsOpen(ui, g)))} break {RewardedBreakNetwork.showing?.placement} throws {bot.stats.throws} roulette {Scene.FindObjectOfType<Roulette>()?.ready}");
         }
         bot.stats.Stop();
         player.Stop();
@@ -54,14 +55,19 @@ public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
         var progress = Progress.Read();
         var stored = StoredValues();
         Restart();
-        Build();
-        Tick(60);
-
+        // The new process reads the files back before anything of it runs.
+        UseBuiltInDefaults();
         Assert.Equal(progress, Progress.Read());
-        var after = StoredValues();
-        var lost = stored.Where(kv => !after.TryGetValue(kv.Key, out var v) || (v != kv.Value && !StartUpRewrites(kv.Key)))
-            .Select(kv => $"{kv.Key}: {kv.Value} -> {after.GetValueOrDefault(kv.Key, "(gone)")}");
+        var lost = stored.Where(kv => StoredValue(kv.Key.map, kv.Key.key) != kv.Value)
+            .Select(kv => $"{kv.Key.key}: {kv.Value} -> {StoredValue(kv.Key.map, kv.Key.key)}");
         Assert.Empty(lost);
+
+        Build();
+        Tick(60, PlayFrame);
+        var menu = Assert.IsType<UIMainMenu>(ui.uiMainMenu2);
+        Assert.True(menu.sceneObject.activeInHierarchy, "a returning player does not see the menu");
+        Assert.Equal("LEVEL " + (Levels + 1), menu.ticketsTextLevel!.text);
+        Assert.Empty(logs.Lines.Where(l => l.level >= LogLevel.Error).Select(l => l.message));
     }
 
     /// <summary>
@@ -76,20 +82,28 @@ public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
         if (DataStorage.GetInt(UIWin.GIFT_SKIP_COUNTER, 0) < due) DataStorage.SetInt(UIWin.GIFT_SKIP_COUNTER, due);
     }
 
-    /// <summary>Values a new process writes again as it starts: the session count and the times of this run.</summary>
-    private static bool StartUpRewrites(string key) =>
-        key.Contains("session", StringComparison.OrdinalIgnoreCase) || key.Contains("time", StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>Every stored value, as the file holds it once the writes have landed.</summary>
-    private Dictionary<string, string> StoredValues()
+    /// <summary>Every stored value as the file holds it once the writes have landed, by its map and key.</summary>
+    private Dictionary<(string map, string key), string> StoredValues()
     {
         Settle();
         using var doc = JsonDocument.Parse(File.ReadAllText(dataFile));
-        var values = new Dictionary<string, string>();
+        var values = new Dictionary<(string, string), string>();
         foreach (var map in doc.RootElement.EnumerateObject())
             foreach (var entry in map.Value.EnumerateObject())
-                values[entry.Name] = entry.Value.ToString();
+                values[(map.Name, entry.Name)] = entry.Value.ToString();
         return values;
+    }
+
+    /// <summary>What the store gives back for a key of <paramref name="map"/>, written the way the file writes it.</summary>
+    private static string StoredValue(string map, string key)
+    {
+        if (!DataStorage.HasKey(key)) return "(gone)";
+        return map switch
+        {
+            "dictionaryInt" => DataStorage.GetInt(key, 0).ToString(CultureInfo.InvariantCulture),
+            "dictionaryFloat" => JsonSerializer.Serialize(DataStorage.GetFloat(key, 0f), DataStorage.fileJson),
+            _ => DataStorage.GetString(key, ""),
+        };
     }
 
     /// <summary>The progress a player would miss first, as the game reads it back.</summary>
