@@ -6,9 +6,10 @@ namespace SwishTable.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The person at the mouse beside the bot: the bot throws and answers the screens as a player who declines
-/// videos; this player steps in where the bot never would. Once, on the menu, it opens the store with the shop
-/// button, looks around and closes it. A lost level it skips by watching the video the game-over
-/// screen offers, so a hard level cannot hold the run. Every press is a real click routed by the UI.
+/// videos; this player steps in where the bot never would. On the menu it claims every finished quest, and once
+/// it opens the store with the shop button, looks around and closes it. A lost level it skips by watching the
+/// video the game-over screen offers, so a hard level cannot hold the run. Every press is a real click routed
+/// by the UI.
 /// </summary>
 public sealed class PlayerBesideTheBot
 {
