@@ -72,7 +72,7 @@ public sealed class FreshInstallTests(ITestOutputHelper output) : GameFlowTest
 
     /// <summary>
     /// The shipped meta stages give a reward at least every third level, so the four rewardless wins in a row
-    /// that open the gift never come within fifty levels; from the gift's first level the store is given the
+    /// that open the gift never come within fifty levels; from the gift's first level the key-value store is given the
     /// three silent steps already counted, so the next rewardless win opens it.
     /// </summary>
     private static void DueGift()
