@@ -8,7 +8,7 @@ internal sealed record DesktopOptions
     private static readonly string Gap = Environment.NewLine + Environment.NewLine;
 
     public static string Usage =>
-        UsageText + Gap + AdUsageText + Environment.NewLine + RewardedBreakOverrides.USAGE + Gap + DeveloperUsageText + ScreenNames();
+        UsageText + Gap + AdUsageText + Environment.NewLine + RewardedBreakOverrides.USAGE + Gap + DeveloperUsageText + ScreenNames() + Environment.NewLine + ToolCommand.Usage;
 
     private const string UsageText = """
         Usage: SwishTable.Desktop [options]
@@ -28,6 +28,8 @@ internal sealed record DesktopOptions
           --autoplay          the game plays itself (pointer events from the bot)
           --levels N          with --headless --autoplay: play N levels, print one JSON line of results, exit
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
+          --autoplay-until M  with --autoplay in a window: stop (and take the screenshot) a moment after the
+                              bot's game reaches M: stage-complete, level-won, game-over or bonus-result
         """;
 
     private const string AdUsageText = """
@@ -60,6 +62,7 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public float AimError { get; init; }
+    public string? AutoplayUntil { get; init; }
 
     /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
     public RewardedBreakOverrides? AdOverrides { get; init; }
@@ -119,6 +122,12 @@ internal sealed record DesktopOptions
                     if (!float.TryParse(aim, NumberStyles.Float, CultureInfo.InvariantCulture, out var e) || e < 0f || float.IsInfinity(e))
                         return Fail($"--aim-error needs a distance in metres of at least 0, not '{aim}'", out error);
                     options = options with { AimError = e };
+                    break;
+                case "--autoplay-until":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var moment, out error)) return null;
+                    if (!AutoplayMoment.Knows(moment))
+                        return Fail($"--autoplay-until needs one of {string.Join(", ", AutoplayMoment.Names)}, not '{moment}'", out error);
+                    options = options with { AutoplayUntil = moment };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;

@@ -58,9 +58,10 @@ internal static class WindowHost
         GameLoop.render = renderer.Render;
 
         var stats = new FrameStats();
+        var moment = options.Autoplay ? AutoplayMoment.Listen(options.AutoplayUntil) : null;
         for (var frame = 1; ; frame++)
         {
-            var last = frame == options.Frames;
+            var last = frame == options.Frames || moment is { passed: true };
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();

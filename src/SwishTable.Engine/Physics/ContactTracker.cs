@@ -35,11 +35,52 @@ internal static class ContactTracker
 
     public static int contactCount => arbiters.Count;
 
+    /// <summary>Contact points further apart than this are no contact at all.</summary>
+    private const float StaleSeparation = 0.05f;
+
     public static void BeginStep()
     {
+        DropStale();
         pairs.BeginStep();
         foreach (var (key, touch) in touches)
             if (touch.count > 0) pairs.Mark(key);
+    }
+
+    /// <summary>
+    /// Removes contacts whose bodies have moved apart while Jitter2 was not testing the pair (a held, kinematic
+    /// ball leaving the floor it rested on): Jitter2 would keep them, and the pair would stay touching for good.
+    /// </summary>
+    private static void DropStale()
+    {
+        var world = PhysicsWorld.current;
+        if (world == null) return;
+        scratch.Clear();
+        foreach (var (arbiter, _) in arbiters)
+            if (IsStale(arbiter)) scratch.Add(arbiter);
+        foreach (var a in scratch)
+        {
+            var gone = a.Handle.IsZero;
+            End(a);
+            if (!gone) world.Remove(a);
+        }
+        scratch.Clear();
+    }
+
+    private static bool IsStale(Arbiter arbiter)
+    {
+        // Jitter2 can let go of an arbiter without an end event; its handle is then empty.
+        if (arbiter.Handle.IsZero) return true;
+        ref var data = ref arbiter.Handle.Data;
+        var p1 = arbiter.Body1.Position;
+        var p2 = arbiter.Body2.Position;
+        var limit = StaleSeparation * StaleSeparation;
+        if ((data.UsageMask & ContactData.MaskContact0) != 0 && Near(ref data.Contact0)) return false;
+        if ((data.UsageMask & ContactData.MaskContact1) != 0 && Near(ref data.Contact1)) return false;
+        if ((data.UsageMask & ContactData.MaskContact2) != 0 && Near(ref data.Contact2)) return false;
+        if ((data.UsageMask & ContactData.MaskContact3) != 0 && Near(ref data.Contact3)) return false;
+        return data.UsageMask != 0;
+
+        bool Near(ref ContactData.Contact c) => ((p1 + c.RelativePosition1) - (p2 + c.RelativePosition2)).LengthSquared() <= limit;
     }
 
     public static Touch Info(long key) => touches.TryGetValue(key, out var t) ? t : default;

@@ -38,6 +38,51 @@ public sealed class ShippedLevelsTests
         }
     }
 
+    public static TheoryData<string, int> Sizes => new()
+    {
+        { FlexValuesKeys.LEVELS_REGULAR, 40 },
+        { FlexValuesKeys.LEVELS_TARGET, 12 },
+        { FlexValuesKeys.LEVELS_GLASS, 12 },
+        { FlexValuesKeys.LEVELS_KNOCKDOWN, 12 },
+        { FlexValuesKeys.LEVELS_MULTI, 12 },
+        { FlexValuesKeys.LEVELS_ARCADE, 12 },
+        { FlexValuesKeys.LEVELS_OBSTACLE, 12 },
+        { FlexValuesKeys.LEVELS_CHAIN, 12 },
+        { FlexValuesKeys.LEVELS_HEALTH, 12 },
+        { FlexValuesKeys.LEVELS_BONUS, 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Each_kind_ships_enough_levels_of_one_to_four_stages_that_grow_harder(string key, int least)
+    {
+        var catalogue = LevelJson.ParseCatalogue(Shipped(key));
+
+        Assert.True(catalogue.Length >= least, $"{key} has {catalogue.Length} levels, at least {least} wanted");
+        Assert.All(catalogue, level => Assert.InRange(level.Length, 1, 4));
+        if (key == FlexValuesKeys.LEVELS_BONUS) return;
+        // Later levels ask more: more baskets, harder throw modes, time and ball limits, moving hoops.
+        var half = catalogue.Length / 2;
+        Assert.True(Mean(catalogue[half..], Demand) > Mean(catalogue[..half], Demand), $"{key}: the later levels ask no more than the first");
+        Assert.True(Mean(catalogue[half..], s => s.limitTime > 0 ? 1 : 0) >= Mean(catalogue[..half], s => s.limitTime > 0 ? 1 : 0),
+            $"{key}: time limits do not come in");
+    }
+
+    /// <summary>What a stage asks of the player: its goal, plus a step for each thing that makes it harder.</summary>
+    private static int Demand(Level s) =>
+        s.goalHits + (s.throwMode is 1 or 2 or 3 ? 2 : 0) + (s.limitTime > 0 ? 2 : 0) + (s.limitMistakes ? 1 : 0) + s.baskets.Count(b => b.motion != 0);
+
+    [Fact]
+    public void Together_the_catalogues_use_every_throw_mode()
+    {
+        var modes = KindCatalogues.Select(row => (string)row[0])
+            .SelectMany(key => LevelJson.ParseCatalogue(Shipped(key)).SelectMany(level => level)).Select(s => s.throwMode).Distinct().Order();
+
+        Assert.Equal(Enumerable.Range(0, 5), modes);
+    }
+
+    private static double Mean(Level[][] levels, Func<Level, int> value) => levels.SelectMany(level => level).Average(value);
+
     [Fact]
     public void The_bonus_stage_is_a_timed_stage_of_bonus_hoops()
     {

@@ -35,6 +35,81 @@ public static class SwipePlanner
         return TryPlanPush(ball, camera, aim, mode, frameSeconds, out plan);
     }
 
+    /// <summary>
+    /// How long a planned shot flies from its release until it reaches the aim point's depth: on the arc the
+    /// assistance gives it, or for a push as the world integrates it.
+    /// </summary>
+    public static float FlightSeconds(SwipePlan plan, Ball ball)
+    {
+        var from = plan.releasePosition;
+        var to = plan.aimPoint;
+        if (plan.assisted)
+        {
+            var v = PhysicsUtils.GetBallisticVelocityVector(from, to, PhysicsUtils.AssistedLaunchAngle(to.Y - from.Y));
+            var horizontal = new Vector2(v.X, v.Z).Length();
+            var distance = new Vector2(to.X - from.X, to.Z - from.Z).Length();
+            return horizontal > 0.1f ? distance / horizontal : 0.9f;
+        }
+        var steps = plan.steps;
+        var release = steps[^1].position;
+        var hold = steps[^3].position;
+        var push = Ball.PushForce(plan.speedFraction, (release - hold) / Screen.height) / ball.ballRigidbody.mass;
+        return ReachSeconds(from, push, to);
+    }
+
+    /// <summary>Seconds until a pushed ball from <paramref name="from"/> reaches the depth of <paramref name="aim"/>; 1 s if it never does.</summary>
+    public static float ReachSeconds(Vector3 from, Vector3 pushAcceleration, Vector3 aim)
+    {
+        var fixedStep = Time.fixedDeltaTime;
+        var n = Physics.WorldStepsPerFixedStep(fixedStep);
+        var h = fixedStep / n;
+        var pos = from;
+        var v = Vector3.Zero;
+        for (var step = 0; step < 200; step++)
+        {
+            var a = step == 0 ? pushAcceleration + Physics.gravity : Physics.gravity;
+            for (var j = 0; j < n; j++)
+            {
+                v += a * h;
+                pos += v * h;
+                if (pos.Z >= aim.Z) return (step * n + j + 1) * h;
+                if (pos.Y < -1f) return 1f;
+            }
+        }
+        return 1f;
+    }
+
+    /// <summary>
+    /// The same swipe as a less steady hand makes it, for an aim error of <paramref name="error"/> metres: the hold
+    /// point lands up to that far to the side on the pad, the flick slants and its length up the screen varies in
+    /// proportion. The assistance forgives some of it; a slant past the mode's limit makes a plain push.
+    /// </summary>
+    public static SwipePlan Perturb(SwipePlan plan, Camera camera, float error)
+    {
+        if (error <= 0f) return plan;
+        float h = Screen.height;
+        var pad = PadMapping.ScreenPointFor(camera, new Vector3(CourtDimensions.PadHalfWidth, 1f, CourtDimensions.PadZ), CourtDimensions.PadZ)
+            - PadMapping.ScreenPointFor(camera, new Vector3(-CourtDimensions.PadHalfWidth, 1f, CourtDimensions.PadZ), CourtDimensions.PadZ);
+        var pixelsPerMetre = MathF.Abs(pad.X) / (2f * CourtDimensions.PadHalfWidth);
+        var shift = new Vector2(SignedUnit() * error * pixelsPerMetre, SignedUnit() * error * ThrowAssist.PickSpan * h);
+        var steps = new List<SwipeStep>(plan.steps.Count);
+        for (var i = 0; i < plan.steps.Count; i++)
+        {
+            var s = plan.steps[i];
+            steps.Add(i < 2 ? s : s with { position = s.position + shift });
+        }
+        // The flick itself: its slant grows with the error (a tenth of a metre slants it by about 0.04 of its length).
+        var flick = steps[^1].position - steps[^3].position;
+        var slant = SignedUnit() * error * 0.4f * flick.Length();
+        var length = 1f + SignedUnit() * error;
+        var release = steps[^3].position + new Vector2(flick.X * length + slant, flick.Y * length);
+        steps[^2] = steps[^2] with { position = release };
+        steps[^1] = steps[^1] with { position = release };
+        return plan with { steps = steps };
+    }
+
+    private static float SignedUnit() => GameRandom.Range(-1f, 1f);
+
     /// <summary>An assisted throw at <paramref name="target"/>; false when the assistance would not pick it.</summary>
     public static bool TryPlanAssisted(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan)
     {

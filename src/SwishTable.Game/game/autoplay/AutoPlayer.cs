@@ -6,7 +6,8 @@ using SwishTable.Engine;
 /// Plays the game as a player would, through pointer events only: picks a resting ball, chooses the target the
 /// mode needs (the highlighted target hoop, the visible head of a chain, the marked cup, a bonus basket),
 /// plans the swipe and sends it one event per frame. Overlays are answered as a player who declines videos.
-/// An aim error moves the aim point by up to that many metres at random.
+/// Moving hoops are watched until their track repeats, so a shot can be timed or led to meet them. An aim
+/// error of E spoils every swipe as an unsteady hand would, by up to E metres at the hoop (see <see cref="SwipePlanner.Perturb"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -16,6 +17,7 @@ public sealed class AutoPlayer : Component
     /// <summary>The longest wait for a thrown ball before the next throw.</summary>
     public const float ThrowInterval = 2.5f;
 
+    /// <summary>How far off the bot's swipes are, in metres at the hoop; 0 aims true.</summary>
     public float aimError;
 
     /// <summary>Seconds added to the predicted time a shot takes to reach a moving hoop.</summary>
@@ -94,84 +96,130 @@ public sealed class AutoPlayer : Component
         var ball = PickBall(mode);
         var target = ChooseTarget(mode);
         if (ball == null || target == null) return;
+        if (target.moving && forecast.period <= 0f) return;
 
-        SwipePlan? plan;
-        if (aimError > 0f)
-        {
-            var aim = target.GetTargetPosition(ball.sphereCollider.radius) + GameRandom.insideUnitSphere * aimError;
-            if (!SwipePlanner.TryPlanPush(ball, camera, aim, 3, Time.deltaTime > 0 ? Time.deltaTime : 1f / 60f, out plan)
-                && !SwipePlanner.TryPlanShot(ball, camera, target, mode.throwMode, FrameSeconds, out plan)) return;
-        }
-        else if (!SwipePlanner.TryPlanShot(ball, camera, target, mode.throwMode, FrameSeconds, out plan))
+        if (!TryPlan(ball, camera, target, mode.throwMode, out var plan, out var wait))
         {
             readyAt = Time.time + 0.5f;
             return;
         }
         foreach (var step in plan.steps) pending.Enqueue(step);
-        waitFrames = pending.Peek().waitFrames + TimingFrames(target, plan);
+        waitFrames = pending.Peek().waitFrames + wait;
         thrown = ball;
         thrownAt = Time.time;
         stats.throws++;
     }
 
-    // A moving hoop is aimed at where it rests, the top of its track: the shot is timed to meet it there.
-    private Hoop? watched;
-    private float lastTop = -1f;
-    private float period = -1f;
-    private float lastDistance = float.MaxValue;
-    private bool falling;
-    private float flightSeconds = 0.9f;
-    private const float TopNear = 0.06f;
+    /// <summary>
+    /// The swipe at <paramref name="target"/> and the quiet frames before it. An assisted shot flies to where the
+    /// target is at the release, so at a moving one it waits for a release after which the track brings the
+    /// target back to that place as the ball arrives. A push aims at where the target will be when the ball
+    /// gets there. The aim error then spoils the swipe as a player's hand would.
+    /// </summary>
+    private bool TryPlan(Ball ball, Camera camera, Target target, int throwMode, out SwipePlan plan, out int wait)
+    {
+        wait = 0;
+        var dt = FrameSeconds;
+        var r = ball.sphereCollider.radius;
+        if (throwMode != 3 && SwipePlanner.TryPlanAssisted(ball, camera, target, throwMode, dt, out plan))
+        {
+            if (!target.moving)
+            {
+                plan = SwipePlanner.Perturb(plan, camera, aimError);
+                return true;
+            }
+            // The assisted ball flies to the top of the track: wait until the hoop will be there when it arrives.
+            var release = Time.time + (FramesOf(plan) - 1) * dt;
+            var flight = SwipePlanner.FlightSeconds(plan, ball) + timingOffset;
+            var gap = BestAssistedWait(release, flight, plan.aimPoint, dt, out wait);
+            if (gap <= r * 0.5f)
+            {
+                plan = SwipePlanner.Perturb(plan, camera, aimError);
+                return true;
+            }
+            wait = 0;
+        }
+
+        var aim = LiveAimPoint(target, r);
+        if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, out plan)) return false;
+        if (target.moving)
+        {
+            // Lead the target: aim where it will be on arrival, twice, as the flight time follows the aim.
+            for (var round = 0; round < 2; round++)
+            {
+                var arrive = Time.time + (FramesOf(plan) - 1) * dt + SwipePlanner.FlightSeconds(plan, ball) + timingOffset;
+                if (!forecast.TryPredict(arrive, out aim)) break;
+                if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, out var led)) return false;
+                plan = led;
+            }
+        }
+        if (aimError > 0f)
+        {
+            var spoiled = aim + GameRandom.insideUnitSphere * aimError;
+            if (SwipePlanner.TryPlanPush(ball, camera, spoiled, throwMode, dt, out var off)) plan = off;
+        }
+        return true;
+    }
+
+    /// <summary>Frames to wait so that the target stands at <paramref name="aim"/> one flight after the release; the miss that leaves.</summary>
+    private float BestAssistedWait(float release, float flight, Vector3 aim, float dt, out int best)
+    {
+        best = 0;
+        var bestGap = float.MaxValue;
+        var limit = (int)(MathF.Min(forecast.period, MaxTimingWait) / dt);
+        for (var w = 0; w <= limit; w++)
+        {
+            var t = release + w * dt;
+            if (!forecast.TryPredict(t + flight, out var to)) break;
+            var gap = Vector3.Distance(aim, to);
+            if (gap < bestGap)
+            {
+                bestGap = gap;
+                best = w;
+            }
+        }
+        return bestGap;
+    }
+
+    private static int FramesOf(SwipePlan plan)
+    {
+        var frames = 0;
+        foreach (var step in plan.steps) frames += step.waitFrames + 1;
+        return frames;
+    }
+
+    // The target is watched every frame, so its track is known by the time a shot is planned.
+    private readonly TargetForecast forecast = new();
     private const float MaxTimingWait = 4f;
 
     private void WatchTarget()
     {
         var mode = GameManager.instance.currentGameMode;
-        var target = mode == null ? null : ChooseTarget(mode) as Hoop;
-        if (target != watched)
+        var target = mode == null ? null : ChooseTarget(mode);
+        // Only the track itself repeats: the flight to the hoop's place and a stop are not watched.
+        if (target is { isDestroyed: false, moving: true }) forecast.Watch(target);
+        else
         {
-            watched = target;
-            lastTop = period = -1f;
-            lastDistance = float.MaxValue;
-            falling = false;
+            forecast.Watch(null);
+            return;
         }
-        if (target == null || target.hoopBaseObject == null || target.hoopPositionsToTransform == null) return;
-        var top = target.hoopPositionsToTransform[(int)HoopNodes.Top];
-        var distance = Vector3.Distance(target.hoopBaseObject.localPosition, top);
-        if (distance < lastDistance) falling = true;
-        else if (falling && lastDistance < TopNear)
-        {
-            // The base just passed its closest point to the top.
-            var now = Time.time - Time.deltaTime;
-            if (lastTop >= 0f && now - lastTop > 0.3f) period = now - lastTop;
-            if (lastTop < 0f || now - lastTop > 0.3f) lastTop = now;
-            falling = false;
-        }
-        lastDistance = distance;
+        var r = mode != null && mode.balls.Length > 0 ? mode.balls[0].sphereCollider.radius : 0.12f;
+        forecast.Record(Time.time, LiveAimPoint(target, r));
     }
 
-    private int TimingFrames(Target target, SwipePlan plan)
+    /// <summary>
+    /// Where a ball must go to score now. A hoop's aim point stands at the top of its track (the assistance aims
+    /// there); the ring itself rides the moving base, so its live aim point is the same offset from the base.
+    /// </summary>
+    public static Vector3 LiveAimPoint(Target target, float radius)
     {
-        if (target != watched || !target.moving || period <= 0f || lastTop < 0f) return 0;
-        var frames = 0;
-        foreach (var step in plan.steps) frames += step.waitFrames + 1;
-        var arrive = Time.time + frames * FrameSeconds + FlightSeconds(plan) + timingOffset;
-        var nextTop = lastTop;
-        while (nextTop < arrive) nextTop += period;
-        var wait = nextTop - arrive;
-        // A track the watch misread (a tilt, a long period) is not worth waiting for.
-        return wait > MaxTimingWait ? 0 : (int)MathF.Round(wait / FrameSeconds);
-    }
-
-    /// <summary>How long the planned shot flies from its release to the aim point, on the arc the throw gives it.</summary>
-    private float FlightSeconds(SwipePlan plan)
-    {
-        var from = plan.releasePosition;
-        var to = plan.aimPoint;
-        var v = PhysicsUtils.GetBallisticVelocityVector(from, to, PhysicsUtils.AssistedLaunchAngle(to.Y - from.Y));
-        var horizontal = new Vector2(v.X, v.Z).Length();
-        var distance = new Vector2(to.X - from.X, to.Z - from.Z).Length();
-        return horizontal > 0.1f ? distance / horizontal : flightSeconds;
+        var aim = target.GetTargetPosition(radius);
+        if (target is Hoop { hoopBaseObject: { } moving } hoop && hoop.hoopPositionsToTransform is { } nodes)
+        {
+            var rest = moving.parent != null ? moving.parent.TransformPoint(nodes[(int)HoopNodes.Top]) : nodes[(int)HoopNodes.Top];
+            aim += moving.position - rest;
+        }
+        return aim;
     }
 
     private static float FrameSeconds => Time.deltaTime > 0f ? Time.deltaTime : 1f / 60f;

@@ -1,0 +1,106 @@
+using System.Globalization;
+using SwishTable.Engine;
+
+namespace SwishTable.Desktop;
+
+/// <summary>
+/// simulate --aim-error E --runs R [--levels A-B]: the bot tries each level R times, each try a fresh game on
+/// a fresh store (or a copy of --data-dir's) whose next level is that number; the table and the chart go to --out.
+/// </summary>
+internal static class SimulateCommand
+{
+    public const string Name = "simulate";
+    private const int DefaultFrom = 1;
+    private const int DefaultTo = 20;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var parsed = ToolArguments.Parse(args, ["--aim-error", "--runs", "--levels", "--out", "--data-dir", "--remote-config", "--seed"],
+            takesPositional: false, out var error);
+        if (parsed == null) return ToolCommand.Fail(Name, error);
+        if (parsed["--aim-error"] is not { } aimText || !float.TryParse(aimText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aim)
+            || aim < 0f || !float.IsFinite(aim))
+            return ToolCommand.Fail(Name, "--aim-error E is needed: a distance in metres of at least 0");
+        if (parsed["--runs"] is not { } runsText || !int.TryParse(runsText, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1)
+            return ToolCommand.Fail(Name, "--runs R is needed: a whole number of at least 1");
+        int from = DefaultFrom, to = DefaultTo;
+        if (parsed["--levels"] is { } range && !ToolArguments.TryParseRange(range, out from, out to))
+            return ToolCommand.Fail(Name, $"--levels needs A-B with 1 <= A <= B, not '{range}'");
+        var seed = 1;
+        if (parsed["--seed"] is { } seedText && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+            return ToolCommand.Fail(Name, $"--seed needs a whole number, not '{seedText}'");
+        var outDir = Path.GetFullPath(parsed["--out"] ?? ".");
+        string? store = null;
+        if (parsed["--data-dir"] is { } dataDir)
+        {
+            store = Path.Combine(Path.GetFullPath(dataDir), DataStorage.KEY);
+            if (!File.Exists(store)) return ToolCommand.Fail(Name, $"no store {store}");
+        }
+        var remote = parsed["--remote-config"] is { } r ? Path.GetFullPath(r) : null;
+        if (remote != null) LocalRemoteConfig.SetFilePath(remote);
+
+        Directory.CreateDirectory(outDir);
+        var scratch = Directory.CreateTempSubdirectory("swish-simulate-");
+        try
+        {
+            var rows = new List<LevelDifficulty>();
+            for (var level = from; level <= to; level++)
+            {
+                var planned = Plan(level, scratch.FullName, store, remote);
+                var trials = new List<TrialResult>(runs);
+                for (var run = 0; run < runs; run++)
+                {
+                    var runDir = Fresh(scratch.FullName, $"run-{level}-{run}", store);
+                    Log.ResetSinks(console: false);
+                    trials.Add(LevelTrial.Run(level, aim, SeedOf(seed, level, run), runDir));
+                }
+                var row = LevelDifficulty.Of(planned, trials);
+                rows.Add(row);
+                var line = string.Create(CultureInfo.InvariantCulture,
+                    $"simulate: level {level} {planned.kind} {planned.index}: won {row.wins}/{runs}, {row.meanThrows:0.#} throws ({row.meanBaskets:0.#} baskets, {row.meanMisses:0.#} misses), {row.meanSeconds:0.#} s");
+                if (row.lostBy.Length > 0) line += $", lost: {row.lostBy}";
+                if (row.timeouts > 0) line += $", {row.timeouts} timed out";
+                if (row.exceptions > 0) line += $", {row.exceptions} exceptions";
+                Console.Error.WriteLine(line);
+            }
+            var stem = Path.Combine(outDir, "difficulty-aim-" + aim.ToString("0.###", CultureInfo.InvariantCulture));
+            File.WriteAllText(stem + ".csv", DifficultyCsv.Write(rows));
+            PngWriter.Write(stem + ".png", DifficultyChart.Draw(rows, aim));
+            Console.WriteLine(stem + ".csv");
+            Console.WriteLine(stem + ".png");
+            return 0;
+        }
+        finally
+        {
+            GameLoop.Reset();
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"simulate: could not remove {scratch.FullName}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Each try its own seed, so the bot's aim errors differ from run to run and the same command repeats.</summary>
+    private static int SeedOf(int seed, int level, int run) => unchecked(seed * 1_000_003 + level * 7919 + run);
+
+    /// <summary>What the level choice gives the level on the store the tries start from.</summary>
+    private static PlannedLevel Plan(int level, string scratch, string? store, string? remote)
+    {
+        GameLoop.Reset(new ManualClock());
+        Application.SetDataPath(Fresh(scratch, $"plan-{level}", store));
+        ToolValues.Install(remote);
+        return LevelPlan.Plan(level, ToolValues.Catalogues());
+    }
+
+    private static string Fresh(string scratch, string name, string? store)
+    {
+        var dir = Path.Combine(scratch, name);
+        Directory.CreateDirectory(dir);
+        if (store != null) File.Copy(store, Path.Combine(dir, DataStorage.KEY), overwrite: true);
+        return dir;
+    }
+}

@@ -1,0 +1,24 @@
+namespace SwishTable.Desktop;
+
+/// <summary>validate [DIR]: every problem of the data, one per line; exit code 1 when there is any.</summary>
+internal static class ValidateCommand
+{
+    public const string Name = "validate";
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var parsed = ToolArguments.Parse(args, [], takesPositional: true, out var error);
+        if (parsed == null) return ToolCommand.Fail(Name, error);
+        var directory = parsed.positional == null ? null : Path.GetFullPath(parsed.positional);
+        if (directory != null && !Directory.Exists(directory)) return ToolCommand.Fail(Name, $"no directory '{directory}'");
+
+        SwishTable.Engine.Log.ResetSinks(console: false);
+        var problems = DataValidator.Check(directory);
+        foreach (var problem in problems) Console.WriteLine(problem);
+        var what = directory == null ? "the shipped texts" : directory;
+        Console.Error.WriteLine(problems.Count == 0
+            ? $"validate: {what}: no problems"
+            : $"validate: {what}: {problems.Count} problem{(problems.Count == 1 ? "" : "s")}");
+        return problems.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace SwishTable.Desktop.Tests.Autoplay;
+
+/// <summary>--autoplay-until ends a window run at a moment of the bot's game, for a screenshot of it.</summary>
+public sealed partial class AutoplayUntilTests : ScreenshotTest
+{
+    [Theory]
+    [InlineData("stage-complete", true)]
+    [InlineData("bonus-result", true)]
+    [InlineData("victory", false)]
+    public void Only_the_known_moments_are_accepted(string moment, bool known)
+    {
+        var options = DesktopOptions.Parse(["--autoplay", "--autoplay-until", moment], out var error);
+
+        Assert.Equal(known, options != null);
+        if (known) Assert.Equal(moment, options!.AutoplayUntil);
+        else Assert.Contains("stage-complete, level-won, game-over, bonus-result", error);
+    }
+
+    [XvfbFact]
+    public void The_run_stops_once_the_first_stage_is_done_and_shoots_it()
+    {
+        const int cap = 5000;
+        var data = Directory.CreateTempSubdirectory("swish-until-");
+        try
+        {
+            var result = DesktopProcess.Run(["--autoplay", "--autoplay-until", "stage-complete", "--frames", cap.ToString(CultureInfo.InvariantCulture),
+                "--screenshot", shotPath, "--data-dir", data.FullName], xvfb: true, timeoutSeconds: 200);
+
+            Assert.True(result.exitCode == 0, result.output);
+            var frames = int.Parse(FramesRun().Match(result.output).Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.InRange(frames, 60, cap - 1);
+            Assert.True(PngImage.Load(shotPath).width > 0);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [GeneratedRegex(@"(\d+) frames:")]
+    private static partial Regex FramesRun();
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace SwishTable.Desktop.Tests;
+
+/// <summary>The designer's tools as commands of the real executable: their output, files and exit codes.</summary>
+public sealed class ToolCommandTests : IDisposable
+{
+    private readonly string scratch = Directory.CreateTempSubdirectory("swish-tools-").FullName;
+
+    [Fact]
+    public void Help_lists_the_three_tools()
+    {
+        var result = DesktopProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.exitCode);
+        foreach (var tool in new[] { "validate [DIR]", "plan --levels A-B", "simulate --aim-error E --runs R" })
+            Assert.Contains(tool, result.stdout);
+    }
+
+    [Fact]
+    public void Validate_passes_the_shipped_texts_and_fails_a_directory_with_a_fault_naming_its_file()
+    {
+        File.WriteAllText(Path.Combine(scratch, "levelBonus.json"), """{ "limitTime": 0, "baskets": [], "cups": [], "obstacles": [] }""");
+
+        var shipped = DesktopProcess.Run(["validate"]);
+        var faulty = DesktopProcess.Run(["validate", scratch]);
+
+        Assert.True(shipped.exitCode == 0, shipped.output);
+        Assert.Equal("", shipped.stdout);
+        Assert.Equal(1, faulty.exitCode);
+        var line = Assert.Single(faulty.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(Path.Combine(scratch, "levelBonus.json") + ": limitTime: ", line);
+    }
+
+    [Theory]
+    [InlineData("plan", "--levels A-B is needed")]
+    [InlineData("plan --levels 5-2", "--levels needs A-B")]
+    [InlineData("simulate --runs 2", "--aim-error E is needed")]
+    [InlineData("simulate --aim-error 0 --runs 0", "--runs R is needed")]
+    [InlineData("validate a b", "unexpected argument 'b'")]
+    public void A_wrong_tool_command_line_exits_2_and_says_why(string args, string message)
+    {
+        var result = DesktopProcess.Run(args.Split(' '));
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains(message, result.stderr);
+    }
+
+    [Fact]
+    public void Plan_on_a_fresh_store_prints_one_line_per_level_1_to_20()
+    {
+        var result = DesktopProcess.Run(["plan", "--levels", "1-20", "--data-dir", scratch]);
+
+        Assert.True(result.exitCode == 0, result.output);
+        var lines = result.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(20, lines.Length);
+        for (var i = 0; i < lines.Length; i++) Assert.Matches($@"^{i + 1} Regular \d+ [1-9]\d*$", lines[i]);
+        Assert.False(File.Exists(Path.Combine(scratch, "data.ds")), "plan must not write the store it reads");
+    }
+
+    [Fact]
+    public void Simulate_of_two_levels_writes_a_row_per_level_and_a_chart()
+    {
+        var result = DesktopProcess.Run(["simulate", "--aim-error", "0", "--runs", "1", "--levels", "1-2", "--out", scratch], timeoutSeconds: 240);
+
+        Assert.True(result.exitCode == 0, result.output);
+        var rows = File.ReadAllLines(Path.Combine(scratch, "difficulty-aim-0.csv"));
+        Assert.Equal("level,kind,index,runs,winRate,meanThrows,meanSeconds", rows[0]);
+        Assert.Equal(3, rows.Length);
+        for (var level = 1; level <= 2; level++)
+        {
+            var cells = rows[level].Split(',');
+            Assert.Equal(level.ToString(CultureInfo.InvariantCulture), cells[0]);
+            Assert.Equal("Regular", cells[1]);
+            Assert.Equal("1", cells[3]);
+            Assert.InRange(double.Parse(cells[4], CultureInfo.InvariantCulture), 0, 1);
+            Assert.True(double.Parse(cells[5], CultureInfo.InvariantCulture) >= 1, rows[level]);
+        }
+        // Aimed true, the first level is won: its bar reaches the top of the chart.
+        Assert.Equal("1", rows[1].Split(',')[4]);
+        var chart = PngImage.Load(Path.Combine(scratch, "difficulty-aim-0.png"));
+        Assert.True(chart.width >= 800 && chart.height >= 400, $"{chart.width}x{chart.height}");
+        Assert.Contains(Enumerable.Range(0, chart.width), x => chart[x, 80] is (58, 123, 255, _));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
