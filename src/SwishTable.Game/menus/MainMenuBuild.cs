@@ -14,7 +14,7 @@ public static class MainMenuBuild
     public const string RootName = "UIMainMenu";
     public const int SortingOrder = 50;
     public const float ModeButtonSize = 100f;
-    public const float ModeRowY = 450f;
+    public const float ModeRowY = 440f;
     public const float PlayY = 250f;
 
     public sealed record Parts(UIMainMenu menu, RectTransform topEdge, RectTransform metaBarSlot, RectTransform questSlot, RectTransform walletSlot,
@@ -38,9 +38,10 @@ public static class MainMenuBuild
         var level = UIBuild.Label(top, "Level", "LEVEL 1", 96f, Color.white, 0f, -400f, 900f, 120f).Outlined(UIColors.Ink, 8f);
         var metaBarSlot = UIBuild.Rect(top, "Meta Bar Slot", 0f, -540f, 1000f, 180f);
         var walletSlot = UIBuild.Rect(top, "Key Wallet Slot", 0f, -690f, 600f, 140f);
-        var questSlot = UIBuild.Rect(root, "Quest Slot", 0f, -70f, 960f, 760f);
-        // The panel is drawn for a full-width screen; on the menu it shares the height with the bar and the modes.
-        questSlot.localScale = new Vector3(0.8f, 0.8f, 1f);
+        var questSlot = UIBuild.Rect(root, "Quest Slot", 0f, -75f, 960f, 760f);
+        // The panel is drawn for a full-width screen; on the menu it shares the height with the bar and the
+        // modes, with a gap to each.
+        questSlot.localScale = new Vector3(0.76f, 0.76f, 1f);
 
         var bottom = Edge(root, "Bottom", 0f);
         var modes = BuildModes(bottom, out var modesPresenter);

@@ -27,7 +27,8 @@ public sealed partial class AutoplayRepeatTests
         {
             var result = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "6", "--aim-error", aimError, "--data-dir", data.FullName]);
             Assert.True(result.exitCode == 0, result.output);
-            var line = result.stdout.Trim().Split('\n')[^1];
+            // The play line; the soak summary after it holds heap sizes, which vary between processes.
+            var line = result.stdout.Trim().Split('\n').First(static l => l.Contains("\"levelsWon\":", StringComparison.Ordinal));
             return WallSeconds().Replace(line, "");
         }
         finally

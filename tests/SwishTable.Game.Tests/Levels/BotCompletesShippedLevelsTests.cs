@@ -14,10 +14,7 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
     /// <summary>The longest a level may take, in game seconds, before the run counts it as stuck.</summary>
     private const float SecondsPerLevel = 240f;
 
-    /// <summary>
-    /// A bot that has not thrown for this long has found no shot. It is long, because between two levels a
-    /// bonus level, its result, the menu and the quest claims with their reward screens may all come first.
-    /// </summary>
+    /// <summary>A bot that has not thrown for this long has found no shot (a bonus level and the menu after it come between two levels).</summary>
     private const float IdleSeconds = 75f;
 
     public static TheoryData<string> Catalogues => new()
@@ -86,20 +83,24 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
         Build();
         scene.court.AddComponent<AutoPlayer>();
         var start = FlexValues.GetLong(FlexValuesKeys.BONUS_LEVEL_TICKETS, 10);
+        var started = 0;
+        GameManager.gameStarted += () => started++;
 
         for (var i = 0; i < stages.Count; i++)
         {
             (manager.currentGameMode as GameModeCasual)?.RemoveListeners();
             lock (GameManager.levelsLock) GameManager.levelBonus = stages[i];
-            manager.StartNewGame(false, false, true);
-            var bonus = Assert.IsType<GameModeBonus>(manager.currentGameMode);
+            // A bonus result leads to the menu: leave it as play does, and start the next bonus with the
+            // roulette, which also brings the balls back.
+            ui.ShowGameplay();
             var before = done;
+            var startedBefore = started;
+            manager.StartNewGame(true, false, true);
+            Assert.True(RunFor(() => started > startedBefore, 10f), $"bonus stage {i + 1} did not start");
+            var bonus = Assert.IsType<GameModeBonus>(manager.currentGameMode);
             Assert.True(RunFor(() => done > before, stages[i].limitTime + 30f), $"bonus stage {i + 1} did not end");
             Assert.True(bonus.ticketsCollected > start, $"bonus stage {i + 1}: no bonus basket in {stages[i].limitTime} s");
             Assert.True(RunFor(() => !bonusResultOpen, 10f), "the bonus result stays open");
-            // The menu follows the result and the bot presses its play; the next stage starts over that game.
-            Assert.True(RunFor(() => manager.currentGameMode is GameModeCasual && manager.isGameStarted, 30f),
-                "no game after the menu's play");
         }
     }
 

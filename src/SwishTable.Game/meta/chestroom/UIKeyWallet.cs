@@ -32,6 +32,8 @@ public class UIKeyWallet : Component
     /// <summary><paramref name="keysAmount"/> below 0 means the stored key count.</summary>
     public void Show(Action? onComplete, int keysAmount = -1)
     {
+        // A hide still under way would deactivate the wallet in the middle of this show and stall it.
+        StopPresenter();
         sceneObject.SetActive(true);
         var n = LitSlots(keysAmount);
         for (var i = 0; i < keys.Count; i++)
@@ -46,6 +48,14 @@ public class UIKeyWallet : Component
 
     public void Hide(Action? onComplete)
     {
+        StopPresenter();
+        if (!sceneObject.activeInHierarchy)
+        {
+            // Nothing shows: no fade to wait for.
+            sceneObject.SetActive(false);
+            onComplete?.Invoke();
+            return;
+        }
         void Hidden()
         {
             onComplete?.Invoke();
@@ -53,6 +63,11 @@ public class UIKeyWallet : Component
         }
         if (presenter == null) Hidden();
         else presenter.Hide(Hidden);
+    }
+
+    private void StopPresenter()
+    {
+        if (presenter is PresenterTweened tweened) tweened.m_Tween.Kill();
     }
 
     /// <summary>

@@ -38,7 +38,8 @@ public static class UIQuestBuild
             .Outlined(UIColors.PurpleDark, 5f);
         list.challengeTitleRT = banner;
 
-        var subtitle = UIBuild.Rect(root, "Reward Title", 0f, TitleY - 95f, 760f, 60f);
+        // Between the banner and the first card, clear of both.
+        var subtitle = UIBuild.Rect(root, "Reward Title", 0f, TitleY - 84f, 760f, 50f);
         UIBuild.Label(subtitle, "Text", "A PRIZE FOR EVERY QUEST", 34f, UIColors.Ink, 0f, 0f, 760f, 60f).Outlined(Color.white, 4f);
         list.rewardTitleRT = subtitle;
 

@@ -103,7 +103,8 @@ public class UIWinQuests : UIWin
         if (!shown) return;
         presenterSettings?.Show(null);
         presenter.Show(null);
-        keyWallet?.Hide(null);
+        // Keys claimed before the list finished are still flying into the wallet.
+        if (!claimingKeys) keyWallet?.Hide(null);
         StartWinAnimation();
         DimAndDropTitle();
         if (pending is { } tickets && tickets.GetKind() == Reward.Kind.Tickets)
@@ -130,6 +131,8 @@ public class UIWinQuests : UIWin
     }
 
     /// <summary>The quest list's claim: keys go into the wallet and open the chest room; anything else closes the screen for its reward screens.</summary>
+    private bool claimingKeys;
+
     public void OnQuestClaimed(Reward reward, Vector3 position)
     {
         if (reward.GetKind() == Reward.Kind.Key)
@@ -149,8 +152,10 @@ public class UIWinQuests : UIWin
         presenterSettings?.Hide(null);
         if (canvasGroup != null) canvasGroup.interactable = false;
         var left = Math.Max(1, reward.value);
+        claimingKeys = true;
         void Done()
         {
+            claimingKeys = false;
             presenterSettings?.Show(null);
             OpenChestroom(() =>
             {
