@@ -20,6 +20,9 @@ public static class RenderBench
     private const int Height = 960;
     private const int Rounds = 10;
 
+    /// <summary>Starts the machine-readable line: game ms, bare ms, game bytes per frame, meshes.</summary>
+    public const string FiguresPrefix = "RENDER";
+
     public static int Run() => Run([]);
 
     public static int Run(string[] args)
@@ -83,6 +86,9 @@ public static class RenderBench
             Print("game, vignette and glow", processed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio game / bare        {game.ms / reference.ms,9:F2} (goal at most 1.50)"));
+            // The line the budget table reads when it runs this benchmark in a process of its own.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{FiguresPrefix} {game.ms:F4} {reference.ms:F4} {game.bytes:F1} {MeshRenderer.all.Count}"));
             return 0;
         }
         finally

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using SwishTable.Engine;
+
+namespace SwishTable.Bench;
+
+/// <summary>
+/// Start-up to the first interactive frame, measured in a fresh process so the runtime's start and every first
+/// JIT are inside: from the process's start time to the end of the first frame that routes input (the Main
+/// scene built with its start-up, its first frame run, the first game's wait for the catalogues included).
+/// Prints one line <c>STARTUP total_ms scene_ms</c> that <see cref="AllBench"/> reads.
+/// </summary>
+internal static class StartupProbe
+{
+    public const string Name = "startup-probe";
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-start-" + Guid.NewGuid().ToString("N"));
+        var sceneWatch = Stopwatch.StartNew();
+        GameLoop.Reset(new SystemClock());
+        Log.ResetSinks(console: false);
+        Application.SetDataPath(dir);
+        Screen.SetSize(540, 960);
+        MainScene.BuildGame();
+        GameLoop.RunFrame();
+        sceneWatch.Stop();
+        var total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"STARTUP {total:F1} {sceneWatch.Elapsed.TotalMilliseconds:F1}"));
+        GameLoop.Quit();
+        GameLoop.Reset();
+        DataStorage.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A late write; the temp directory is harmless.
+        }
+        return 0;
+    }
+}
