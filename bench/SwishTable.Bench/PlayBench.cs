@@ -14,7 +14,8 @@ internal sealed record PlayFigures(
     double levelBytesPerFrame,
     int levelsPlayed,
     long worstFrameBytes,
-    string worstFramePhase);
+    string worstFramePhase,
+    int steadyAllocatingFrames);
 
 /// <summary>
 /// The whole game headless, as <c>--headless --autoplay</c> runs it: the Main scene on a manual 60 Hz clock with
@@ -82,6 +83,7 @@ internal static class PlayBench
             // Steady play, and the speed over the same stretch (screens between levels included in the speed).
             long steadyBytes = 0;
             var steady = 0;
+            var allocating = 0;
             var simulatedBefore = frames;
             var levelsBefore = levelsStarted;
             var playWall = 0.0;
@@ -89,6 +91,7 @@ internal static class PlayBench
             var playWorld = 0.0;
             var wall = Stopwatch.StartNew();
             sampler?.Begin();
+
             while (steady < steadyFrames)
             {
                 var playing = manager.isGameStarted;
@@ -102,12 +105,14 @@ internal static class PlayBench
                 if (!playing || !manager.isGameStarted) continue;
                 steady++;
                 steadyBytes += spent;
+                if (spent > 0) allocating++;
                 playWall += took;
                 playSteps += Physics.fixedStepCount - steps;
                 playWorld += Physics.worldStepSecondsTotal - world;
             }
             wall.Stop();
             sampler?.End();
+
 
             var simulated = (frames - simulatedBefore) * FrameSeconds;
             return new PlayFigures(
@@ -120,7 +125,8 @@ internal static class PlayBench
                 (double)levelBytes / levelFrames,
                 levelsStarted - levelsBefore,
                 worst,
-                worstPhase);
+                worstPhase,
+                allocating);
         }
         finally
         {
@@ -153,5 +159,5 @@ internal static class PlayBench
     }
 
     public static void Print(PlayFigures f) => Console.WriteLine(System.FormattableString.Invariant(
-        $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames; full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames (worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));
+        $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames (worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));
 }
