@@ -31,7 +31,7 @@ internal static class AllBench
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
             $"over {play.levelFrames} frames, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
 
-        Console.WriteLine("render: the reference scene against bare raylib, in a window ...");
+        Console.WriteLine("render: the court of the game against bare raylib drawing the same, in a window ...");
         AddRender(rows);
 
         Console.WriteLine("startup: a fresh process to the first interactive frame ...");
@@ -84,7 +84,7 @@ internal static class AllBench
         rows.Add(BudgetRow.AtLeast("window frames per second", "FPS", 1000 / game, 60, "no vsync, Mesa under Xvfb"));
     }
 
-    private static string[] RenderArgs() => ["render"];
+    private static string[] RenderArgs() => ["render", "main"];
 
     private static void AddStartup(List<BudgetRow> rows)
     {
