@@ -19,7 +19,7 @@ internal static class AllBench
         var rows = new List<BudgetRow>();
         var total = Stopwatch.StartNew();
 
-        Console.WriteLine("play: the Main scene headless with the bot, 10,000 frames of play after two levels of warm-up ...");
+        Console.WriteLine("play: the Main scene headless with the bot, 10,000 frames of play after eight levels of warm-up ...");
         var play = PlayBench.Run();
         PlayBench.Print(play);
         rows.Add(BudgetRow.AtLeast("headless play speed", "simulated s / wall s", play.simulatedPerWallSecond, 60,

@@ -15,11 +15,13 @@ internal sealed record PlayFigures(
     int levelsPlayed,
     long worstFrameBytes,
     string worstFramePhase,
-    int steadyAllocatingFrames);
+    int steadyAllocatingFrames,
+    int levelAllocatingFrames,
+    long levelBytesBetweenGames);
 
 /// <summary>
 /// The whole game headless, as <c>--headless --autoplay</c> runs it: the Main scene on a manual 60 Hz clock with
-/// the bot playing and answering every screen. After two levels of warm-up it measures one full level (from its
+/// the bot playing and answering every screen. After eight levels of warm-up it measures one full level (from its
 /// start to the next level's start, so the win screen and whatever follows are inside), then goes on until it
 /// has 10,000 frames of play (frames where a game is started) for the steady figures. Allocation is the main
 /// thread's (the worker threads' parse and save are not frames).
@@ -27,7 +29,7 @@ internal sealed record PlayFigures(
 internal static class PlayBench
 {
     private const double FrameSeconds = 1.0 / 60.0;
-    private const int WarmUpLevels = 2;
+    private const int WarmUpLevels = 8;
     private const int SteadyFrames = 10_000;
     private const int FrameLimit = 200_000;
 
@@ -66,6 +68,8 @@ internal static class PlayBench
             long levelBytes = 0, worst = 0;
             var worstPhase = "";
             var levelFrames = 0;
+            var levelAllocating = 0;
+            long between = 0;
             while (levelsStarted == levelStart)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -73,6 +77,8 @@ internal static class PlayBench
                 var spent = GC.GetAllocatedBytesForCurrentThread() - before;
                 levelBytes += spent;
                 levelFrames++;
+                if (spent > 0) levelAllocating++;
+                if (!manager.isGameStarted) between += spent;
                 if (spent > worst)
                 {
                     worst = spent;
@@ -126,7 +132,9 @@ internal static class PlayBench
                 levelsStarted - levelsBefore,
                 worst,
                 worstPhase,
-                allocating);
+                allocating,
+                levelAllocating,
+                between);
         }
         finally
         {
@@ -159,5 +167,5 @@ internal static class PlayBench
     }
 
     public static void Print(PlayFigures f) => Console.WriteLine(System.FormattableString.Invariant(
-        $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames (worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));
+        $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames ({f.levelAllocatingFrames} allocate, {f.levelBytesBetweenGames} B between games; worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));
 }
