@@ -27,9 +27,9 @@ internal static class AllBench
         rows.Add(BudgetRow.Ratio("logic per fixed step / world step", play.logicMicrosPerStep, play.worldStepMicrosPerStep, 0.25,
             F($"{play.logicMicrosPerStep:F1} µs against {play.worldStepMicrosPerStep:F1} µs")));
         rows.Add(BudgetRow.AtMost("bytes per frame, steady play", "B/frame", play.steadyBytesPerFrame, 0,
-            $"over {play.steadyFrames} frames of play"));
+            $"over {play.steadyFrames} frames of play, {play.steadyAllocatingFrames} of them allocate (throws, stage builds, saves)"));
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
-            $"over {play.levelFrames} frames, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
+            $"over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
 
         Console.WriteLine("render: the court of the game against bare raylib drawing the same, in a window ...");
         AddRender(rows);
