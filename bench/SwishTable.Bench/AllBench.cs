@@ -99,8 +99,10 @@ internal static class AllBench
         var p = line.Split(' ');
         var totalMs = double.Parse(p[1], CultureInfo.InvariantCulture);
         var sceneMs = double.Parse(p[2], CultureInfo.InvariantCulture);
+        var runtimeMs = double.Parse(p[3], CultureInfo.InvariantCulture);
+        var buildMs = double.Parse(p[4], CultureInfo.InvariantCulture);
         rows.Add(BudgetRow.AtMost("start-up to first interactive frame", "ms", totalMs, 1000,
-            F($"process start to first frame; scene build + first frame {sceneMs:F0} ms")));
+            F($"process start: runtime {runtimeMs:F0} ms, scene build {buildMs:F0} ms, first frame {sceneMs - buildMs:F0} ms")));
     }
 
     /// <summary>This benchmark program again, with other arguments: the apphost, or dotnet with our assembly.</summary>

@@ -8,7 +8,7 @@ namespace SwishTable.Bench;
 /// Start-up to the first interactive frame, measured in a fresh process so the runtime's start and every first
 /// JIT are inside: from the process's start time to the end of the first frame that routes input (the Main
 /// scene built with its start-up, its first frame run, the first game's wait for the catalogues included).
-/// Prints one line <c>STARTUP total_ms scene_ms</c> that <see cref="AllBench"/> reads.
+/// Prints one line <c>STARTUP total_ms scene_ms runtime_ms build_ms</c> that <see cref="AllBench"/> reads.
 /// </summary>
 internal static class StartupProbe
 {
@@ -17,6 +17,7 @@ internal static class StartupProbe
     public static int Run(string[] args)
     {
         _ = args;
+        var atMain = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-start-" + Guid.NewGuid().ToString("N"));
         var sceneWatch = Stopwatch.StartNew();
         GameLoop.Reset(new SystemClock());
@@ -24,10 +25,11 @@ internal static class StartupProbe
         Application.SetDataPath(dir);
         Screen.SetSize(540, 960);
         MainScene.BuildGame();
+        var built = sceneWatch.Elapsed.TotalMilliseconds;
         GameLoop.RunFrame();
         sceneWatch.Stop();
         var total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"STARTUP {total:F1} {sceneWatch.Elapsed.TotalMilliseconds:F1}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"STARTUP {total:F1} {sceneWatch.Elapsed.TotalMilliseconds:F1} {atMain:F1} {built:F1}"));
         GameLoop.Quit();
         GameLoop.Reset();
         DataStorage.WaitForPendingWrites(TimeSpan.FromSeconds(10));
