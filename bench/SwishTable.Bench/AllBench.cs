@@ -103,6 +103,11 @@ internal static class AllBench
         var buildMs = double.Parse(p[4], CultureInfo.InvariantCulture);
         rows.Add(BudgetRow.AtMost("start-up to first interactive frame", "ms", totalMs, 1000,
             F($"process start: runtime {runtimeMs:F0} ms, scene build {buildMs:F0} ms, first frame {sceneMs - buildMs:F0} ms")));
+        var parse = output!.Split('\n').FirstOrDefault(l => l.StartsWith("PARSE ", StringComparison.Ordinal))?.Split(' ');
+        if (parse is { Length: >= 3 })
+            rows.Add(BudgetRow.Info("first catalogue parse at start-up", "ms",
+                double.Parse(parse[2], CultureInfo.InvariantCulture),
+                F($"on the worker; the main thread waited {double.Parse(parse[1], CultureInfo.InvariantCulture):F1} ms for it")));
     }
 
     /// <summary>This benchmark program again, with other arguments: the apphost, or dotnet with our assembly.</summary>

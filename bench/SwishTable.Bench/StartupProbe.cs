@@ -8,7 +8,8 @@ namespace SwishTable.Bench;
 /// Start-up to the first interactive frame, measured in a fresh process so the runtime's start and every first
 /// JIT are inside: from the process's start time to the end of the first frame that routes input (the Main
 /// scene built with its start-up, its first frame run, the first game's wait for the catalogues included).
-/// Prints one line <c>STARTUP total_ms scene_ms runtime_ms build_ms</c> that <see cref="AllBench"/> reads.
+/// Prints the lines <c>STARTUP total_ms scene_ms runtime_ms build_ms</c> and <c>PARSE main_thread_wait_ms worker_ms</c>
+/// (the first parse as the start-up logs it) that <see cref="AllBench"/> reads.
 /// </summary>
 internal static class StartupProbe
 {
@@ -22,6 +23,8 @@ internal static class StartupProbe
         var sceneWatch = Stopwatch.StartNew();
         GameLoop.Reset(new SystemClock());
         Log.ResetSinks(console: false);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
         Application.SetDataPath(dir);
         Screen.SetSize(540, 960);
         MainScene.BuildGame();
@@ -30,6 +33,8 @@ internal static class StartupProbe
         sceneWatch.Stop();
         var total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"STARTUP {total:F1} {sceneWatch.Elapsed.TotalMilliseconds:F1} {atMain:F1} {built:F1}"));
+        UIPreloader.WaitForParses();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"PARSE {LoggedMillis(log, "the first level waited ")} {LoggedMillis(log, "catalogues: ")}"));
         GameLoop.Quit();
         GameLoop.Reset();
         DataStorage.WaitForPendingWrites(TimeSpan.FromSeconds(10));
@@ -40,6 +45,19 @@ internal static class StartupProbe
         catch (IOException)
         {
             // A late write; the temp directory is harmless.
+        }
+        return 0;
+    }
+
+    // The milliseconds of the first log line that starts with the prefix ("... 12.3 ms ..."), 0 when none.
+    private static double LoggedMillis(MemoryLogSink log, string prefix)
+    {
+        foreach (var (_, message) in log.Lines)
+        {
+            if (!message.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var words = message.Split(' ');
+            var ms = Array.IndexOf(words, "ms");
+            if (ms > 0 && double.TryParse(words[ms - 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
         }
         return 0;
     }
