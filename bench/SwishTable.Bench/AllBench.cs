@@ -46,7 +46,7 @@ internal static class AllBench
 
         Console.WriteLine("catalogues: the shipped catalogue texts parsed ...");
         var parse = CatalogueBench.Run();
-        rows.Add(BudgetRow.Info("catalogue parse (worker thread)", "ms", parse.medianMillis,
+        rows.Add(BudgetRow.Info("catalogue parse, warm (worker)", "ms", parse.medianMillis,
             F($"median of {parse.rounds}, {parse.catalogues} catalogues, {parse.kilobytes:F0} KB; the main thread never parses")));
 
         Console.WriteLine();

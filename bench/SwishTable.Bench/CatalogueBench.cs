@@ -8,11 +8,13 @@ internal sealed record ParseFigures(double medianMillis, int rounds, int catalog
 
 /// <summary>
 /// The parse the start-up runs on its worker thread: the general and the ten kind catalogues and the bonus
-/// stage, from the shipped texts, timed here on one thread (median of a few rounds after one warm-up).
+/// stage, from the shipped texts, timed here on one thread once the JIT has tiered up (median of a few rounds
+/// after thirty of warm-up). The cold first parse of a process is the start-up probe's figure.
 /// </summary>
 internal static class CatalogueBench
 {
     private const int Rounds = 15;
+    private const int WarmUpRounds = 30;
 
     public static ParseFigures Run()
     {
@@ -25,7 +27,7 @@ internal static class CatalogueBench
         var bonus = TextResources.Load(FlexValuesKeys.LEVEL_BONUS) ?? "";
 
         var times = new double[Rounds];
-        for (var round = -1; round < Rounds; round++)
+        for (var round = -WarmUpRounds; round < Rounds; round++)
         {
             var watch = Stopwatch.StartNew();
             foreach (var text in texts) _ = LevelJson.ParseCatalogue(text);

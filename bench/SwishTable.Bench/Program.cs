@@ -19,7 +19,7 @@ public static class Program
             RenderBench.Run),
         new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations)",
             PlayBench.RunAlone),
-        new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start); BenchmarkDotNet's own arguments follow",
+        new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start, catalogue parse); BenchmarkDotNet's own arguments follow",
             MicroBenchmarks.Run),
     ];
 
