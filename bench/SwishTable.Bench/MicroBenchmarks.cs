@@ -9,7 +9,7 @@ internal static class MicroBenchmarks
 {
     public static int Run(string[] args)
     {
-        BenchmarkSwitcher.FromTypes([typeof(EasingBenchmark), typeof(TweenStartBenchmark)]).Run(args);
+        BenchmarkSwitcher.FromTypes([typeof(EasingBenchmark), typeof(TweenStartBenchmark), typeof(CatalogueParseBenchmark)]).Run(args);
         return 0;
     }
 }
@@ -54,4 +54,27 @@ public class TweenStartBenchmark
         }
         GameLoop.Tick(1.0 / 60.0);
     }
+}
+
+/// <summary>The worker's parse of the general catalogue and of the largest kind catalogue, from the shipped texts.</summary>
+[MemoryDiagnoser]
+public class CatalogueParseBenchmark
+{
+    private string general = "";
+    private string largest = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        TextResources.Register(typeof(UIPreloader).Assembly);
+        general = TextResources.Load(UIPreloader.levelConfig.key) ?? "";
+        foreach (var slot in UIPreloader.kindCatalogues)
+            if (TextResources.Load(slot.key) is { } text && text.Length > largest.Length) largest = text;
+    }
+
+    [Benchmark]
+    public int General() => LevelJson.ParseCatalogue(general).Length;
+
+    [Benchmark]
+    public int LargestKind() => LevelJson.ParseCatalogue(largest).Length;
 }

@@ -8,6 +8,8 @@ public static class Program
 {
     private static readonly BenchmarkEntry[] benchmarks =
     [
+        new("all", "every budget beside its measured figure and the ratio, taken in one run (render under xvfb-run when there is no display); exit 1 on a miss",
+            AllBench.Run),
         new("tweens", "frame loop with 1,000 running tweens and 1,000 waiting routines: µs and bytes per frame (warm-up 6000)",
             TweenFrameBenchmark.Run),
         new("storage", "saves with 300 KB of cached remote texts: main-thread cost and worker write time", StorageBench.Run),
@@ -15,7 +17,9 @@ public static class Program
             static _ => { PhysicsBench.Run(); return 0; }),
         new("render", "the reference scene drawn by the game against bare raylib drawing the same, 540x960 (run under xvfb-run -a): ms and bytes per frame",
             RenderBench.Run),
-        new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start); BenchmarkDotNet's own arguments follow",
+        new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations)",
+            PlayBench.RunAlone),
+        new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start, catalogue parse); BenchmarkDotNet's own arguments follow",
             MicroBenchmarks.Run),
     ];
 
@@ -26,6 +30,7 @@ public static class Program
             PrintHelp();
             return args.Length == 0 ? 1 : 0;
         }
+        if (args[0] == StartupProbe.Name) return StartupProbe.Run(args[1..]);
         foreach (var b in benchmarks)
         {
             if (b.name == args[0]) return b.run(args[1..]);

@@ -12,7 +12,8 @@ namespace SwishTable.Bench;
 /// The window's frame cost: the reference scene drawn by the game's renderer through the engine's frame loop,
 /// against a bare raylib loop drawing the same meshes, quads and textures with the same shader and no engine at
 /// all, in one window at 540 x 960 without vsync. Needs a display: run it under <c>xvfb-run -a</c>.
-/// The two take turns of a tenth of the frames each. Options: --frames N (default 500), --warmup N (default 120).
+/// The two take turns of a tenth of the frames each. Options: --frames N (default 500), --warmup N (default 120),
+/// and <c>main</c> to draw the court of the game (the bot playing) instead of the reference scene.
 /// </summary>
 public static class RenderBench
 {
@@ -20,11 +21,14 @@ public static class RenderBench
     private const int Height = 960;
     private const int Rounds = 10;
 
+    /// <summary>Starts the machine-readable line: game ms, bare ms, game bytes per frame, meshes.</summary>
+    public const string FiguresPrefix = "RENDER";
+
     public static int Run() => Run([]);
 
     public static int Run(string[] args)
     {
-        var (frames, warmup) = FrameHarness.ParseFrames(args, defaultWarmup: 120);
+        var (frames, warmup) = FrameHarness.ParseFrames(args.Where(a => a != "main").ToArray(), defaultWarmup: 120);
         if (!args.Contains("--frames")) frames = 500;
         if (Display.Problem() is { } problem)
         {
@@ -32,6 +36,7 @@ public static class RenderBench
             return 2;
         }
 
+        var dataDir = Path.Combine(Path.GetTempPath(), "swish-table-bench-render-" + Guid.NewGuid().ToString("N"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Swish Table render bench");
@@ -47,13 +52,29 @@ public static class RenderBench
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var overlay = new TextOverlay();
             using var renderer = new SceneRenderer(overlay);
-            var scene = ReferenceScene.Build();
+            var main = args.Contains("main");
+            Camera camera;
+            string what;
+            if (main)
+            {
+                Log.ResetSinks(console: false);
+                Application.SetDataPath(dataDir);
+                var court = MainScene.BuildGame();
+                court.court.AddComponent<AutoPlayer>();
+                camera = court.camera;
+                what = "the court of the game (bot playing, UI not drawn)";
+            }
+            else
+            {
+                camera = ReferenceScene.Build().camera;
+                what = "reference scene";
+            }
             GameLoop.render = renderer.Render;
 
             Action gameFrame = static () => GameLoop.RunFrame();
             Repeat(warmup, gameFrame);
-            var particles = scene.fountain.particleCount;
-            using var bare = new BareFrame(scene.camera);
+            var particles = ParticleSystem.all.Sum(p => p.particleCount);
+            using var bare = new BareFrame(camera);
             Action bareFrame = bare.Draw;
             Repeat(warmup, bareFrame);
 
@@ -76,13 +97,16 @@ public static class RenderBench
             var processed = Measure(frames, gameFrame);
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render  reference scene at {Width}x{Height}, no vsync, {frames} frames after {warmup} warm-up, {particles} particles, " +
+                $"render  {what} at {Width}x{Height}, no vsync, {frames} frames after {warmup} warm-up, {particles} particles, " +
                 $"{MeshRenderer.all.Count} meshes"));
             Print("game (engine + renderer)", game);
             Print("bare raylib, same draws", reference);
             Print("game, vignette and glow", processed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio game / bare        {game.ms / reference.ms,9:F2} (goal at most 1.50)"));
+            // The line the budget table reads when it runs this benchmark in a process of its own.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{FiguresPrefix} {game.ms:F4} {reference.ms:F4} {game.bytes:F1} {MeshRenderer.all.Count}"));
             return 0;
         }
         finally
@@ -90,6 +114,8 @@ public static class RenderBench
             GameLoop.render = null;
             GameLoop.Reset();
             Raylib.CloseWindow();
+            DataStorage.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
     }
 
@@ -164,6 +190,7 @@ public static class RenderBench
 
             foreach (var r in MeshRenderer.all)
             {
+                if (r.mesh == null || !camera.DrawsLayer(r.sceneObject.layer)) continue;
                 var m = r.material;
                 var draw = new MeshDraw(meshes.Get(r.mesh!), Matrix4x4.Transpose(r.transform.localToWorldMatrix),
                     RaylibConvert.ToRaylib(m.transparent ? m.color : m.color with { a = 1 }), textures.Get(m.texture),

@@ -3,12 +3,15 @@ using SwishTable.Engine;
 
 namespace SwishTable.Bench;
 
+/// <summary>What a save cost: the main thread's share in µs (median and 99th percentile, alone and during a write), the worker's write in ms.</summary>
+internal sealed record SaveFigures(double mainMedianMicros, double mainP99Micros, double duringWriteP99Micros, double workerMedianMillis, double fileKilobytes);
+
 /// <summary>
 /// The key-value store with a realistic load (about 300 KB of cached remote texts plus a few hundred
 /// small values): what a save costs the main thread, and how long the worker's write takes (serialize,
 /// flushed temporary file, backup, rename).
 /// </summary>
-public static class StorageBench
+internal static class StorageBench
 {
     private const int Rounds = 300;
 
@@ -20,7 +23,8 @@ public static class StorageBench
         return 0;
     }
 
-    public static void Run()
+    /// <summary>Runs the rounds, prints them and returns the figures the budget table shows.</summary>
+    public static SaveFigures Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-" + Guid.NewGuid().ToString("N"));
         Log.ResetSinks(console: false);
@@ -66,6 +70,8 @@ public static class StorageBench
             Console.WriteLine($"  Save on the main thread: median {Percentile(saveMicros, 50):F1} µs, p99 {Percentile(saveMicros, 99):F1} µs, max {saveMicros.Max():F1} µs, {allocated.Skip(10).Average():F0} B allocated");
             Console.WriteLine($"  Save during a write:     median {Percentile(burstMicros, 50):F1} µs, p99 {Percentile(burstMicros, 99):F1} µs, max {burstMicros.Max():F1} µs");
             Console.WriteLine($"  write on the worker:     median {Percentile(writeMillis, 50):F2} ms, p99 {Percentile(writeMillis, 99):F2} ms");
+            return new SaveFigures(Percentile(saveMicros, 50), Percentile(saveMicros, 99), Percentile(burstMicros, 99),
+                Percentile(writeMillis, 50), size / 1024.0);
         }
         finally
         {

@@ -41,6 +41,9 @@ public static class Physics
     /// <summary>Wall-clock seconds the last fixed step took (without its contact callbacks).</summary>
     public static double lastStepSeconds => PhysicsWorld.lastStepSeconds;
 
+    /// <summary>Wall-clock seconds spent inside the physics world's own steps since the last reset (benchmarks weigh the rest against it).</summary>
+    public static double worldStepSecondsTotal => PhysicsWorld.worldStepSecondsTotal;
+
     /// <summary>World steps one fixed step of <paramref name="fixedDelta"/> is split into; previews should integrate alike.</summary>
     public static int WorldStepsPerFixedStep(float fixedDelta) => PhysicsWorld.WorldSteps(fixedDelta);
 

@@ -30,8 +30,12 @@ internal static partial class PhysicsWorld
     {
         var t = body.transform;
         var jb = body.jitter;
-        jb.Position = t.position.ToJ();
-        jb.Orientation = t.rotation.ToJ();
+        // Each setter refits the body's shapes in the broadphase: a moving hoop's parts only translate, so
+        // setting what did not change would double the cost of every move.
+        var position = t.position.ToJ();
+        var orientation = t.rotation.ToJ();
+        if (jb.Position != position) jb.Position = position;
+        if (jb.Orientation != orientation) jb.Orientation = orientation;
         body.syncedVersion = t.version;
         if (body.rigidbody != null) body.rigidbody.forceAwake = true;
     }

@@ -30,6 +30,7 @@ internal static partial class PhysicsWorld
     public static int fixedStepCount { get; private set; }
     public static int worldStepCount { get; private set; }
     public static double lastStepSeconds { get; private set; }
+    public static double worldStepSecondsTotal { get; private set; }
 
     /// <summary>World steps for one fixed step of <paramref name="fixedDelta"/>: 0.02 s → 4, 0.006 s → 2.</summary>
     public static int WorldSteps(float fixedDelta) => Math.Max(1, (int)MathF.Ceiling(fixedDelta / MaxWorldStep - 1e-4f));
@@ -66,7 +67,7 @@ internal static partial class PhysicsWorld
         TriggerTracker.pairs.Clear();
         LayerCollisionMatrix.Reset();
         fixedStepCount = worldStepCount = 0;
-        lastStepSeconds = 0;
+        lastStepSeconds = worldStepSecondsTotal = 0;
         GameLoop.physicsStep = null;
     }
 
@@ -86,7 +87,9 @@ internal static partial class PhysicsWorld
         for (var i = 0; i < n; i++)
         {
             Integrate(h);
+            var stepStarted = Stopwatch.GetTimestamp();
             w.Step(h, multiThread: false);
+            worldStepSecondsTotal += Stopwatch.GetElapsedTime(stepStarted).TotalSeconds;
             worldStepCount++;
         }
         SyncFromBodies();

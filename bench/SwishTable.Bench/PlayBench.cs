@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using SwishTable.Engine;
+
+namespace SwishTable.Bench;
+
+/// <summary>What a headless autoplay run of the real Main scene cost, frame by frame.</summary>
+internal sealed record PlayFigures(
+    double simulatedPerWallSecond,
+    double logicMicrosPerStep,
+    double worldStepMicrosPerStep,
+    int steadyFrames,
+    double steadyBytesPerFrame,
+    int levelFrames,
+    double levelBytesPerFrame,
+    int levelsPlayed,
+    long worstFrameBytes,
+    string worstFramePhase,
+    int steadyAllocatingFrames,
+    int levelAllocatingFrames,
+    long levelBytesBetweenGames);
+
+/// <summary>
+/// The whole game headless, as <c>--headless --autoplay</c> runs it: the Main scene on a manual 60 Hz clock with
+/// the bot playing and answering every screen. After eight levels of warm-up it measures one full level (from its
+/// start to the next level's start, so the win screen and whatever follows are inside), then goes on until it
+/// has 10,000 frames of play (frames where a game is started) for the steady figures. Allocation is the main
+/// thread's (the worker threads' parse and save are not frames).
+/// </summary>
+internal static class PlayBench
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int WarmUpLevels = 8;
+    private const int SteadyFrames = 10_000;
+    private const int FrameLimit = 200_000;
+
+    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
+        var clock = new ManualClock();
+        GameLoop.Reset(clock);
+        Log.ResetSinks(console: false);
+        Application.SetDataPath(dir);
+        Screen.SetSize(540, 960);
+        GameRandom.Seed(12345);
+        var levelsStarted = 0;
+        Action onStarted = () => levelsStarted++;
+        GameManager.gameStarted += onStarted;
+        try
+        {
+            var main = MainScene.BuildGame();
+            main.court.AddComponent<AutoPlayer>();
+            var manager = GameManager.instance;
+
+            var frames = 0;
+            void Frame()
+            {
+                clock.Advance(FrameSeconds);
+                GameLoop.RunFrame();
+                frames++;
+                if (frames > FrameLimit) throw new InvalidOperationException($"the bot did not get through the levels in {FrameLimit} frames");
+            }
+
+            // Warm-up: JIT, pools, list capacities and every screen of a level's round trip seen once.
+            while (levelsStarted < WarmUpLevels + 1) Frame();
+
+            // One full level: from its start to the next one's.
+            var levelStart = levelsStarted;
+            long levelBytes = 0, worst = 0;
+            var worstPhase = "";
+            var levelFrames = 0;
+            var levelAllocating = 0;
+            long between = 0;
+            while (levelsStarted == levelStart)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Frame();
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                levelBytes += spent;
+                levelFrames++;
+                if (spent > 0) levelAllocating++;
+                if (!manager.isGameStarted) between += spent;
+                if (spent > worst)
+                {
+                    worst = spent;
+                    worstPhase = manager.isGameStarted ? "play" : "between games";
+                }
+            }
+
+            // Steady play, and the speed over the same stretch (screens between levels included in the speed).
+            long steadyBytes = 0;
+            var steady = 0;
+            var allocating = 0;
+            var simulatedBefore = frames;
+            var levelsBefore = levelsStarted;
+            var playWall = 0.0;
+            var playSteps = 0;
+            var playWorld = 0.0;
+            var wall = Stopwatch.StartNew();
+            sampler?.Begin();
+
+            while (steady < steadyFrames)
+            {
+                var playing = manager.isGameStarted;
+                var steps = Physics.fixedStepCount;
+                var world = Physics.worldStepSecondsTotal;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var started = Stopwatch.GetTimestamp();
+                Frame();
+                var took = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!playing || !manager.isGameStarted) continue;
+                steady++;
+                steadyBytes += spent;
+                if (spent > 0) allocating++;
+                playWall += took;
+                playSteps += Physics.fixedStepCount - steps;
+                playWorld += Physics.worldStepSecondsTotal - world;
+            }
+            wall.Stop();
+            sampler?.End();
+
+
+            var simulated = (frames - simulatedBefore) * FrameSeconds;
+            return new PlayFigures(
+                simulated / wall.Elapsed.TotalSeconds,
+                (playWall - playWorld) / playSteps * 1e6,
+                playWorld / playSteps * 1e6,
+                steady,
+                (double)steadyBytes / steady,
+                levelFrames,
+                (double)levelBytes / levelFrames,
+                levelsStarted - levelsBefore,
+                worst,
+                worstPhase,
+                allocating,
+                levelAllocating,
+                between);
+        }
+        finally
+        {
+            GameManager.gameStarted -= onStarted;
+            GameLoop.Reset();
+            Log.ResetSinks();
+            DataStorage.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A late write of the store's worker; the temp directory is harmless.
+            }
+        }
+    }
+
+    /// <summary>The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what allocates.</summary>
+    public static int RunAlone(string[] args)
+    {
+        var frames = SteadyFrames;
+        var i = Array.IndexOf(args, "--frames");
+        if (i >= 0 && i + 1 < args.Length) frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+        Print(Run(frames, sampler));
+        if (sampler != null)
+            foreach (var (type, ticks) in sampler.Top(25)) Console.WriteLine($"  {ticks,6} ticks  {type}");
+        return 0;
+    }
+
+    public static void Print(PlayFigures f) => Console.WriteLine(System.FormattableString.Invariant(
+        $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames ({f.levelAllocatingFrames} allocate, {f.levelBytesBetweenGames} B between games; worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));
+}
