@@ -108,6 +108,9 @@ public class UIKeyWallet : Component
             {
                 // The slot under the flown key is lit too, so the wallet still reads right once the image is taken back.
                 slot.sprite = activeKey;
+                // Only the last flown key stays over its slot; the ones before it would pile up, one per reward.
+                if (keyAdded != null && keyAdded != key && !keyAdded.isDestroyed && keyAdded.transform.parent == transform)
+                    SceneObject.Destroy(keyAdded.sceneObject);
                 keyAdded = key;
                 onComplete?.Invoke();
             });
