@@ -68,6 +68,8 @@ public class UIReward : Component
     public RectTransform? rays;
     public readonly List<UISparkles> sparkles = [];
 
+    private Action? closed;
+
     public Button? buttonMultiply;
     public Button? buttonSkip;
     public Button? buttonPlay;
@@ -283,23 +285,7 @@ public class UIReward : Component
             Tween.KillAll(button.rectTransform);
             UIGameOver.MoveY(button.rectTransform, HiddenY, 0.5f).SetEase(Ease.InBack);
         }
-        if (reward != null)
-        {
-            Tween.KillAll(reward);
-            reward.ScaleTo(0f, 0.5f).SetDelay(0.2f).SetEase(Ease.InBack);
-        }
-        foreach (var s in sparkles)
-        {
-            s.Stop();
-            s.Clear();
-        }
-        if (bgImg == null)
-        {
-            Closed();
-            return;
-        }
-        Tween.KillAll(bgImg);
-        UIGameOver.Fade(bgImg, 0f, 0.5f).SetDelay(0.3f).OnComplete(this, static self => self.Closed());
+        UIGameOver.ShrinkAndFadeOut(reward, sparkles, bgImg, closed ??= Closed);
     }
 
     /// <summary>The claim button: the offered skin is taken for a watched video.</summary>

@@ -143,6 +143,31 @@ public sealed class UIGameOver : Component
     internal static Tween Fade(Graphic graphic, float alpha, float duration) =>
         Tween.To(graphic, static g => g.color.a, static (g, v) => g.color = g.color with { a = v }, alpha, duration);
 
+    /// <summary>
+    /// The shared close of the reward overlays: the reward shrinks away, the sparkles stop and clear, the
+    /// background fades out and then <paramref name="closed"/> runs (at once without a background).
+    /// </summary>
+    internal static void ShrinkAndFadeOut(RectTransform? reward, List<UISparkles> sparkles, Image? background, Action closed)
+    {
+        if (reward != null)
+        {
+            Tween.KillAll(reward);
+            reward.ScaleTo(0f, 0.5f).SetDelay(0.2f).SetEase(Ease.InBack);
+        }
+        foreach (var s in sparkles)
+        {
+            s.Stop();
+            s.Clear();
+        }
+        if (background == null)
+        {
+            closed();
+            return;
+        }
+        Tween.KillAll(background);
+        Fade(background, 0f, 0.5f).SetDelay(0.3f).OnComplete(closed);
+    }
+
     internal static void Rise(RectTransform? rt, float from, float to, float duration, float delay, Ease ease)
     {
         if (rt == null) return;

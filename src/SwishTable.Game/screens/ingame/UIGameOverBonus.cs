@@ -156,23 +156,7 @@ public sealed class UIGameOverBonus : Component
             Tween.KillAll(rt);
             UIGameOver.MoveY(rt, HiddenY, 0.5f).SetEase(Ease.InBack);
         }
-        if (reward != null)
-        {
-            Tween.KillAll(reward);
-            reward.ScaleTo(0f, 0.5f).SetDelay(0.2f).SetEase(Ease.InBack);
-        }
-        foreach (var s in sparkles)
-        {
-            s.Clear();
-            s.Stop();
-        }
-        if (bgImg == null)
-        {
-            Closed();
-            return;
-        }
-        Tween.KillAll(bgImg);
-        UIGameOver.Fade(bgImg, 0f, 0.5f).SetDelay(0.3f).OnComplete(Closed);
+        UIGameOver.ShrinkAndFadeOut(reward, sparkles, bgImg, Closed);
     }
 
     private void Collect()
