@@ -32,8 +32,6 @@ public class UIChestroom : Component
     public const float BackgroundAlpha = 0.92f;
     public const float CloseDelayAllOpened = 2f;
 
-    private static readonly WaitForSecondsRealtime poll = new(0.2f);
-
     /// <summary>The candidate best prizes, in order of preference (from "poolBallsChest" and "poolMachinesChest").</summary>
     public static int[] poolBalls = [];
 
@@ -301,7 +299,7 @@ public class UIChestroom : Component
             getMoreKeysButton.sceneObject.SetActive(true);
             RoomTweens.Grow(getMoreKeysButton.transform, 0.7f, 1f, Ease.OutBack);
             readiness.Stop();
-            readiness = StartRoutine(CheckAvailability());
+            readiness = StartRoutine(VideoButtonReadiness.Run(getMoreKeysButton, getMoreKeysText, GetMoreKeysText));
         }
     }
 
@@ -332,19 +330,6 @@ public class UIChestroom : Component
     }
 
     private void KeysRefused() => requesting = false;
-
-    private IEnumerator CheckAvailability()
-    {
-        if (getMoreKeysText != null) getMoreKeysText.text = NotReady;
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (getMoreKeysButton != null) getMoreKeysButton.interactable = available;
-            if (available) break;
-            yield return poll;
-        }
-        if (getMoreKeysText != null) getMoreKeysText.text = GetMoreKeysText;
-    }
 
     private IEnumerator HideAfter(float seconds)
     {

@@ -264,19 +264,6 @@ public sealed class UIQuestItem : Component
     {
         readiness.Stop();
         if (buttonForced == null || !sceneObject.activeInHierarchy) return;
-        readiness = StartRoutine(CheckAvailability());
-    }
-
-    private IEnumerator CheckAvailability()
-    {
-        if (buttonForcedText != null) buttonForcedText.text = NotReady;
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (buttonForced != null) buttonForced.interactable = available;
-            if (available) break;
-            yield return UIGameOver.poll;
-        }
-        if (buttonForcedText != null) buttonForcedText.text = GetNow;
+        readiness = StartRoutine(VideoButtonReadiness.Run(buttonForced, buttonForcedText, GetNow));
     }
 }

@@ -24,8 +24,6 @@ public class UIRewardPremium : Component
     public const float RaysPulseAlpha = 0.6f;
     public const float RaysDegreesPerSecond = 10f;
 
-    private static readonly WaitForSecondsRealtime poll = new(UIReward.AvailabilityPeriod);
-
     public SkinsConfig? skinsConfig;
 
     // Candidates in store order; entry i of the crazy basic list pairs with entry i of the crazy premium list.
@@ -179,7 +177,7 @@ public class UIRewardPremium : Component
         buttonSkip?.onClick.AddListener(Hide);
         buttonClaim?.onClick.AddListener(OnClaimClicked);
         availability.Stop();
-        availability = StartRoutine(CheckAvailability());
+        availability = StartRoutine(VideoButtonReadiness.Run(buttonClaim, textFieldClaim, ClaimText));
     }
 
     public void Hide()
@@ -307,18 +305,5 @@ public class UIRewardPremium : Component
     {
         if (raysSpecial == null) return;
         raysSpecial.localRotation *= Quaternion.CreateFromAxisAngle(-Vector3.UnitZ, RaysDegreesPerSecond * Mathf.Deg2Rad * Time.deltaTime);
-    }
-
-    private IEnumerator CheckAvailability()
-    {
-        if (textFieldClaim != null) textFieldClaim.text = NotReady;
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (buttonClaim != null) buttonClaim.interactable = available;
-            if (available) break;
-            yield return poll;
-        }
-        if (textFieldClaim != null) textFieldClaim.text = ClaimText;
     }
 }

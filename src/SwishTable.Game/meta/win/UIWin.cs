@@ -275,7 +275,7 @@ public partial class UIWin : Component
     protected void StartReadiness()
     {
         readiness.Stop();
-        readiness = StartRoutine(MultiplyReadiness());
+        readiness = StartRoutine(VideoButtonReadiness.Run(buttonMultiply, textFieldMultiply, MultiplyLabel(ticketsBonus, multiplier)));
     }
 
     protected static void Bind(Button? button, Action action)
@@ -352,19 +352,6 @@ public partial class UIWin : Component
             fx.Clear();
             fx.sceneObject.SetActive(false);
         }
-    }
-
-    private IEnumerator MultiplyReadiness()
-    {
-        if (textFieldMultiply != null) textFieldMultiply.text = NotReady;
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (buttonMultiply != null) buttonMultiply.interactable = available;
-            if (available) break;
-            yield return UIGameOver.poll;
-        }
-        if (textFieldMultiply != null) textFieldMultiply.text = MultiplyLabel(ticketsBonus, multiplier);
     }
 
     protected static void SendEvent(string name)

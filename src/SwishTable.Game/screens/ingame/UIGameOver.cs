@@ -31,9 +31,6 @@ public sealed class UIGameOver : Component
     public float skipBtnPosY;
     public float noThanksBtnPosY;
 
-    // One wait serves every poll: polling allocates nothing.
-    internal static readonly WaitForSecondsRealtime poll = new(AvailabilityPeriod);
-
     private RoutineHandle availability;
 
     protected override void Awake()
@@ -73,7 +70,7 @@ public sealed class UIGameOver : Component
         Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.5f, SkipRiseDelay, Ease.OutBack);
         Rise(noThanksBtnRT, HiddenY, noThanksBtnPosY, 0.5f, DeclineRiseDelay, Ease.OutCirc);
         availability.Stop();
-        availability = StartRoutine(CheckAvailability());
+        availability = StartRoutine(VideoButtonReadiness.Run(skipBtn, skipBtnText, SkipLevel));
     }
 
     public void Hide(bool nextLevel)
@@ -125,19 +122,6 @@ public sealed class UIGameOver : Component
         AdsManager.onAdSuccess += Continue;
         AdsManager.onAdFailure += Continue;
         Dispatcher.SendSignal(AdsManager.ADS_SKIPPED);
-    }
-
-    private IEnumerator CheckAvailability()
-    {
-        if (skipBtnText != null) skipBtnText.text = NotReady;
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (skipBtn != null) skipBtn.interactable = available;
-            if (available) break;
-            yield return poll;
-        }
-        if (skipBtnText != null) skipBtnText.text = SkipLevel;
     }
 
     internal static Tween Fade(Graphic graphic, float alpha, float duration) =>

@@ -97,7 +97,7 @@ public sealed class UIGameOverBonus : Component
         UIGameOver.Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.7f, 2.7f, Ease.OutCirc);
         foreach (var s in sparkles) s.Play();
         availability.Stop();
-        availability = StartRoutine(CheckAvailability());
+        availability = StartRoutine(VideoButtonReadiness.Run(buttonDouble, textFieldDouble, DoubleLabel(ticketCount, multiplier)));
         buttonDouble?.onClick.AddListener(OnDoubleClicked);
         buttonSkip?.onClick.AddListener(Collect);
     }
@@ -190,19 +190,6 @@ public sealed class UIGameOverBonus : Component
     {
         if (ticketsTotalTextField != null)
             ticketsTotalTextField.text = Storage.tickets.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
-    }
-
-    private IEnumerator CheckAvailability()
-    {
-        if (textFieldDouble != null) textFieldDouble.text = NotReady;
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (buttonDouble != null) buttonDouble.interactable = available;
-            if (available) break;
-            yield return UIGameOver.poll;
-        }
-        if (textFieldDouble != null) textFieldDouble.text = DoubleLabel(ticketCount, multiplier);
     }
 
     public static string DoubleLabel(int tickets, int m) =>

@@ -158,20 +158,7 @@ public sealed class UIOfferShopItem : Component
     private void StartVideoCheck()
     {
         videoCheck.Stop();
-        videoCheck = EngineEventsHelper.instance.StartRoutine(VideoCheck());
-    }
-
-    private IEnumerator VideoCheck()
-    {
-        SetText(textFieldVideo, NOT_READY);
-        while (true)
-        {
-            var available = Ads.GetAvailabilityRewardedVideo();
-            if (buttonVideo != null) buttonVideo.interactable = available;
-            if (available) break;
-            yield return UIGameOver.poll;
-        }
-        SetText(textFieldVideo, WATCH);
+        videoCheck = EngineEventsHelper.instance.StartRoutine(VideoButtonReadiness.Run(buttonVideo, textFieldVideo, WATCH));
     }
 
     private void VideoRequest()
