@@ -20,14 +20,8 @@ public static class GiftProgressBuild
     public const float ChestY = 220f;
     public const float BigChestSize = 520f;
 
-    public static UIGiftProgress BuildCanvas(List<UIStoreItemController> balls, List<UIStoreItemController> tables)
-    {
-        var canvas = UI.CreateCanvas(CanvasName, SortingOrder);
-        canvas.sceneObject.SetActive(false);
-        var screen = Build(canvas.transform, balls, tables);
-        canvas.sceneObject.SetActive(true);
-        return screen;
-    }
+    public static UIGiftProgress BuildCanvas(List<UIStoreItemController> balls, List<UIStoreItemController> tables) =>
+        UIBuild.OnCanvas(CanvasName, SortingOrder, canvas => Build(canvas, balls, tables));
 
     public static UIGiftProgress Build(Transform parent, List<UIStoreItemController> balls, List<UIStoreItemController> tables)
     {

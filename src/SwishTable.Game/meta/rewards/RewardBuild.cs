@@ -19,14 +19,8 @@ public static class RewardBuild
     public const float MainButtonRestY = 520f;
     public const float SkipRestY = 330f;
 
-    public static UIReward BuildCanvas(SkinsConfig skins)
-    {
-        var canvas = UI.CreateCanvas(CanvasName, SortingOrder);
-        canvas.sceneObject.SetActive(false);
-        var screen = Build(canvas.transform, skins);
-        canvas.sceneObject.SetActive(true);
-        return screen;
-    }
+    public static UIReward BuildCanvas(SkinsConfig skins) =>
+        UIBuild.OnCanvas(CanvasName, SortingOrder, canvas => Build(canvas, skins));
 
     public static UIReward Build(Transform parent, SkinsConfig skins)
     {

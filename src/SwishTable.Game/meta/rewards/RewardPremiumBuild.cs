@@ -18,14 +18,8 @@ public static class RewardPremiumBuild
     public const float ClaimRestY = 520f;
     public const float SkipRestY = 330f;
 
-    public static UIRewardPremium BuildCanvas(SkinsConfig skins)
-    {
-        var canvas = UI.CreateCanvas(CanvasName, SortingOrder);
-        canvas.sceneObject.SetActive(false);
-        var screen = Build(canvas.transform, skins);
-        canvas.sceneObject.SetActive(true);
-        return screen;
-    }
+    public static UIRewardPremium BuildCanvas(SkinsConfig skins) =>
+        UIBuild.OnCanvas(CanvasName, SortingOrder, canvas => Build(canvas, skins));
 
     public static UIRewardPremium Build(Transform parent, SkinsConfig skins)
     {

@@ -14,6 +14,19 @@ public static class UIBuild
     public static RectTransform Rect(Transform parent, string name, float x, float y, float width, float height) =>
         UI.CreateRect(name, parent, new Vector2(x, y), new Vector2(width, height));
 
+    /// <summary>
+    /// A screen built by <paramref name="build"/> on a canvas of its own, under the canvas while it is still
+    /// inactive, so every component wakes with its settings in place.
+    /// </summary>
+    public static T OnCanvas<T>(string canvasName, int sortingOrder, Func<Transform, T> build)
+    {
+        var canvas = UI.CreateCanvas(canvasName, sortingOrder);
+        canvas.sceneObject.SetActive(false);
+        var screen = build(canvas.transform);
+        canvas.sceneObject.SetActive(true);
+        return screen;
+    }
+
     /// <summary>An object stretched over its whole parent.</summary>
     public static RectTransform Fill(Transform parent, string name) => UI.CreateStretched(name, parent);
 
