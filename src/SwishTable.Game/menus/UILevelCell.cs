@@ -122,6 +122,6 @@ public sealed class UILevelCell : Component
     private static void FadeIn(Image image, float delay)
     {
         Tween.KillAll(image);
-        UIGameOver.Fade(image, 1f, 0.3f).SetEase(Ease.OutCirc).SetDelay(delay);
+        UITweens.Fade(image, 1f, 0.3f).SetEase(Ease.OutCirc).SetDelay(delay);
     }
 }

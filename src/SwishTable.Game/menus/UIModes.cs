@@ -98,7 +98,7 @@ public class UIModes : Component
         if (image == null) return;
         Tween.KillAll(image);
         image.color = Color.white with { a = 0f };
-        Fade(image, 1f, FLASH_TIME);
+        UITweens.Fade(image, 1f, FLASH_TIME);
     }
 
     /// <summary>Flies the icon of <paramref name="mode"/> up the screen after <paramref name="delay"/> real seconds.</summary>
@@ -122,9 +122,6 @@ public class UIModes : Component
         clone.AddComponent<Icon>().img = clone.GetComponent<Image>();
         Icon.Launch(clone);
     }
-
-    internal static Tween Fade(Graphic graphic, float alpha, float duration) =>
-        Tween.To(graphic, static g => g.color.a, static (g, v) => g.color = g.color with { a = v }, alpha, duration);
 
     /// <summary>The flying copy of a mode button's picture.</summary>
     public class Icon : Component
@@ -160,7 +157,7 @@ public class UIModes : Component
                 SceneObject.Destroy(clone);
                 return;
             }
-            Fade(img, 0f, 0.3f).OnComplete(clone, static c => SceneObject.Destroy(c));
+            UITweens.Fade(img, 0f, 0.3f).OnComplete(clone, static c => SceneObject.Destroy(c));
         }
     }
 }

@@ -76,7 +76,7 @@ public class UISettings : Component
         if (back != null)
         {
             var lastY = buttons.Length > 0 ? buttons[^1].rectTransform.anchoredPosition.Y : 0f;
-            MoveY(back, sizeY + lastY, 0.4f + 0.1f * buttons.Length).SetEase(Ease.InSine);
+            UITweens.MoveY(back, sizeY + lastY, 0.4f + 0.1f * buttons.Length).SetEase(Ease.InSine);
         }
         shown = true;
     }
@@ -92,7 +92,7 @@ public class UISettings : Component
             Closed();
             return;
         }
-        MoveY(back, back.sizeDelta.Y, 0.3f + 0.1f * buttons.Length).SetEase(Ease.InSine).SetDelay(0.1f).OnComplete(Closed);
+        UITweens.MoveY(back, back.sizeDelta.Y, 0.3f + 0.1f * buttons.Length).SetEase(Ease.InSine).SetDelay(0.1f).OnComplete(Closed);
     }
 
     private void Closed()
@@ -143,7 +143,4 @@ public class UISettings : Component
         if (back != null) Tween.KillAll(back);
         foreach (var b in buttons) Tween.KillAll(b.transform);
     }
-
-    private static Tween MoveY(RectTransform rt, float y, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v }, y, duration);
 }

@@ -70,13 +70,13 @@ public class UIStore : Component
         {
             Tween.KillAll(background);
             background.color = background.color with { a = 0f };
-            Fade(background, 1f, 0.5f).SetEase(Ease.OutSine);
+            UITweens.Fade(background, 1f, 0.5f).SetEase(Ease.OutSine);
         }
         if (shopContainer != null)
         {
             Tween.KillAll(shopContainer);
             shopContainer.anchoredPosition = new Vector2(0f, HiddenY);
-            MoveY(shopContainer, 0f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
+            UITweens.MoveY(shopContainer, 0f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
         }
         var raysRect = RaysRT();
         if (raysRect != null && rays != null)
@@ -86,14 +86,14 @@ public class UIStore : Component
             raysRect.localScale = Vector3.Zero;
             raysRect.ScaleTo(1f, 0.6f).SetEase(Ease.OutCirc);
             rays.color = Color.white with { a = 0f };
-            Fade(rays, 1f, 0.4f).SetEase(Ease.OutCirc).SetDelay(0.2f);
+            UITweens.Fade(rays, 1f, 0.4f).SetEase(Ease.OutCirc).SetDelay(0.2f);
         }
         var close = CloseRT();
         if (close != null)
         {
             Tween.KillAll(close);
             close.anchoredPosition = close.anchoredPosition with { X = CloseHiddenX };
-            MoveX(close, CloseShownX, 0.2f).SetEase(Ease.OutBack).SetDelay(0.2f);
+            UITweens.MoveX(close, CloseShownX, 0.2f).SetEase(Ease.OutBack).SetDelay(0.2f);
         }
         foreach (var preview in Previews())
         {
@@ -110,7 +110,7 @@ public class UIStore : Component
         if (shopContainer != null)
         {
             Tween.KillAll(shopContainer);
-            MoveY(shopContainer, HiddenY, 0.5f).SetEase(Ease.InBack);
+            UITweens.MoveY(shopContainer, HiddenY, 0.5f).SetEase(Ease.InBack);
         }
         var raysRect = RaysRT();
         if (raysRect != null && rays != null)
@@ -118,7 +118,7 @@ public class UIStore : Component
             Tween.KillAll(raysRect);
             Tween.KillAll(rays);
             raysRect.ScaleTo(0f, 0.4f).SetEase(Ease.InBack).SetDelay(0.1f);
-            Fade(rays, 0f, 0.3f).SetDelay(0.2f);
+            UITweens.Fade(rays, 0f, 0.3f).SetDelay(0.2f);
         }
         foreach (var preview in Previews())
         {
@@ -129,12 +129,12 @@ public class UIStore : Component
         if (close != null)
         {
             Tween.KillAll(close);
-            MoveX(close, CloseHiddenX, 0.2f).SetEase(Ease.InBack);
+            UITweens.MoveX(close, CloseHiddenX, 0.2f).SetEase(Ease.InBack);
         }
         if (background != null)
         {
             Tween.KillAll(background);
-            Fade(background, 0f, 0.5f).SetEase(Ease.InSine).SetDelay(0.1f)
+            UITweens.Fade(background, 0f, 0.5f).SetEase(Ease.InSine).SetDelay(0.1f)
                 .OnComplete(this, static store => store.sceneObject.SetActive(false));
         }
         else sceneObject.SetActive(false);
@@ -252,13 +252,4 @@ public class UIStore : Component
         if (previewBasket != null) yield return previewBasket.transform;
         if (previewMachine != null) yield return previewMachine.transform;
     }
-
-    private static Tween Fade(Graphic graphic, float alpha, float duration) =>
-        Tween.To(graphic, static g => g.color.a, static (g, v) => g.color = g.color with { a = v }, alpha, duration);
-
-    private static Tween MoveY(RectTransform rt, float y, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v }, y, duration);
-
-    private static Tween MoveX(RectTransform rt, float x, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.X, static (r, v) => r.anchoredPosition = r.anchoredPosition with { X = v }, x, duration);
 }

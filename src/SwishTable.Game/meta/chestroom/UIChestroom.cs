@@ -167,34 +167,34 @@ public class UIChestroom : Component
         {
             noThanksButton.interactable = false;
             Tween.KillAll(noThanksButton.rectTransform);
-            RoomTweens.MoveY(noThanksButton.rectTransform, NoThanksHiddenY, 0.3f);
+            UITweens.MoveY(noThanksButton.rectTransform, NoThanksHiddenY, 0.3f);
         }
         if (header != null)
         {
             Tween.KillAll(header);
-            RoomTweens.MoveY(header, headerRest.Y + header.sizeDelta.Y, 0.5f).SetEase(Ease.InExpo).SetDelay(0.1f);
+            UITweens.MoveY(header, headerRest.Y + header.sizeDelta.Y, 0.5f).SetEase(Ease.InExpo).SetDelay(0.1f);
         }
         if (ticketPanel != null)
         {
             Tween.KillAll(ticketPanel);
-            RoomTweens.MoveX(ticketPanel, ticketPanelRest.X + OffRight(ticketPanel), 0.3f);
+            UITweens.MoveX(ticketPanel, ticketPanelRest.X + OffRight(ticketPanel), 0.3f);
         }
         if (rays != null)
         {
             Tween.KillAll(rays);
-            RoomTweens.Fade(rays, 0f, 0.4f);
+            UITweens.Fade(rays, 0f, 0.4f);
         }
         RoomTweens.Shrink(bestContainer, 0.5f, 0f, Ease.InBack);
         foreach (var item in lockedItems) RoomTweens.Shrink(item.transform, 0.4f, 0.1f, Ease.InBack);
         if (keysPanel != null)
         {
             Tween.KillAll(keysPanel);
-            RoomTweens.MoveY(keysPanel, KeysPanelHiddenY, 0.5f).SetEase(Ease.InExpo);
+            UITweens.MoveY(keysPanel, KeysPanelHiddenY, 0.5f).SetEase(Ease.InExpo);
         }
         if (chooseLabel != null)
         {
             Tween.KillAll(chooseLabel);
-            RoomTweens.MoveY(chooseLabel, LabelHiddenY, 0.5f).SetEase(Ease.InExpo);
+            UITweens.MoveY(chooseLabel, LabelHiddenY, 0.5f).SetEase(Ease.InExpo);
         }
         if (background == null)
         {
@@ -202,7 +202,7 @@ public class UIChestroom : Component
             return;
         }
         Tween.KillAll(background);
-        RoomTweens.Fade(background, 0f, 0.5f).SetDelay(0.3f).OnComplete(this, static r => r.Closed());
+        UITweens.Fade(background, 0f, 0.5f).SetDelay(0.3f).OnComplete(this, static r => r.Closed());
     }
 
     /// <summary>Told of every opened chest; spends a key.</summary>
@@ -286,13 +286,13 @@ public class UIChestroom : Component
         if (keysPanelGroup != null)
         {
             Tween.KillAll(keysPanelGroup);
-            RoomTweens.Fade(keysPanelGroup, 0f, 0.4f).SetDelay(0.8f);
+            UITweens.Fade(keysPanelGroup, 0f, 0.4f).SetDelay(0.8f);
         }
         if (noThanksButton != null)
         {
             noThanksButton.sceneObject.SetActive(true);
             noThanksButton.interactable = true;
-            RoomTweens.RiseY(noThanksButton.rectTransform, NoThanksHiddenY, NoThanksY, 0.5f, 3f, Ease.OutExpo);
+            UITweens.Rise(noThanksButton.rectTransform, NoThanksHiddenY, NoThanksY, 0.5f, 3f, Ease.OutExpo);
         }
         if (getMoreKeysButton != null)
         {
@@ -314,7 +314,7 @@ public class UIChestroom : Component
         if (keysPanelGroup != null)
         {
             Tween.KillAll(keysPanelGroup);
-            RoomTweens.Fade(keysPanelGroup, 1f, 0.4f).SetDelay(0.4f);
+            UITweens.Fade(keysPanelGroup, 1f, 0.4f).SetDelay(0.4f);
         }
         if (getMoreKeysButton != null)
         {
@@ -325,7 +325,7 @@ public class UIChestroom : Component
         {
             noThanksButton.interactable = false;
             Tween.KillAll(noThanksButton.rectTransform);
-            RoomTweens.MoveY(noThanksButton.rectTransform, NoThanksHiddenY, 0.5f).SetEase(Ease.InExpo);
+            UITweens.MoveY(noThanksButton.rectTransform, NoThanksHiddenY, 0.5f).SetEase(Ease.InExpo);
         }
     }
 
@@ -343,25 +343,25 @@ public class UIChestroom : Component
         {
             Tween.KillAll(background);
             background.color = background.color with { a = 0f };
-            RoomTweens.Fade(background, BackgroundAlpha, 0.5f).SetEase(Ease.OutSine);
+            UITweens.Fade(background, BackgroundAlpha, 0.5f).SetEase(Ease.OutSine);
         }
-        if (header != null) RoomTweens.RiseY(header, headerRest.Y + header.sizeDelta.Y, headerRest.Y, 0.5f, 0.2f, Ease.OutExpo);
+        if (header != null) UITweens.Rise(header, headerRest.Y + header.sizeDelta.Y, headerRest.Y, 0.5f, 0.2f, Ease.OutExpo);
         if (ticketPanel != null)
         {
             Tween.KillAll(ticketPanel);
             ticketPanel.anchoredPosition = ticketPanelRest with { X = ticketPanelRest.X + OffRight(ticketPanel) };
-            RoomTweens.MoveX(ticketPanel, ticketPanelRest.X, 0.3f).SetEase(Ease.OutCirc).SetDelay(0.3f);
+            UITweens.MoveX(ticketPanel, ticketPanelRest.X, 0.3f).SetEase(Ease.OutCirc).SetDelay(0.3f);
         }
         RoomTweens.Grow(bestContainer, 0.6f, 0.3f, Ease.OutBack);
         if (rays != null)
         {
             Tween.KillAll(rays);
             rays.color = rays.color with { a = 0f };
-            RoomTweens.Fade(rays, 1f, 0.5f).SetEase(Ease.OutCirc).SetDelay(0.3f);
+            UITweens.Fade(rays, 1f, 0.5f).SetEase(Ease.OutCirc).SetDelay(0.3f);
         }
         foreach (var item in lockedItems) RoomTweens.Grow(item.transform, 0.6f, 0.2f, Ease.OutBack);
-        RoomTweens.RiseY(chooseLabel, LabelHiddenY, LabelY, 0.6f, 0.4f, Ease.OutBack);
-        RoomTweens.RiseY(keysPanel, KeysPanelHiddenY, KeysPanelY, 0.6f, 0.5f, Ease.OutBack);
+        UITweens.Rise(chooseLabel, LabelHiddenY, LabelY, 0.6f, 0.4f, Ease.OutBack);
+        UITweens.Rise(keysPanel, KeysPanelHiddenY, KeysPanelY, 0.6f, 0.5f, Ease.OutBack);
     }
 
     private void Closed()

@@ -100,7 +100,7 @@ public class UIKeyWallet : Component
         var size = slot.rectTransform.sizeDelta;
         Tween.To(rt, static r => r.anchoredPosition.X, static (r, v) => r.anchoredPosition = r.anchoredPosition with { X = v }, end.X, FlightTime)
             .SetEase(Ease.InOutExpo);
-        Tween.To(rt, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v }, end.Y, FlightTime)
+        UITweens.MoveY(rt, end.Y, FlightTime)
             .SetEase(Ease.InOutExpo);
         Tween.To(rt, static r => r.sizeDelta, static (r, v) => r.sizeDelta = v, size * FlightGrowth, 0.3f).SetEase(Ease.OutExpo);
         Tween.To(rt, static r => r.sizeDelta, static (r, v) => r.sizeDelta = v, size, 0.4f).SetDelay(0.3f).SetEase(Ease.InCirc)
@@ -127,19 +127,16 @@ public class UIKeyWallet : Component
             last = keys[i];
             var slot = keys[i];
             Tween.KillAll(slot);
-            Fade(slot, 0f, 0.1f).SetDelay(0.3f * changed).OnComplete(() =>
+            UITweens.Fade(slot, 0f, 0.1f).SetDelay(0.3f * changed).OnComplete(() =>
             {
                 slot.sprite = wanted;
-                var fadeIn = Fade(slot, 1f, 0.2f);
+                var fadeIn = UITweens.Fade(slot, 1f, 0.2f);
                 if (slot == last) fadeIn.OnComplete(() => onComplete?.Invoke());
             });
             changed++;
         }
         if (changed == 0) onComplete?.Invoke();
     }
-
-    internal static Tween Fade(Graphic g, float alpha, float duration) =>
-        Tween.To(g, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, alpha, duration);
 
     /// <summary>
     /// A wallet of three slots under <paramref name="parent"/> at (<paramref name="x"/>, <paramref name="y"/>),

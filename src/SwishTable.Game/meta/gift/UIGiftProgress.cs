@@ -140,13 +140,13 @@ public class UIGiftProgress : Component
         {
             Tween.KillAll(progressPanel);
             progressPanel.anchoredPosition = progressPanel.anchoredPosition with { Y = PanelInY };
-            UIGameOver.MoveY(progressPanel, 0f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(this, static s => s.FillProgress());
+            UITweens.MoveY(progressPanel, 0f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(this, static s => s.FillProgress());
         }
         else
         {
             FillProgress();
         }
-        if (bgImg != null) UIGameOver.Fade(bgImg, BackgroundAlpha, 0.3f).SetEase(Ease.OutCirc);
+        if (bgImg != null) UITweens.Fade(bgImg, BackgroundAlpha, 0.3f).SetEase(Ease.OutCirc);
         availability.Stop();
         availability = StartRoutine(CheckAvailability());
         buttonBoost?.onClick.AddListener(OnBoostClicked);
@@ -183,12 +183,12 @@ public class UIGiftProgress : Component
         if (cb != null && bgImg != null)
         {
             Tween.KillAll(bgImg);
-            UIGameOver.Fade(bgImg, 0f, 0.3f).SetDelay(0.4f).SetEase(Ease.InCirc);
+            UITweens.Fade(bgImg, 0f, 0.3f).SetDelay(0.4f).SetEase(Ease.InCirc);
         }
         if (progressPanel != null)
         {
             Tween.KillAll(progressPanel);
-            var drop = UIGameOver.MoveY(progressPanel, PanelOutY, 0.5f).SetDelay(0.2f).SetEase(Ease.InBack);
+            var drop = UITweens.MoveY(progressPanel, PanelOutY, 0.5f).SetDelay(0.2f).SetEase(Ease.InBack);
             if (cb != null) drop.OnComplete(() => ProgressHidden(cb));
         }
         else if (cb != null)
@@ -225,7 +225,7 @@ public class UIGiftProgress : Component
         {
             Tween.KillAll(glow);
             glow.color = glow.color with { a = 0f };
-            UIGameOver.Fade(glow, 1f, 0.5f).SetDelay(0.5f).SetEase(Ease.OutExpo).OnComplete(this, static s => s.PlaySparkles());
+            UITweens.Fade(glow, 1f, 0.5f).SetDelay(0.5f).SetEase(Ease.OutExpo).OnComplete(this, static s => s.PlaySparkles());
         }
         MoveY(buttonClaim, claimPosY, 0.5f, 1f, Ease.OutBack);
         MoveY(buttonSkip, skipPosY, 0.5f, 3f, Ease.OutBack);
@@ -253,18 +253,18 @@ public class UIGiftProgress : Component
         if (glow != null)
         {
             Tween.KillAll(glow);
-            UIGameOver.Fade(glow, 0f, 0.3f);
+            UITweens.Fade(glow, 0f, 0.3f);
         }
         if (bgImg != null)
         {
             Tween.KillAll(bgImg);
-            UIGameOver.Fade(bgImg, 0f, 0.3f);
+            UITweens.Fade(bgImg, 0f, 0.3f);
         }
         // A skip while filling leaves the panel up: it goes too.
         if (progressPanel != null && progressPanel.anchoredPosition.Y > PanelOutY)
         {
             Tween.KillAll(progressPanel);
-            UIGameOver.MoveY(progressPanel, PanelOutY, 0.3f).SetEase(Ease.InBack);
+            UITweens.MoveY(progressPanel, PanelOutY, 0.3f).SetEase(Ease.InBack);
         }
         foreach (var s in sparkles)
         {
@@ -301,7 +301,7 @@ public class UIGiftProgress : Component
             return;
         }
         Tween.KillAll(progressPanel);
-        UIGameOver.MoveY(progressPanel, 0f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(this, static s => s.FillProgress());
+        UITweens.MoveY(progressPanel, 0f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(this, static s => s.FillProgress());
     }
 
     private void BoostFailed() => HideProgress(RunComplete);
@@ -335,7 +335,7 @@ public class UIGiftProgress : Component
         {
             whiteFlash.enabled = true;
             whiteFlash.color = whiteFlash.color with { a = 0f };
-            UIGameOver.Fade(whiteFlash, 1f, 0.3f);
+            UITweens.Fade(whiteFlash, 1f, 0.3f);
         }
         if (bigChest == null) Reveal();
         else bigChest.ScaleTo(3f, 0.3f).OnComplete(this, static s => s.Reveal());
@@ -365,7 +365,7 @@ public class UIGiftProgress : Component
             skin.Claim();
             skin.selected = true;
         }
-        if (whiteFlash != null) UIGameOver.Fade(whiteFlash, 0f, 0.3f);
+        if (whiteFlash != null) UITweens.Fade(whiteFlash, 0f, 0.3f);
         StartRoutine(HideClaimScreen(3f));
     }
 
@@ -496,7 +496,7 @@ public class UIGiftProgress : Component
     {
         if (button == null) return;
         Tween.KillAll(button.rectTransform);
-        UIGameOver.MoveY(button.rectTransform, y, duration).SetDelay(delay).SetEase(ease);
+        UITweens.MoveY(button.rectTransform, y, duration).SetDelay(delay).SetEase(ease);
     }
 
     private IEnumerator CheckAvailability()

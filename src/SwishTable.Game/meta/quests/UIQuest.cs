@@ -83,7 +83,7 @@ public class UIQuest : Component
             rt.localScale = Vector3.One;
             item.Setup(quest, callback != null, setupDelay, claim);
             rt.anchoredPosition = rt.anchoredPosition with { Y = RowsFromY };
-            MoveY(rt, rowsY[i], RowSlide).SetEase(Ease.OutBack).SetDelay(RowStep * shown);
+            UITweens.MoveY(rt, rowsY[i], RowSlide).SetEase(Ease.OutBack).SetDelay(RowStep * shown);
             shown++;
             allCompleted &= quest.completed;
             var left = quest.timeBeforeSkipping;
@@ -145,9 +145,6 @@ public class UIQuest : Component
         if (rt == null) return;
         Tween.KillAll(rt);
         rt.anchoredPosition = rest with { Y = TitlesFromY };
-        MoveY(rt, rest.Y, 0.3f).SetEase(Ease.OutExpo).SetDelay(delay);
+        UITweens.MoveY(rt, rest.Y, 0.3f).SetEase(Ease.OutExpo).SetDelay(delay);
     }
-
-    private static Tween MoveY(RectTransform rt, float y, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v }, y, duration);
 }

@@ -179,8 +179,7 @@ public sealed class UIQuestItem : Component
             icon.rectTransform.sizeDelta = native * factor;
             Tween.KillAll(icon.transform);
             icon.transform.localScale = Vector3.One;
-            Tween.To(icon.rectTransform, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v },
-                claimed ? IconClaimedY : IconRestY, 0.2f);
+            UITweens.MoveY(icon.rectTransform, claimed ? IconClaimedY : IconRestY, 0.2f);
         }
         collectedBackground?.sceneObject.SetActive(claimed);
         if (iconBg != null)

@@ -250,7 +250,7 @@ public class UIReward : Component
         {
             if (button == null) continue;
             Tween.KillAll(button.rectTransform);
-            UIGameOver.MoveY(button.rectTransform, -500f, 0.5f).SetEase(Ease.InSine);
+            UITweens.MoveY(button.rectTransform, -500f, 0.5f).SetEase(Ease.InSine);
         }
         doubled = true;
         SendEvent(EVENT_ACCEPTED, "tickets");
@@ -276,14 +276,14 @@ public class UIReward : Component
         if (title != null)
         {
             Tween.KillAll(title);
-            UIGameOver.MoveY(title, 0f, 0.5f).SetEase(Ease.InExpo);
+            UITweens.MoveY(title, 0f, 0.5f).SetEase(Ease.InExpo);
         }
         foreach (var button in (ReadOnlySpan<Button?>)[buttonMultiply, buttonSkip, buttonPlay, buttonClaim])
         {
             // After a doubling the buttons are already on their own way out.
             if (button == null || doubled) continue;
             Tween.KillAll(button.rectTransform);
-            UIGameOver.MoveY(button.rectTransform, HiddenY, 0.5f).SetEase(Ease.InBack);
+            UITweens.MoveY(button.rectTransform, HiddenY, 0.5f).SetEase(Ease.InBack);
         }
         UIGameOver.ShrinkAndFadeOut(reward, sparkles, bgImg, closed ??= Closed);
     }
@@ -376,9 +376,9 @@ public class UIReward : Component
         {
             Tween.KillAll(bgImg);
             bgImg.color = bgImg.color with { a = 0f };
-            UIGameOver.Fade(bgImg, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
+            UITweens.Fade(bgImg, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
         }
-        UIGameOver.Rise(title, 0f, titlePosY, 0.5f, 0.1f, Ease.OutBack);
+        UITweens.Rise(title, 0f, titlePosY, 0.5f, 0.1f, Ease.OutBack);
         if (reward != null)
         {
             Tween.KillAll(reward);
@@ -396,7 +396,7 @@ public class UIReward : Component
     {
         if (button == null) return;
         button.rectTransform.localScale = Vector3.One;
-        UIGameOver.Rise(button.rectTransform, HiddenY, to, duration, delay, ease);
+        UITweens.Rise(button.rectTransform, HiddenY, to, duration, delay, ease);
     }
 
     protected override void Update()

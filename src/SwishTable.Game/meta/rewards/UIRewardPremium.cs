@@ -198,13 +198,13 @@ public class UIRewardPremium : Component
         if (title != null)
         {
             Tween.KillAll(title);
-            UIGameOver.MoveY(title, 0f, 0.5f).SetEase(Ease.InExpo);
+            UITweens.MoveY(title, 0f, 0.5f).SetEase(Ease.InExpo);
         }
         foreach (var button in (ReadOnlySpan<Button?>)[buttonClaim, buttonSkip])
         {
             if (button == null) continue;
             Tween.KillAll(button.rectTransform);
-            UIGameOver.MoveY(button.rectTransform, HiddenY, 0.5f).SetEase(Ease.InBack);
+            UITweens.MoveY(button.rectTransform, HiddenY, 0.5f).SetEase(Ease.InBack);
         }
         MoveCardX(cardBasic, -CardOffX, 0.3f, 0f, Ease.InExpo);
         MoveCardX(cardSpecial, CardOffX, 0.3f, 0f, Ease.InExpo);
@@ -214,7 +214,7 @@ public class UIRewardPremium : Component
             return;
         }
         Tween.KillAll(bgImg);
-        UIGameOver.Fade(bgImg, 0f, 0.5f).SetDelay(0.3f).OnComplete(this, static self => self.Closed());
+        UITweens.Fade(bgImg, 0f, 0.5f).SetDelay(0.3f).OnComplete(this, static self => self.Closed());
     }
 
     private string AnalyticsKind => skinPremium is SkinAssetBall ? "p ball" : "p hoop";
@@ -264,15 +264,15 @@ public class UIRewardPremium : Component
         {
             Tween.KillAll(bgImg);
             bgImg.color = bgImg.color with { a = 0f };
-            UIGameOver.Fade(bgImg, BackgroundAlpha, 0.4f);
+            UITweens.Fade(bgImg, BackgroundAlpha, 0.4f);
         }
         if (raysDefault != null)
         {
             Tween.KillAll(raysDefault);
             raysDefault.color = raysDefault.color with { a = raysAlpha };
-            UIGameOver.Fade(raysDefault, RaysPulseAlpha, 1f).SetLoops(-1, LoopType.Yoyo);
+            UITweens.Fade(raysDefault, RaysPulseAlpha, 1f).SetLoops(-1, LoopType.Yoyo);
         }
-        UIGameOver.Rise(title, 0f, titlePosY, 0.5f, 0.1f, Ease.OutBack);
+        UITweens.Rise(title, 0f, titlePosY, 0.5f, 0.1f, Ease.OutBack);
         EnterCard(cardBasic, -CardOffX, basicPosX, 0.5f, 0.3f, Ease.OutBack);
         if (wonTag != null)
         {
@@ -281,8 +281,8 @@ public class UIRewardPremium : Component
             wonTag.ScaleTo(1f, 0.5f).SetDelay(1.2f).SetEase(Ease.OutBack);
         }
         EnterCard(cardSpecial, CardOffX, specialPosX, 0.5f, 0.7f, Ease.OutCirc);
-        if (buttonClaim != null) UIGameOver.Rise(buttonClaim.rectTransform, HiddenY, claimPosY, 0.5f, 0.7f, Ease.OutBack);
-        if (buttonSkip != null) UIGameOver.Rise(buttonSkip.rectTransform, HiddenY, skipPosY, 0.7f, 2.7f, Ease.OutCirc);
+        if (buttonClaim != null) UITweens.Rise(buttonClaim.rectTransform, HiddenY, claimPosY, 0.5f, 0.7f, Ease.OutBack);
+        if (buttonSkip != null) UITweens.Rise(buttonSkip.rectTransform, HiddenY, skipPosY, 0.7f, 2.7f, Ease.OutCirc);
     }
 
     private static void EnterCard(RectTransform? card, float fromX, float toX, float duration, float delay, Ease ease)

@@ -165,7 +165,7 @@ public partial class UIWin : Component
         {
             var rt = buttonSkip.rectTransform;
             Tween.KillAll(rt);
-            UIGameOver.MoveY(rt, SkipHiddenY, 0.5f).SetEase(Ease.InSine);
+            UITweens.MoveY(rt, SkipHiddenY, 0.5f).SetEase(Ease.InSine);
         }
         AdsManager.onAdSuccess += TicketsDoubled;
         AdsManager.onAdFailure += Hide;
@@ -261,7 +261,7 @@ public partial class UIWin : Component
         {
             Tween.KillAll(background);
             background.color = background.color with { a = 0f };
-            UIGameOver.Fade(background, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
+            UITweens.Fade(background, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
         }
         if (title != null) Slide(title, 0f, titleY, 0.5f, 0.1f, Ease.OutBack);
     }
@@ -298,13 +298,13 @@ public partial class UIWin : Component
         {
             var rt = (RectTransform)metaProgressBar.transform;
             Tween.KillAll(rt);
-            UIGameOver.MoveY(rt, BarHiddenY, 0.3f).SetEase(Ease.InSine).SetDelay(0.1f);
+            UITweens.MoveY(rt, BarHiddenY, 0.3f).SetEase(Ease.InSine).SetDelay(0.1f);
         }
         foreach (var b in (ReadOnlySpan<Button?>)[buttonSkip, buttonMultiply, buttonPlay])
         {
             if (b == null) continue;
             Tween.KillAll(b.rectTransform);
-            UIGameOver.MoveY(b.rectTransform, SkipHiddenY, 0.3f).SetEase(Ease.InSine);
+            UITweens.MoveY(b.rectTransform, SkipHiddenY, 0.3f).SetEase(Ease.InSine);
         }
         buttonStore?.sceneObject.SetActive(false);
         buttonMultiply?.onClick.RemoveAllListeners();
@@ -324,14 +324,14 @@ public partial class UIWin : Component
             return;
         }
         Tween.KillAll(canvasGroup);
-        Tween.To(canvasGroup, static g => g.alpha, static (g, v) => g.alpha = v, 0f, 0.5f).SetDelay(0.6f).OnComplete(faded);
+        UITweens.Fade(canvasGroup, 0f, 0.5f).SetDelay(0.6f).OnComplete(faded);
     }
 
     protected static Tween Slide(RectTransform rt, float from, float to, float duration, float delay, Ease ease)
     {
         Tween.KillAll(rt);
         rt.anchoredPosition = rt.anchoredPosition with { Y = from };
-        return UIGameOver.MoveY(rt, to, duration).SetDelay(delay).SetEase(ease);
+        return UITweens.MoveY(rt, to, duration).SetDelay(delay).SetEase(ease);
     }
 
     private IEnumerator WinAnimation()

@@ -71,8 +71,7 @@ public sealed class RatingSheet : Component
 
         // The sheet rises from below the screen.
         cardRect.anchoredPosition = new Vector2(0f, -CardHeight);
-        Tween.To(cardRect, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v },
-            CardHeight / 2f + 20f, 0.35f).SetEase(Ease.OutCubic).SetUpdate(true);
+        UITweens.MoveY(cardRect, CardHeight / 2f + 20f, 0.35f).SetEase(Ease.OutCubic).SetUpdate(true);
         Log.Info("ReviewService: rating sheet shown");
         return sheet;
     }

@@ -29,9 +29,9 @@ public sealed class UICongratulations : Component
         Tween.KillAll(text);
         text.color = color with { a = 0f };
         text.text = texts[GameRandom.Range(0, texts.Length)];
-        Tween.To(text, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, 1f, FadeInTime)
+        UITweens.Fade(text, 1f, FadeInTime)
             .OnComplete(() =>
-                Tween.To(text, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, 0f, FadeOutTime)
+                UITweens.Fade(text, 0f, FadeOutTime)
                     .SetDelay(HoldTime)
                     .OnComplete(() =>
                     {

@@ -52,14 +52,14 @@ public sealed class UIGameOver : Component
             textField.color = color with { a = 0f };
             textField.text = text;
             textField.sceneObject.SetActive(true);
-            Fade(textField, 1f, 0.5f);
+            UITweens.Fade(textField, 1f, 0.5f);
         }
         sceneObject.SetActive(true);
         if (background != null)
         {
             Tween.KillAll(background);
             background.color = background.color with { a = 0f };
-            Fade(background, BackgroundAlpha, 0.5f).SetDelay(0.6f).SetEase(Ease.OutCirc);
+            UITweens.Fade(background, BackgroundAlpha, 0.5f).SetDelay(0.6f).SetEase(Ease.OutCirc);
         }
         if (skipBtn != null)
         {
@@ -67,8 +67,8 @@ public sealed class UIGameOver : Component
             skipBtn.enabled = true;
         }
         if (noThanksBtn != null) noThanksBtn.enabled = true;
-        Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.5f, SkipRiseDelay, Ease.OutBack);
-        Rise(noThanksBtnRT, HiddenY, noThanksBtnPosY, 0.5f, DeclineRiseDelay, Ease.OutCirc);
+        UITweens.Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.5f, SkipRiseDelay, Ease.OutBack);
+        UITweens.Rise(noThanksBtnRT, HiddenY, noThanksBtnPosY, 0.5f, DeclineRiseDelay, Ease.OutCirc);
         availability.Stop();
         availability = StartRoutine(VideoButtonReadiness.Run(skipBtn, skipBtnText, SkipLevel));
     }
@@ -79,7 +79,7 @@ public sealed class UIGameOver : Component
         if (background != null)
         {
             Tween.KillAll(background);
-            Fade(background, 0f, 0.3f).SetEase(Ease.InCirc);
+            UITweens.Fade(background, 0f, 0.3f).SetEase(Ease.InCirc);
         }
         if (skipBtn != null) skipBtn.enabled = false;
         if (noThanksBtn != null) noThanksBtn.enabled = false;
@@ -93,7 +93,7 @@ public sealed class UIGameOver : Component
                 Finish(nextLevel, null);
                 return;
             }
-            Fade(text, 0f, 0.5f).OnComplete(() => Finish(nextLevel, text));
+            UITweens.Fade(text, 0f, 0.5f).OnComplete(() => Finish(nextLevel, text));
         }
         if (last.isActive) last.OnComplete(FadeText);
         else FadeText();
@@ -124,9 +124,6 @@ public sealed class UIGameOver : Component
         Dispatcher.SendSignal(AdsManager.ADS_SKIPPED);
     }
 
-    internal static Tween Fade(Graphic graphic, float alpha, float duration) =>
-        Tween.To(graphic, static g => g.color.a, static (g, v) => g.color = g.color with { a = v }, alpha, duration);
-
     /// <summary>
     /// The shared close of the reward overlays: the reward shrinks away, the sparkles stop and clear, the
     /// background fades out and then <paramref name="closed"/> runs (at once without a background).
@@ -149,24 +146,13 @@ public sealed class UIGameOver : Component
             return;
         }
         Tween.KillAll(background);
-        Fade(background, 0f, 0.5f).SetDelay(0.3f).OnComplete(closed);
-    }
-
-    internal static void Rise(RectTransform? rt, float from, float to, float duration, float delay, Ease ease)
-    {
-        if (rt == null) return;
-        Tween.KillAll(rt);
-        rt.anchoredPosition = rt.anchoredPosition with { Y = from };
-        MoveY(rt, to, duration).SetDelay(delay).SetEase(ease);
+        UITweens.Fade(background, 0f, 0.5f).SetDelay(0.3f).OnComplete(closed);
     }
 
     private static Tween Lower(RectTransform? rt, float duration, float delay, Ease ease)
     {
         if (rt == null) return default;
         Tween.KillAll(rt);
-        return MoveY(rt, HiddenY, duration).SetDelay(delay).SetEase(ease);
+        return UITweens.MoveY(rt, HiddenY, duration).SetDelay(delay).SetEase(ease);
     }
-
-    internal static Tween MoveY(RectTransform rt, float y, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v }, y, duration);
 }

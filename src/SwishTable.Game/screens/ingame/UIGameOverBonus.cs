@@ -83,9 +83,9 @@ public sealed class UIGameOverBonus : Component
         {
             Tween.KillAll(bgImg);
             bgImg.color = bgImg.color with { a = 0f };
-            UIGameOver.Fade(bgImg, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
+            UITweens.Fade(bgImg, BackgroundAlpha, 0.4f).SetEase(Ease.OutCirc);
         }
-        UIGameOver.Rise(title, 0f, titlePosY, 0.5f, 0.1f, Ease.OutBack);
+        UITweens.Rise(title, 0f, titlePosY, 0.5f, 0.1f, Ease.OutBack);
         if (reward != null)
         {
             Tween.KillAll(reward);
@@ -93,8 +93,8 @@ public sealed class UIGameOverBonus : Component
             reward.ScaleTo(1f, 1.5f).SetDelay(0.6f).SetEase(Ease.OutElastic);
         }
         if (doubleBtnRT != null) doubleBtnRT.localScale = Vector3.One;
-        UIGameOver.Rise(doubleBtnRT, HiddenY, doubleBtnPosY, 0.5f, 0.7f, Ease.OutBack);
-        UIGameOver.Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.7f, 2.7f, Ease.OutCirc);
+        UITweens.Rise(doubleBtnRT, HiddenY, doubleBtnPosY, 0.5f, 0.7f, Ease.OutBack);
+        UITweens.Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.7f, 2.7f, Ease.OutCirc);
         foreach (var s in sparkles) s.Play();
         availability.Stop();
         availability = StartRoutine(VideoButtonReadiness.Run(buttonDouble, textFieldDouble, DoubleLabel(ticketCount, multiplier)));
@@ -121,7 +121,7 @@ public sealed class UIGameOverBonus : Component
         if (skipBtnRT != null)
         {
             Tween.KillAll(skipBtnRT);
-            UIGameOver.MoveY(skipBtnRT, -500f, 0.5f).SetEase(Ease.InSine);
+            UITweens.MoveY(skipBtnRT, -500f, 0.5f).SetEase(Ease.InSine);
         }
         void Arrived()
         {
@@ -148,13 +148,13 @@ public sealed class UIGameOverBonus : Component
         if (title != null)
         {
             Tween.KillAll(title);
-            UIGameOver.MoveY(title, 0f, 0.5f).SetEase(Ease.InExpo);
+            UITweens.MoveY(title, 0f, 0.5f).SetEase(Ease.InExpo);
         }
         foreach (var rt in (ReadOnlySpan<RectTransform?>)[doubleBtnRT, skipBtnRT])
         {
             if (rt == null) continue;
             Tween.KillAll(rt);
-            UIGameOver.MoveY(rt, HiddenY, 0.5f).SetEase(Ease.InBack);
+            UITweens.MoveY(rt, HiddenY, 0.5f).SetEase(Ease.InBack);
         }
         UIGameOver.ShrinkAndFadeOut(reward, sparkles, bgImg, Closed);
     }

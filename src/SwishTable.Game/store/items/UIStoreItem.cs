@@ -69,7 +69,7 @@ public class UIStoreItem : Component
         if (progress >= 1f && canvasGroupLock != null)
         {
             Tween.KillAll(canvasGroupLock);
-            Tween.To(canvasGroupLock, static g => g.alpha, static (g, v) => g.alpha = v, 0f, 0.2f);
+            UITweens.Fade(canvasGroupLock, 0f, 0.2f);
         }
     }
 

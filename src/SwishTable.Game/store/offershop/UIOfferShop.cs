@@ -104,19 +104,19 @@ public partial class UIOfferShop : Component
         {
             Tween.KillAll(canvasGroup);
             canvasGroup.alpha = 0f;
-            FadeTo(canvasGroup, 1f, 0.5f).SetEase(Ease.OutSine);
+            UITweens.Fade(canvasGroup, 1f, 0.5f).SetEase(Ease.OutSine);
         }
         if (transformHeader != null)
         {
             Tween.KillAll(transformHeader);
             transformHeader.anchoredPosition = new Vector2(0f, transformHeader.rect.height);
-            MoveY(transformHeader, 0f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
+            UITweens.MoveY(transformHeader, 0f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
         }
         if (transformTickers != null)
         {
             Tween.KillAll(transformTickers);
             transformTickers.anchoredPosition = transformTickers.anchoredPosition with { X = transformTickers.rect.width };
-            MoveX(transformTickers, 0f, 0.3f).SetDelay(0.3f).SetEase(Ease.OutCirc);
+            UITweens.MoveX(transformTickers, 0f, 0.3f).SetDelay(0.3f).SetEase(Ease.OutCirc);
         }
         if (buttonPlay != null)
         {
@@ -125,7 +125,7 @@ public partial class UIOfferShop : Component
             var rt = buttonPlay.rectTransform;
             Tween.KillAll(rt);
             rt.anchoredPosition = new Vector2(0f, PlayHiddenY);
-            MoveY(rt, PlayRestY, 0.5f).SetDelay(2f).SetEase(Ease.OutExpo);
+            UITweens.MoveY(rt, PlayRestY, 0.5f).SetDelay(2f).SetEase(Ease.OutExpo);
         }
         for (var i = 0; i < items.Length; i++)
         {
@@ -143,18 +143,18 @@ public partial class UIOfferShop : Component
         if (transformHeader != null)
         {
             Tween.KillAll(transformHeader);
-            MoveY(transformHeader, transformHeader.rect.height, 0.3f).SetEase(Ease.InExpo);
+            UITweens.MoveY(transformHeader, transformHeader.rect.height, 0.3f).SetEase(Ease.InExpo);
         }
         if (transformTickers != null)
         {
             Tween.KillAll(transformTickers);
-            MoveX(transformTickers, transformTickers.rect.width, 0.3f).SetEase(Ease.InExpo);
+            UITweens.MoveX(transformTickers, transformTickers.rect.width, 0.3f).SetEase(Ease.InExpo);
         }
         if (buttonPlay != null)
         {
             var rt = buttonPlay.rectTransform;
             Tween.KillAll(rt);
-            MoveY(rt, PlayHiddenY, 0.5f).SetDelay(0.2f).SetEase(Ease.InExpo);
+            UITweens.MoveY(rt, PlayHiddenY, 0.5f).SetDelay(0.2f).SetEase(Ease.InExpo);
         }
         foreach (var item in items)
         {
@@ -167,7 +167,7 @@ public partial class UIOfferShop : Component
             return;
         }
         Tween.KillAll(canvasGroup);
-        FadeTo(canvasGroup, 0f, 0.2f).SetDelay(0.7f).SetEase(Ease.OutSine).OnComplete(Closed);
+        UITweens.Fade(canvasGroup, 0f, 0.2f).SetDelay(0.7f).SetEase(Ease.OutSine).OnComplete(Closed);
     }
 
     private void Closed()
@@ -224,13 +224,4 @@ public partial class UIOfferShop : Component
             Log.Exception(e, "UIOfferShop analytics");
         }
     }
-
-    private static Tween FadeTo(CanvasGroup group, float alpha, float duration) =>
-        Tween.To(group, static g => g.alpha, static (g, v) => g.alpha = v, alpha, duration);
-
-    internal static Tween MoveY(RectTransform rt, float y, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.Y, static (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v }, y, duration);
-
-    internal static Tween MoveX(RectTransform rt, float x, float duration) =>
-        Tween.To(rt, static r => r.anchoredPosition.X, static (r, v) => r.anchoredPosition = r.anchoredPosition with { X = v }, x, duration);
 }

@@ -11,11 +11,8 @@ public class PresenterFade : PresenterTweened
     {
         var g = group;
         g.alpha = 0f;
-        return FadeTo(g, 1f, m_TimeShow);
+        return UITweens.Fade(g, 1f, m_TimeShow);
     }
 
-    protected override Tween GetTweenHide() => FadeTo(group, 0f, m_TimeHide);
-
-    internal static Tween FadeTo(CanvasGroup g, float alpha, float duration) =>
-        Tween.To(g, static x => x.alpha, static (x, v) => x.alpha = v, alpha, duration);
+    protected override Tween GetTweenHide() => UITweens.Fade(group, 0f, m_TimeHide);
 }

@@ -15,10 +15,10 @@ public class PresenterFadeCanvasGroup : PresenterTweened
         var g = group;
         g.alpha = 0f;
         g.interactable = false;
-        return PresenterFade.FadeTo(g, 1f, m_TimeShow).SetUpdate(true);
+        return UITweens.Fade(g, 1f, m_TimeShow).SetUpdate(true);
     }
 
-    protected override Tween GetTweenHide() => PresenterFade.FadeTo(group, 0f, m_TimeHide).SetUpdate(true);
+    protected override Tween GetTweenHide() => UITweens.Fade(group, 0f, m_TimeHide).SetUpdate(true);
 
     protected override void OnShown() => group.interactable = true;
 

@@ -16,18 +16,15 @@ public class PresenterFadeGraphic : PresenterTweened
         var g = graphic;
         var shown = DefaultColor(g);
         g.color = shown with { a = 0f };
-        return AlphaTo(g, shown.a, m_TimeShow);
+        return UITweens.Fade(g, shown.a, m_TimeShow);
     }
 
     protected override Tween GetTweenHide()
     {
         var g = graphic;
         DefaultColor(g);
-        return AlphaTo(g, 0f, m_TimeHide);
+        return UITweens.Fade(g, 0f, m_TimeHide);
     }
 
     private Color DefaultColor(Graphic g) => m_ColorDefault ??= g.color;
-
-    private static Tween AlphaTo(Graphic g, float alpha, float duration) =>
-        Tween.To(g, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, alpha, duration);
 }

@@ -17,7 +17,7 @@ public class UIDot : Component
         if (img.enabled) return;
         img.enabled = true;
         img.color = Color.white with { a = 0f };
-        Tween.To(img, static x => x.color.a, static (x, v) => x.color = x.color with { a = v }, 1f, FadeTime)
+        UITweens.Fade(img, 1f, FadeTime)
             .SetEase(Ease.InBack).SetDelay(FadeDelay);
     }
 
