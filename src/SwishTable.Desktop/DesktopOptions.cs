@@ -211,14 +211,7 @@ internal sealed record DesktopOptions
     }
 
     /// <summary>$XDG_DATA_HOME/swish-table, or ~/.local/share/swish-table when it is not set.</summary>
-    public static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = Path.IsPathFullyQualified(xdg ?? "")
-            ? xdg!
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "swish-table");
-    }
+    public static string DefaultDataDirectory() => SwishTable.Engine.Application.defaultDataPath;
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string? error)
     {

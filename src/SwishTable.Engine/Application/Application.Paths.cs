@@ -19,7 +19,7 @@ public static partial class Application
         {
             var known = dataPathResolved;
             if (known != null) return known;
-            var path = dataPathOverride ?? XdgDirectory("XDG_DATA_HOME", ".local/share");
+            var path = dataPathOverride ?? defaultDataPath;
             try
             {
                 Directory.CreateDirectory(path);
@@ -61,6 +61,9 @@ public static partial class Application
         configPathOverride = null;
         dataPathResolved = null;
     }
+
+    /// <summary>The data directory without a host's override: $XDG_DATA_HOME/swish-table, else under home.</summary>
+    public static string defaultDataPath => XdgDirectory("XDG_DATA_HOME", ".local/share");
 
     /// <summary>The base directory an XDG variable names (only an absolute path counts), else the one under home.</summary>
     private static string XdgDirectory(string variable, string underHome)
