@@ -40,6 +40,8 @@ internal static class PlayBench
         GameLoop.Reset(clock);
         Log.ResetSinks(console: false);
         Application.SetDataPath(dir);
+        // Measured as a player outside the consent zones, whatever the machine's zone.
+        LocalTimeZone.SetZone(TimeZoneInfo.Utc);
         Screen.SetSize(540, 960);
         GameRandom.Seed(12345);
         var levelsStarted = 0;

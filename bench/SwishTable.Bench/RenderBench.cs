@@ -59,6 +59,8 @@ public static class RenderBench
             {
                 Log.ResetSinks(console: false);
                 Application.SetDataPath(dataDir);
+                // Measured as a player outside the consent zones, whatever the machine's zone.
+                LocalTimeZone.SetZone(TimeZoneInfo.Utc);
                 var court = MainScene.BuildGame();
                 court.court.AddComponent<AutoPlayer>();
                 camera = court.camera;

@@ -26,6 +26,8 @@ internal static class StartupProbe
         var log = new MemoryLogSink();
         Log.AddSink(log);
         Application.SetDataPath(dir);
+        // Measured as a player outside the consent zones, whatever the machine's zone.
+        LocalTimeZone.SetZone(TimeZoneInfo.Utc);
         Screen.SetSize(540, 960);
         MainScene.BuildGame();
         var built = sceneWatch.Elapsed.TotalMilliseconds;

@@ -33,6 +33,7 @@ internal sealed record DesktopOptions
           --videos POLICY     what the bot does with rewarded videos: decline (the default), watch (each
                               one that is ready, to the end of its break) or alternate (watch, decline, ...
                               one screen after another)
+          --consent ANSWER    how the bot answers the consent popup: accept (the default) or decline
         """;
 
     private const string AdUsageText = """
@@ -67,6 +68,7 @@ internal sealed record DesktopOptions
     public float AimError { get; init; }
     public string? AutoplayUntil { get; init; }
     public VideoPolicy Videos { get; init; } = VideoPolicy.Decline;
+    public ConsentAnswer Consent { get; init; } = ConsentAnswer.Accept;
 
     /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
     public RewardedBreakOverrides? AdOverrides { get; init; }
@@ -138,6 +140,12 @@ internal sealed record DesktopOptions
                     if (!TryParseVideos(videos, out var policy))
                         return Fail($"--videos needs decline, watch or alternate, not '{videos}'", out error);
                     options = options with { Videos = policy };
+                    break;
+                case "--consent":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var consent, out error)) return null;
+                    if (consent is not ("accept" or "decline"))
+                        return Fail($"--consent needs accept or decline, not '{consent}'", out error);
+                    options = options with { Consent = consent == "accept" ? ConsentAnswer.Accept : ConsentAnswer.Decline };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;

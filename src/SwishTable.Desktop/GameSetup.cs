@@ -15,6 +15,7 @@ internal static class GameSetup
         TenjinService.SetDeepLink(options.DeepLink);
         RewardedBreakNetwork.SetOverrides(options.AdOverrides);
         OverlayAnswers.videos = options.Videos;
+        OverlayAnswers.consent = options.Consent;
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }

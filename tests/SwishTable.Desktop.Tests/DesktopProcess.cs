@@ -35,8 +35,15 @@ internal static class DesktopProcess
         }
         psi.ArgumentList.Add(AssemblyPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // The game's files (log, progress) go to a scratch folder, never into the user's own data directory.
-        psi.Environment["XDG_DATA_HOME"] = ScratchDataHome;
+        // Each run gets fresh data and config folders (never the user's own), a zone outside the consent
+        // zones and English: a test that needs another machine says so in environment.
+        var scratch = Directory.CreateDirectory(Path.Combine(ScratchDataHome, "run-" + Guid.NewGuid().ToString("N"))).FullName;
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(scratch, "config");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(scratch, "cache");
+        psi.Environment["TZ"] = "UTC";
+        psi.Environment["LANG"] = "en_US.UTF-8";
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANGUAGE" }) psi.Environment.Remove(variable);
         if (environment != null)
             foreach (var (key, value) in environment)
             {

@@ -17,6 +17,9 @@ public sealed class MainSceneScreenshotTests : ScreenshotTest
         var png = PngImage.Load(shotPath);
 
         GameLoop.Reset(new ManualClock());
+        // The expected colours come from a first run of its own, as the window's was, never the user's store.
+        Application.SetDataPath(firstRunData + "-expected");
+        LocalTimeZone.SetZone(TimeZoneInfo.Utc);
         Screen.SetSize(png.width, png.height);
         var scene = MainScene.Build();
         GameLoop.Tick(1.0 / 60.0); // the table puts on its machine skin when it starts

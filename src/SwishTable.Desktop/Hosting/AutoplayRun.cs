@@ -62,14 +62,23 @@ internal static class AutoplayRun
         soak.Stop();
         var storedLevel = SoakRecorder.ReadStoredLevel(out var problem);
         if (storedLevel == null) Log.Error($"soak: the stored level could not be read back ({problem})");
+        // A stop asked for from outside (a signal, the game quitting) is no failure of the run.
+        var interrupted = !Running(stop);
         GameLoop.Quit();
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c,
             "{{\"levelsWon\":{0},\"levelsLost\":{1},\"stages\":{2},\"baskets\":{3},\"misses\":{4},\"simulatedSeconds\":{5:F1},\"wallSeconds\":{6:F2},\"exceptions\":{7}}}",
             stats.levelsWon, stats.levelsLost, stats.stages, stats.baskets, stats.misses, simulated, wall.Elapsed.TotalSeconds, stats.exceptions));
         Console.WriteLine(SummaryLine(soak, storedLevel));
-        return 0;
+        if (stats.levelsWon + stats.levelsLost > 0 || interrupted) return 0;
+        // A run that never got to play measured nothing: it must not pass for a good one.
+        Console.Error.WriteLine(string.Format(c, "autoplay: no level was played in {0:F0} simulated seconds; {1}",
+            simulated, OverlayAnswers.Describe(Korvel.UIKit.UIManager.instance)));
+        return NoLevelPlayed;
     }
+
+    /// <summary>The exit code of a run that ended without a single level won or lost.</summary>
+    public const int NoLevelPlayed = 3;
 
     private static readonly System.Text.Json.JsonSerializerOptions PlainJson =
         new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -103,7 +112,7 @@ internal static class AutoplayRun
     {
         var objects = soak.objectsTrend;
         var heap = soak.heapTrend;
-        var verdict = objects.growing || heap.growing ? "growing" : "flat";
+        var verdict = soak.samples.Count == 0 ? SoakTrend.NoData : objects.growing || heap.growing ? "growing" : "flat";
         var matches = storedLevel == soak.expectedLevel;
         var gains = string.Join(",", soak.objectGains.Select(static g => System.Text.Json.JsonSerializer.Serialize(g, PlainJson)));
         return string.Format(CultureInfo.InvariantCulture,

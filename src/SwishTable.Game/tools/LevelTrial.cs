@@ -24,6 +24,8 @@ public static class LevelTrial
         var clock = new ManualClock();
         GameLoop.Reset(clock);
         Application.SetDataPath(dataDirectory);
+        // A try measures the level, not the machine: it plays as a player outside the consent zones.
+        LocalTimeZone.SetZone(TimeZoneInfo.Utc);
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         GameRandom.Seed(seed);
         Storage.level = level;

@@ -25,6 +25,7 @@ public sealed class RewardedVideoIronSourceTests : AdsTest
     public void The_designers_service_settings_replace_the_shipped_application_key_and_it_is_never_logged()
     {
         GameLoop.Reset(clock);
+        PinMachine();
         Application.SetConfigPath(configDir);
         File.WriteAllText(Path.Combine(configDir, ServiceSettings.FileName), """{ "ironSourceAppKey": "0a1b2c3d" }""");
 

@@ -108,6 +108,7 @@ public sealed class EngineEventsHelperTests : GameTest
         EngineEventsHelper.onApplicationPaused.Add(_ => ran.Add("stale pause"));
 
         GameLoop.Reset(clock);
+        PinMachine();
         var after = EngineEventsHelper.instance;
         Tick();
         Application.SetPaused(true);

@@ -39,6 +39,7 @@ public abstract class SoundTest : GameTest
     protected void Restart()
     {
         GameLoop.Reset(clock);
+        PinMachine();
         Application.SetDataPath(root);
         AddCamera();
     }

@@ -30,6 +30,7 @@ public abstract class StoreTest : GameTest
     {
         Settle();
         GameLoop.Reset(clock);
+        PinMachine();
         UsePaths();
     }
 

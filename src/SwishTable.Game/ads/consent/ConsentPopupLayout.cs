@@ -1,8 +1,9 @@
+using Korvel.UI;
 using SwishTable.Engine;
 
 /// <summary>
 /// Builds the consent popup: its own canvas above every screen, a dimmed backdrop that takes the clicks meant
-/// for the game, and a rounded card with the question, the accept pill and the two links. It fades in and out
+/// for the game, and a rounded card with the question, the accept pill, the decline link and the two links. It fades in and out
 /// on real time (the game may be paused under it). Built inactive; it wakes when first shown.
 /// </summary>
 public static class ConsentPopupLayout
@@ -16,6 +17,9 @@ public static class ConsentPopupLayout
     public const string AcceptLabel = "ACCEPT";
     public const string TermsLabel = "Terms of Service";
     public const string PrivacyLabel = "Privacy Policy";
+
+    /// <summary>Locale key of the decline link's text.</summary>
+    public const string DeclineKey = "CONSENT_DECLINE";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 0.72f);
 
@@ -45,20 +49,22 @@ public static class ConsentPopupLayout
 
         var popup = root.AddComponent<UIConsentPopup>();
         popup.button = PillButton.Create(card.transform, "ButtonAccept", AcceptLabel, UIColors.Orange, UIColors.OrangeDark,
-            0f, -200f, 560f, 150f, 64f).button;
-        popup.buttonTOS = Link(card, "ButtonTOS", TermsLabel, -200f);
-        popup.buttonPP = Link(card, "ButtonPP", PrivacyLabel, 200f);
+            0f, -160f, 560f, 150f, 64f).button;
+        popup.buttonDecline = Link(card, "ButtonDecline", DeclineKey, 0f, -295f, 560f, UIColors.InkSoft);
+        popup.buttonDecline.GetComponentInChildren<Text>(includeInactive: true)!.sceneObject.AddComponent<LocalizableTextField>().m_LocaleKey = DeclineKey;
+        popup.buttonTOS = Link(card, "ButtonTOS", TermsLabel, -200f, -400f, 380f, UIColors.Blue);
+        popup.buttonPP = Link(card, "ButtonPP", PrivacyLabel, 200f, -400f, 380f, UIColors.Blue);
         return root;
     }
 
-    // A link: blue type over a transparent hit area.
-    private static Button Link(Image card, string name, string label, float x)
+    // A link: coloured type over a transparent hit area.
+    private static Button Link(Image card, string name, string label, float x, float y, float width, Color color)
     {
-        var rect = UIBuild.Rect(card.transform, name, x, -390f, 380f, 90f);
+        var rect = UIBuild.Rect(card.transform, name, x, y, width, 90f);
         var hit = UIBuild.HitArea(rect);
         var button = rect.sceneObject.AddComponent<Button>();
         button.targetGraphic = hit;
-        UIBuild.Label(rect, "Label", label, 38f, UIColors.Blue, 0f, 0f, 380f, 90f);
+        UIBuild.Label(rect, "Label", label, 38f, color, 0f, 0f, width, 90f);
         return button;
     }
 }

@@ -3,7 +3,8 @@ using SwishTable.Engine;
 
 /// <summary>
 /// The player's data-processing consent. Players in a European time zone are asked through the consent
-/// popup; everybody else counts as consenting for the run. Only the popup's accept button stores a state.
+/// popup; everybody else counts as consenting for the run. Only the popup's accept button stores a state;
+/// its decline answer holds for the run, so the next start asks again.
 /// </summary>
 public static partial class GDPR
 {
@@ -86,5 +87,16 @@ public static partial class GDPR
         DataStorage.SetInt(GDPR_STATE, (int)State.Accepted);
         DataStorage.Save();
         stateChanged?.Invoke(State.Accepted);
+    }
+
+    /// <summary>
+    /// The decline press: nothing is given and nothing is stored (a stored refusal would read as not asked
+    /// anyway); events stay held and the ad network keeps consent false. Accepting later still counts.
+    /// </summary>
+    public static void Decline()
+    {
+        if (state == State.Accepted) return;
+        state = State.Declined;
+        stateChanged?.Invoke(State.Declined);
     }
 }

@@ -2,13 +2,17 @@ using Korvel.UIKit;
 using SwishTable.Engine;
 
 /// <summary>
-/// The consent question: one accept button and links to the terms of service and the privacy policy
-/// (both links are settings). Once consent is given the accept button stops taking clicks and the view hides.
+/// The consent question: an accept button, a decline link and links to the terms of service and the
+/// privacy policy (both links are settings). Once answered either way the buttons stop taking clicks and the
+/// view hides: a player who declines plays on without consent.
 /// </summary>
 public class UIConsentPopup : UIView
 {
     /// <summary>Accept.</summary>
     public Button? button;
+
+    /// <summary>Decline: play on without consent.</summary>
+    public Button? buttonDecline;
 
     /// <summary>Terms of service.</summary>
     public Button? buttonTOS;
@@ -20,6 +24,7 @@ public class UIConsentPopup : UIView
     {
         if (button != null && button.GetComponent<GDPR.ButtonConsent>() == null)
             button.sceneObject.AddComponent<GDPR.ButtonConsent>();
+        buttonDecline?.onClick.AddListener(GDPR.Decline);
         buttonTOS?.onClick.AddListener(OpenTermsOfService);
         buttonPP?.onClick.AddListener(OpenPrivacyPolicy);
         GDPR.OnConsentStateChanged += ConsentStateChanged;
@@ -28,6 +33,7 @@ public class UIConsentPopup : UIView
     protected override void OnDestroy()
     {
         GDPR.OnConsentStateChanged -= ConsentStateChanged;
+        buttonDecline?.onClick.RemoveListener(GDPR.Decline);
         buttonTOS?.onClick.RemoveListener(OpenTermsOfService);
         buttonPP?.onClick.RemoveListener(OpenPrivacyPolicy);
     }
@@ -38,8 +44,9 @@ public class UIConsentPopup : UIView
 
     private void ConsentStateChanged(GDPR.State state)
     {
-        if (state != GDPR.State.Accepted || isDestroyed) return;
+        if (state == GDPR.State.None || isDestroyed) return;
         if (button != null) button.interactable = false;
+        if (buttonDecline != null) buttonDecline.interactable = false;
         Hide();
     }
 }

@@ -14,8 +14,19 @@ public enum VideoPolicy
     Alternate,
 }
 
+/// <summary>How the bot answers the consent popup.</summary>
+public enum ConsentAnswer
+{
+    /// <summary>Presses accept.</summary>
+    Accept,
+
+    /// <summary>Presses the decline link and plays on without consent.</summary>
+    Decline,
+}
+
 /// <summary>
-/// The button the bot presses on whatever screen is open over the court, topmost first: the rating sheet,
+/// The button the bot presses on whatever screen is open over the court, topmost first: the consent popup
+/// (answered by <see cref="consent"/>), the rating sheet,
 /// the chest room (a chest while keys last, then more keys or no thanks), the reward screens, the gift, the
 /// offer shop, the end screens of a game, the win screen, the main menu. None when only the court shows, and
 /// none while a rewarded break runs: a watching player waits it out and never presses its close button.
@@ -26,6 +37,8 @@ public enum VideoPolicy
 public static class OverlayAnswers
 {
     public static VideoPolicy videos;
+
+    public static ConsentAnswer consent;
 
     /// <summary>Breaks the bot started and the ones that ran to their end (a granted reward).</summary>
     public static int videosStarted { get; private set; }
@@ -106,6 +119,11 @@ public static class OverlayAnswers
     private static Button? Answer(UIManager ui, out Component? shown)
     {
         lastVideoAnswer = null;
+        if (ConsentPopupOpener.popup is { isDestroyed: false } popup && popup.sceneObject.activeInHierarchy)
+        {
+            shown = popup;
+            return consent == ConsentAnswer.Decline ? First(popup.buttonDecline) : First(popup.button);
+        }
         if (RatingSheet.open is { notNowButton: { } notNow } sheet)
         {
             shown = sheet;
@@ -208,6 +226,7 @@ public static class OverlayAnswers
     private static void Reset()
     {
         videos = VideoPolicy.Decline;
+        consent = ConsentAnswer.Accept;
         videosStarted = 0;
         videosRewarded = 0;
         videosByPlacement.Clear();
