@@ -47,13 +47,15 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("5b7e2c19", result.output);
     }
 
+    // In a European zone the consent popup opens at start: the bot answers it either way and plays on.
     [Theory]
-    [InlineData("decline", false)]
-    [InlineData("watch", true)]
-    public void An_autoplay_run_prints_its_results_and_a_soak_summary_whose_stored_level_matches(string videos, bool watched)
+    [InlineData("decline", false, "accept")]
+    [InlineData("watch", true, "decline")]
+    public void An_autoplay_run_prints_its_results_and_a_soak_summary_whose_stored_level_matches(string videos, bool watched, string consent)
     {
         var data = Directory.CreateTempSubdirectory("swish-soak-").FullName;
-        var result = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--videos", videos, "--data-dir", data], noDisplay);
+        var europe = new Dictionary<string, string?>(noDisplay) { ["TZ"] = "Europe/Berlin" };
+        var result = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--videos", videos, "--consent", consent, "--data-dir", data], europe);
 
         Assert.True(result.exitCode == 0, result.output);
         var lines = result.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -67,6 +69,21 @@ public sealed class CommandLineTests
         Assert.Equal(4, soak.GetProperty("samples").GetInt32());
         Assert.True(soak.GetProperty("progressMatches").GetBoolean(), lines[1]);
         Assert.Equal(watched, soak.GetProperty("videosStarted").GetInt32() > 0);
+        // Declined, the level events wait in the buffer; accepted, they went out and the buffer is gone.
+        Assert.Equal(consent == "decline", File.Exists(Path.Combine(data, "dataevents.ds")));
+    }
+
+    [NoNetworkFact]
+    public void Without_any_network_interface_the_local_ad_network_still_offers_breaks()
+    {
+        var data = Directory.CreateTempSubdirectory("swish-offline-").FullName;
+        var result = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--videos", "watch", "--data-dir", data], noDisplay,
+            launcher: NoNetworkFactAttribute.Launcher);
+
+        Assert.True(result.exitCode == 0, result.output);
+        var summary = result.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+        using var soak = System.Text.Json.JsonDocument.Parse(summary);
+        Assert.True(soak.RootElement.GetProperty("soak").GetProperty("videosStarted").GetInt32() > 0, summary);
     }
 
     [Fact]

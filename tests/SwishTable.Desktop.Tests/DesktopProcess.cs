@@ -19,7 +19,7 @@ internal static class DesktopProcess
     private static readonly string ScratchDataHome = Directory.CreateTempSubdirectory("swish-desktop-tests-").FullName;
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool xvfb = false,
-        int timeoutSeconds = 120)
+        int timeoutSeconds = 120, IReadOnlyList<string>? launcher = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -28,6 +28,13 @@ internal static class DesktopProcess
         {
             psi.FileName = "xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
+        }
+        else if (launcher is { Count: > 0 })
+        {
+            // A program that runs the game, such as unshare: it comes first and is handed dotnet.
+            psi.FileName = launcher[0];
+            foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add(dotnet);
         }
         else
         {
@@ -75,5 +82,34 @@ public sealed class XvfbFactAttribute : FactAttribute
     {
         if (!DesktopProcess.OnPath("xvfb-run"))
             Skip = "xvfb-run is not installed: install xvfb and xauth (.ci/run does) to run the window tests";
+    }
+}
+
+/// <summary>A fact that runs the game without any network interface (a network namespace of its own); skipped, saying why, where unshare cannot make one.</summary>
+public sealed class NoNetworkFactAttribute : FactAttribute
+{
+    public static readonly string[] Launcher = ["unshare", "--map-root-user", "--net"];
+
+    public NoNetworkFactAttribute()
+    {
+        if (!CanIsolate()) Skip = "unshare cannot give the game a network namespace here (util-linux, user namespaces)";
+    }
+
+    private static bool CanIsolate()
+    {
+        if (!DesktopProcess.OnPath("unshare")) return false;
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("unshare") { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in Launcher.Skip(1).Append("true")) psi.ArgumentList.Add(a);
+            using var process = System.Diagnostics.Process.Start(psi);
+            if (process == null) return false;
+            process.WaitForExit(10_000);
+            return process.HasExited && process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 }

@@ -49,6 +49,9 @@ public static partial class Application
     /// <summary>Replaces the check (tests, an offline switch); null goes back to the interface check.</summary>
     public static void SetReachabilityProbe(Func<NetworkReachability>? probe) => reachabilityProbe = probe;
 
+    /// <summary>True while a probe replaces the interface check.</summary>
+    public static bool hasReachabilityProbe => reachabilityProbe != null;
+
     private static void ResetReachability()
     {
         reachabilityProbe = null;

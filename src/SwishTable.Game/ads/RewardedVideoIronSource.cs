@@ -16,6 +16,7 @@ public sealed class RewardedVideoIronSource : IRewardedVideo
     private Action? onShown;
     private Action? onCompleted;
     private Action<bool>? onFailed;
+    private bool? lastReported;
 
     public RewardedVideoIronSource()
     {
@@ -64,7 +65,9 @@ public sealed class RewardedVideoIronSource : IRewardedVideo
 
     private void OnAvailabilityChanged(bool available)
     {
-        Log.Info("IronSource.RewardedVideoAvailabilityChanged " + (available ? "True" : "False"));
+        // A network without fill says "none" again every load period; the log only shows a change.
+        if (lastReported != available) Log.Info("IronSource.RewardedVideoAvailabilityChanged " + (available ? "True" : "False"));
+        lastReported = available;
         isLoading = !isAvailable;
     }
 

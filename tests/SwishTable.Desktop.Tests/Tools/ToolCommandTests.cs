@@ -59,9 +59,11 @@ public sealed class ToolCommandTests : IDisposable
     }
 
     [Fact]
-    public void Simulate_of_two_levels_writes_a_row_per_level_and_a_chart()
+    public void Simulate_of_two_levels_writes_a_row_per_level_and_a_chart_in_any_time_zone()
     {
-        var result = DesktopProcess.Run(["simulate", "--aim-error", "0", "--runs", "1", "--levels", "1-2", "--out", scratch], timeoutSeconds: 240);
+        // In a European zone the game would ask for consent first; the tries measure the levels all the same.
+        var result = DesktopProcess.Run(["simulate", "--aim-error", "0", "--runs", "1", "--levels", "1-2", "--out", scratch],
+            new Dictionary<string, string?> { ["TZ"] = "Europe/Berlin" }, timeoutSeconds: 240);
 
         Assert.True(result.exitCode == 0, result.output);
         var rows = File.ReadAllLines(Path.Combine(scratch, "difficulty-aim-0.csv"));

@@ -37,21 +37,26 @@ public sealed class RewardedVideoIronSourceTests : AdsTest
     }
 
     [Fact]
-    public void Without_fill_the_network_reports_no_break_and_the_unit_keeps_loading()
+    public void Without_fill_the_network_reports_no_break_and_the_unit_keeps_loading_and_the_log_shows_only_changes()
     {
         var unit = IronSourceHelper.GetRewardedVideo("");
         Ads.Add(unit, addAsFirst: true);
 
-        UntilAvailable();
+        // Three load periods, three reports of "none": one line.
+        Seconds(3 * LoadSeconds + 0.2f);
 
-        Assert.True(Logged(LogLevel.Info, "IronSource.RewardedVideoAvailabilityChanged False"));
+        Assert.Equal(1, AvailabilityLines("False"));
         Assert.True(unit.isLoading);
         Assert.Equal(Ads.ImpressionState.NotReady, Ads.GetAvailabilityRewardedState());
         RewardedBreakNetwork.SetOverrides(new RewardedBreakOverrides(fill: true, loadSeconds: LoadSeconds));
         UntilAvailable();
         Assert.False(unit.isLoading);
         Assert.Equal(Ads.ImpressionState.Ready, Ads.GetAvailabilityRewardedState());
+        Assert.Equal(1, AvailabilityLines("True"));
     }
+
+    private int AvailabilityLines(string value) =>
+        logs.Lines.Count(l => l.message == "IronSource.RewardedVideoAvailabilityChanged " + value);
 
     [Fact]
     public void Consent_and_pauses_reach_the_network()

@@ -52,6 +52,14 @@ public static class RewardedBreakNetwork
     /// <summary>False while the settings say offline.</summary>
     public static bool reachable => !settings.offline;
 
+    /// <summary>
+    /// The device's reachability as the game sees it: every service it talks to is a local stand-in, so the
+    /// only network there is to reach is this one, and whether it can be reached is its own setting, never
+    /// what the machine's interfaces say.
+    /// </summary>
+    public static NetworkReachability DeviceReachability() =>
+        reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
     /// <summary>The break on screen, if any.</summary>
     public static RewardedBreakOverlay? showing => overlay != null && !overlay.isDestroyed ? overlay : null;
 
@@ -73,6 +81,8 @@ public static class RewardedBreakNetwork
     public static void Init(string key)
     {
         if (initialised) return;
+        // A probe the host or a test set stays theirs.
+        if (!Application.hasReachabilityProbe) Application.SetReachabilityProbe(DeviceReachability);
         RewardedBreakEvents.EnsureExists();
         RewardedBreakOverlay.RegisterSprites();
         initialised = true;
