@@ -20,6 +20,9 @@ public sealed class ASFirebase : IAnalyticsSystem
 
     public Queue<(string name, FirebaseParameter[] parameters)> queue { get; } = new();
 
+    /// <summary>Every event went out when it was sent: a replay of held events would repeat it.</summary>
+    public bool heedsConsent => false;
+
     public Queue<(string key, string value)> queueProperties { get; } = new();
 
     public void Init(string userId)

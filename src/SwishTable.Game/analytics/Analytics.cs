@@ -6,7 +6,8 @@ namespace Korvel.Analytics;
 /// The one place the game reports analytics through: every event, common parameter and consent change fans
 /// out to the connected systems in connection order, under <see cref="lockObject"/> (re-entrant, since the
 /// local buffer replays through the hub from inside a flush). A failing system is logged and skipped; the
-/// others still get the call.
+/// others still get the call. The hub keeps the latest value of each common parameter and hands them to a
+/// system as it connects, so a parameter set before the systems are up still reaches every event.
 /// </summary>
 public static class Analytics
 {
@@ -28,12 +29,14 @@ public static class Analytics
     public static Func<int>? getGameId;
 
     private static bool subscribed;
+    private static readonly List<KeyValuePair<string, object?>> parameters = [];
 
     static Analytics() => GameLoop.resetting += static () =>
     {
         lock (lockObject)
         {
             systems.Clear();
+            parameters.Clear();
             getUserId = null;
             getSessionId = null;
             getGameId = null;
@@ -52,6 +55,7 @@ public static class Analytics
             {
                 ansys.Init(getUserId?.Invoke() ?? "");
                 ansys.OnConsentStateChanged(GDPR.state);
+                foreach (var (name, value) in parameters) ansys.AddParameter(name, value);
             }
             catch (Exception e)
             {
@@ -67,6 +71,7 @@ public static class Analytics
         lock (lockObject)
         {
             EnsureSubscribed();
+            Remember(name, value);
             for (var i = 0; i < systems.Count; i++)
             {
                 try
@@ -131,6 +136,40 @@ public static class Analytics
         }
     }
 
+    /// <summary>
+    /// Delivers an event held until consent to the systems that dropped it when it was sent (those that heed
+    /// consent), in its own form: a typed event as the typed event, with the data it was first sent with.
+    /// </summary>
+    public static void Replay(HeldEvent held)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        lock (lockObject)
+        {
+            EnsureSubscribed();
+            for (var i = 0; i < systems.Count; i++)
+            {
+                var system = systems[i];
+                if (!system.heedsConsent) continue;
+                try
+                {
+                    if (held.typed)
+                    {
+                        system.SendEvent(held.ToTyped());
+                        continue;
+                    }
+                    var copy = new Dictionary<string, object?>(held.data);
+                    if (!copy.ContainsKey(KEY_SESSION_ID)) copy[KEY_SESSION_ID] = getSessionId?.Invoke() ?? 0;
+                    if (!copy.ContainsKey(KEY_GAME_ID)) copy[KEY_GAME_ID] = getGameId?.Invoke() ?? 0;
+                    system.SendEvent(held.name, copy);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Analytics.Replay {held.name} {system.GetType().Name}");
+                }
+            }
+        }
+    }
+
     public static void Flush()
     {
         lock (lockObject)
@@ -148,6 +187,17 @@ public static class Analytics
                 }
             }
         }
+    }
+
+    private static void Remember(string name, object? value)
+    {
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (!string.Equals(parameters[i].Key, name, StringComparison.Ordinal)) continue;
+            parameters[i] = new(name, value);
+            return;
+        }
+        parameters.Add(new(name, value));
     }
 
     private static void EnsureSubscribed()

@@ -32,6 +32,8 @@ public static class AnalyticsTool
         // The adapter initialises the SDK as it is made.
         Connect(static () => new ASGameAnalytics());
         Connect(static () => new ASFirebase());
+        // Consent given before this run (stored, or by the zone) releases what an earlier run held back.
+        if (GDPR.state == GDPR.State.Accepted) Analytics.Flush();
     }
 
     // A system that cannot even be made is left out like one whose start fails.

@@ -18,4 +18,10 @@ public interface IAnalyticsSystem
     void Flush();
 
     void OnConsentStateChanged(GDPR.State state);
+
+    /// <summary>
+    /// True for a system that drops events sent without consent: the events held until consent are replayed
+    /// to these only. A system that delivers whatever the consent already has them.
+    /// </summary>
+    bool heedsConsent => true;
 }

@@ -77,6 +77,7 @@ public sealed class RecordingSystem(string tag = "") : IAnalyticsSystem
 {
     public readonly List<string> calls = [];
     public readonly List<(string name, Dictionary<string, object?> data)> events = [];
+    public readonly List<AnalyticsEvent> typedEvents = [];
     public bool throwOnInit;
     public bool throwOnSend;
 
@@ -98,6 +99,7 @@ public sealed class RecordingSystem(string tag = "") : IAnalyticsSystem
     public void SendEvent(AnalyticsEvent e)
     {
         calls.Add($"{tag}SendTyped({e.name})");
+        typedEvents.Add(e);
         if (throwOnSend) throw new InvalidOperationException("send failed");
     }
 

@@ -39,14 +39,22 @@ public sealed class BufferTests : AnalyticsTest
         Analytics.getSessionId = static () => 2;
         Analytics.getGameId = static () => 6;
         later.events.Clear();
+        later.calls.Clear();
+        later.typedEvents.Clear();
 
         GDPR.Accept();
         Analytics.Flush();
 
-        Assert.Equal(["ConsentAccept", "ShopOfferShown", "level_complete", "ConsentAccept"], later.events.Select(e => e.name));
+        // The recording system takes the live "ConsentAccept" too; the replay brings each held event once more,
+        // the level event as the typed event it was.
+        Assert.Equal(["SendEvent(ConsentAccept)", "SendEvent(ShopOfferShown)", "SendTyped(level_complete)", "SendEvent(ConsentAccept)"],
+            later.calls.Where(static c => c.StartsWith("Send", StringComparison.Ordinal)));
         var offer = later.events[1].data;
         Assert.Equal((1, 5, 1), (offer["sessionID"], offer["gameID"], offer["premium"]));
-        Assert.Equal(3.25, later.events[2].data["completion_time"]);
+        var complete = Assert.IsAssignableFrom<LevelAnalyticsEvent>(Assert.Single(later.typedEvents));
+        Assert.Equal((2, "0", 0), (complete.level, complete.levelName, complete.score));
+        Assert.Equal(["sessionID", "gameID", "level", "game_mode", "difficult_changed", "completion_time", "attempts"], complete.data.Keys);
+        Assert.Equal((1, 5, 3.25), (complete.data["sessionID"], complete.data["gameID"], complete.data["completion_time"]));
         Assert.True(Logged(LogLevel.Info, "ASStorage.Flush waitingList: 3"));
         Assert.Empty(BufferedNames(bufferFile));
         Assert.False(File.Exists(bufferFile));

@@ -40,10 +40,14 @@ public sealed class ConsentFlowTests : AnalyticsTest
         Analytics.Flush();
 
         Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept"], EngineEvents());
-        Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept", "ShopButtonShown", "level_start", "ConsentAccept"], FirebaseEvents());
-        // A replayed event is a named one now: GameAnalytics sees a design event, not a progression.
-        Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept"],
+        // Firebase took each event as it was sent: the replay does not send them again.
+        Assert.Equal(["ShopButtonShown", "level_start", "ConsentAccept"], FirebaseEvents());
+        // A replayed level event is still a level event: GameAnalytics sees a progression, not a design event.
+        Assert.Equal(["ShopButtonShown", "ConsentAccept"],
             Calls(GameAnalyticsService.log, "NewDesignEvent").Select(e => e.GetProperty("eventName").GetString()!.Split(':')[0]));
+        var progression = Assert.Single(Calls(GameAnalyticsService.log, "NewProgressionEvent"));
+        Assert.Equal(("Start", "level0001"),
+            (progression.GetProperty("progressionStatus").GetString(), progression.GetProperty("progression01").GetString()));
         Assert.False(File.Exists(bufferFile));
         Assert.Equal(1, DataStorage.GetInt(GDPR.GDPR_STATE, 0));
         Assert.True(RewardedBreakNetwork.consentGiven);
