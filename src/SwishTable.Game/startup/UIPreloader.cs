@@ -126,6 +126,9 @@ public sealed partial class UIPreloader : Component
             Calvex.ConnectToDispatcher();
             Calvex.addAnalyticsParameter = Analytics.AddParameter;
             Calvex.Init(FlexValues.GetString(FlexValuesKeys.CALVEX, ""));
+            // The configuration in force from the start goes with the first event, not only after a remote update.
+            if (Calvex.config?.version is { Length: > 0 } version)
+                Analytics.AddParameter(Calvex.ANALYTICS_CONFIG_VERSION, "# " + version);
             FlexValues.Setup(defaults, new ValuesContainerFirebase());
             Dispatcher.SendSignal(SIGNAL_SET_DEFAULT_PROFILE);
             if (LocaleAsset.Load(LOCALE_DEFAULT) is { } locale) Localizer.AddLocale(locale.GetLocale());

@@ -61,6 +61,27 @@ public sealed class BufferTests : AnalyticsTest
     }
 
     [Fact]
+    public void A_buffer_past_its_limit_keeps_the_newest_events_in_order_and_says_how_many_went()
+    {
+        UseZone("Europe/Berlin");
+        var written = Enumerable.Range(0, 25).Select(static i => $"E{i}").ToList();
+        File.WriteAllLines(bufferFile, written.Select(static n => "{\"name\":\"" + n + "\",\"data\":{}}"));
+
+        var buffer = new ASStorage(maxEvents: 10);
+        Analytics.Connect(buffer);
+
+        Assert.InRange(buffer.count, 1, 10);
+        Assert.Equal(written.TakeLast(buffer.count), BufferedNames(bufferFile));
+        var dropped = logs.Lines.Where(static l => l.level == LogLevel.Warning && l.message.StartsWith("ASStorage dropped the ", StringComparison.Ordinal)).ToList();
+        Assert.Equal($"ASStorage dropped the {25 - buffer.count} oldest held events: at most 10 wait for consent", Assert.Single(dropped).message);
+
+        for (var i = 25; i < 40; i++) Analytics.SendEvent($"E{i}", null);
+
+        Assert.InRange(buffer.count, 1, 10);
+        Assert.Equal(Enumerable.Range(40 - buffer.count, buffer.count).Select(static i => $"E{i}"), BufferedNames(bufferFile));
+    }
+
+    [Fact]
     public void A_line_that_is_not_an_event_stops_the_replay_and_the_file_still_goes()
     {
         File.WriteAllLines(bufferFile, ["""{"name":"RewardShown","data":{"kind":"a","sessionID":1,"gameID":1}}""", "{broken",
