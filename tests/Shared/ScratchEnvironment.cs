@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Before any test of the assembly runs: the process's data, config and cache folders point into a scratch
-/// folder of its own, and the culture is the invariant one. A test that forgets to give the game a folder
-/// then writes into scratch, never into the user's home, and no result hangs on the machine's language.
+/// folder of its own, the language is English and the culture the invariant one. A test that forgets to give
+/// the game a folder then writes into scratch, never into the user's home, and no result hangs on the
+/// machine's language; a test about another language sets it itself.
 /// </summary>
 internal static class ScratchEnvironment
 {
@@ -22,6 +23,8 @@ internal static class ScratchEnvironment
             Directory.CreateDirectory(directory);
             Environment.SetEnvironmentVariable(variable, directory);
         }
+        Environment.SetEnvironmentVariable("LANG", "en_US.UTF-8");
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANGUAGE" }) Environment.SetEnvironmentVariable(variable, null);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

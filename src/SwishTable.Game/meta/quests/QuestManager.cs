@@ -239,7 +239,7 @@ public static partial class QuestManager
         return shippedTable = TextResources.Load(FlexValuesKeys.QUESTS) ?? "[]";
     }
 
-    private static DateTime LocalNow() => DateTime.Now;
+    private static DateTime LocalNow() => LocalTimeZone.now;
 
     // A loop reset is a new process: the table is read again and every live quest list starts empty.
     private static void Forget()

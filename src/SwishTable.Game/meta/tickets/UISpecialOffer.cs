@@ -18,10 +18,10 @@ public sealed class UISpecialOffer : Component, IPointerClickHandler
     public const string EVENT_ACCEPTED = "SpecialOfferAccepted";
     public const string DefaultAmounts = "200";
 
-    static UISpecialOffer() => GameLoop.resetting += static () => now = static () => DateTime.Now;
+    static UISpecialOffer() => GameLoop.resetting += static () => now = static () => LocalTimeZone.now;
 
     /// <summary>The local time; tests move the calendar with it.</summary>
-    public static Func<DateTime> now { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> now { get; set; } = static () => LocalTimeZone.now;
 
     public Image? buttonImage;
     public Text? amountText;

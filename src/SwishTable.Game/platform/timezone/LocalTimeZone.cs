@@ -15,6 +15,9 @@ public static class LocalTimeZone
     /// <summary>The zone in force: the one set, else the machine's.</summary>
     public static TimeZoneInfo zone => zoneOverride ?? TimeZoneInfo.Local;
 
+    /// <summary>The local time in <see cref="zone"/>: a zone set by a host or a test moves the calendar too.</summary>
+    public static DateTime now => zoneOverride == null ? DateTime.Now : TimeZoneInfo.ConvertTimeFromUtc(DateTime.UtcNow, zoneOverride);
+
     /// <summary>The standard abbreviation of <see cref="zone"/>, or the empty text.</summary>
     public static string standardName => Abbreviate(zone);
 
