@@ -56,6 +56,33 @@ public sealed class ConsentFlowTests : AnalyticsTest
     }
 
     [Fact]
+    public void A_decline_press_plays_on_without_consent_keeps_the_events_held_and_the_next_start_asks_again()
+    {
+        UseZone("Europe/Berlin");
+        AdsConsent.Connect();
+        StartAnalytics();
+        var popup = ShownPopup();
+        Analytics.SendEvent("ShopButtonShown");
+
+        popup.buttonDecline!.Press();
+        Analytics.SendEvent(new EventLevelStart(1, 1, 1, "0", 0, "Regular", 200));
+
+        Assert.Equal(GDPR.State.Declined, GDPR.state);
+        Assert.False(RewardedBreakNetwork.consentGiven);
+        Assert.Empty(EngineEvents());
+        Assert.Equal(["ShopButtonShown", "level_start"], BufferedNames(bufferFile));
+        Assert.False(popup.buttonDecline.interactable);
+        TickUntil(() => !popup.sceneObject.activeSelf, "the popup to hide");
+        Assert.Equal(0, DataStorage.GetInt(GDPR.GDPR_STATE, 0));
+
+        Restart();
+        UseZone("Europe/Berlin");
+        StartAnalytics();
+        Assert.NotNull(ConsentPopupOpener.popup);
+        Assert.Equal(GDPR.State.None, GDPR.state);
+    }
+
+    [Fact]
     public void The_popup_is_made_once_and_its_links_open_the_configured_pages()
     {
         File.WriteAllText(Path.Combine(configDir, ServiceSettings.FileName), """{ "privacyPolicyUrl": "https://example.org/p" }""");
