@@ -1,3 +1,4 @@
+using Korvel.Localization;
 using Korvel.UI;
 using SwishTable.Engine;
 
@@ -27,6 +28,9 @@ public static class ConsentPopupLayout
     public static SceneObject Open()
     {
         UISprites.Register();
+        // Shown without the start-up, the popup's localized text still needs the shipped locale.
+        TextResources.Register(typeof(ConsentPopupLayout).Assembly);
+        if (LocaleAsset.Load(UIPreloader.LOCALE_DEFAULT) is { } locale) Localizer.AddLocale(locale.GetLocale());
         var root = BuildTemplate();
         root.GetComponent<UIConsentPopup>()!.Show();
         return root;
