@@ -71,9 +71,23 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--headless", ConsentAnswer.Accept)]
+    [InlineData("--consent decline", ConsentAnswer.Decline)]
+    [InlineData("--consent=accept", ConsentAnswer.Accept)]
+    public void The_bot_accepts_consent_unless_told_otherwise(string args, ConsentAnswer expected)
+    {
+        var options = DesktopOptions.Parse(args.Split(' '), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Consent);
+    }
+
+    [Theory]
     [InlineData("--videos")]
     [InlineData("--videos Watch")]
     [InlineData("--videos 1")]
+    [InlineData("--consent")]
+    [InlineData("--consent yes")]
     [InlineData("--ad-fill maybe")]
     [InlineData("--ad-fill")]
     [InlineData("--ad-load -1")]
