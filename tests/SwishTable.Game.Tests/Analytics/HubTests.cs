@@ -35,6 +35,19 @@ public sealed class HubTests : AnalyticsTest
     }
 
     [Fact]
+    public void Common_parameters_set_before_a_system_connects_reach_it_as_it_connects_with_their_latest_values()
+    {
+        Analytics.AddParameter("ads_config_version", "# 1");
+        Analytics.AddParameter("attribution_network", "demo");
+        Analytics.AddParameter("ads_config_version", "# 2");
+        var late = new RecordingSystem();
+
+        Analytics.Connect(late);
+
+        Assert.Equal(["Init(u1)", "Consent(None)", "AddParameter(ads_config_version=# 2)", "AddParameter(attribution_network=demo)"], late.calls);
+    }
+
+    [Fact]
     public void A_system_whose_start_throws_is_never_called_again_and_a_failing_send_does_not_stop_the_others()
     {
         var broken = new RecordingSystem("broken.") { throwOnInit = true };
