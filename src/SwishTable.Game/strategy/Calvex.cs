@@ -113,14 +113,8 @@ public static partial class Calvex
             DataStorage.Save();
             DataStorage.SetString(CONFIG, json);
         }
-        if (old != null)
-        {
-            ForEachStrategy(old, static s =>
-            {
-                RaiseUnsubscribe(s.entranceSignal);
-                // Strategies of profiles never applied have no hash, and resetting them touches nothing.
-            });
-        }
+        // Strategies of profiles never applied have no hash, and resetting them touched nothing.
+        UnsubscribeAll();
         mainConfig = parsed;
         DataStorage.Save();
         addAnalyticsParameter?.Invoke(ANALYTICS_CONFIG_VERSION, "# " + parsed.version);
@@ -180,8 +174,10 @@ public static partial class Calvex
     {
         try
         {
-            return GameJson.Parse<Config>(json, caseInsensitive: true)
-                   ?? throw new FormatException("Wrong format: " + json);
+            var parsed = GameJson.Parse<Config>(json, caseInsensitive: true)
+                         ?? throw new FormatException("Wrong format: " + json);
+            RefusedConditions.CheckBounds(parsed);
+            return parsed;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NotSupportedException)
         {

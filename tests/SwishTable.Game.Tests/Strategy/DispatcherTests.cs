@@ -47,7 +47,7 @@ public sealed class DispatcherTests : GameTest
     }
 
     [Fact]
-    public void Handlers_changed_during_a_dispatch_take_effect_from_the_next_one_and_nested_signals_go_first()
+    public void Handlers_changed_during_a_dispatch_take_effect_from_the_next_one_and_signals_sent_inside_wait_their_turn()
     {
         Action<string> late = s => received.Add("late " + s);
         Action<string> second = s => received.Add("second " + s);
@@ -65,6 +65,6 @@ public sealed class DispatcherTests : GameTest
         Dispatcher.SendSignal("");
         Dispatcher.SendSignal(null);
 
-        Assert.Equal(["first A", "nested B", "second A"], received);
+        Assert.Equal(["first A", "second A", "nested B"], received);
     }
 }
