@@ -119,4 +119,28 @@ public sealed class RemoteStrategyFaultTests : FuzzGameTest
         Assert.Equal(tickets + (watched ? 40 * (UIReward.multiplier - 1) : 0), Storage.tickets);
         Assert.True(RunFor(() => closed, 10f), "the reward flow did not go on");
     }
+
+    [Fact]
+    public void A_watching_bot_whose_videos_are_refused_takes_the_free_path()
+    {
+        // The offer shop's video slots ask for "Multi_offer"; a failure leaves a slot as it was.
+        var config = ShippedWith(actions => actions[7]!["strategies"]![0]!["steps"]![0]!["showConditions"] = "Abs(-1) > 0");
+        File.WriteAllText(remoteFile, new JsonObject
+        {
+            [FlexValuesKeys.CALVEX] = JsonNode.Parse(config),
+            [FlexValuesKeys.SHOP_OFFER_START] = 0,
+        }.ToJsonString());
+        BuildFuzzed();
+        OverlayAnswers.videos = VideoPolicy.Watch;
+        scene.court.AddComponent<AutoPlayer>();
+        var shop = ui.uiOfferShop!;
+        var done = false;
+        Assert.True(RunFor(() => Korvel.Ads.Ads.GetAvailabilityRewardedVideo(), 15f), "no video became ready");
+
+        ui.ShowShopOffer(() => done = true, fromBonus: true, newFlowRequest: true);
+        Assert.True(RunFor(() => shop.sceneObject.activeInHierarchy, 5f), "the offer shop did not open");
+
+        Assert.True(RunFor(() => done, 120f), "the bot stays on the offer shop: " + OverlayAnswers.Describe(ui));
+        Assert.Equal(0, OverlayAnswers.videosStarted);
+    }
 }
