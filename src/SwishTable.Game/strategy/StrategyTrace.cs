@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Korvel.Config;
 using SwishTable.Engine;
 
@@ -11,8 +14,11 @@ public static class StrategyTrace
 {
     public const string FILE_NAME = "strategy-trace.jsonl";
 
-    private static readonly ServiceEventLog file = new(FILE_NAME);
     private static readonly StringBuilder line = new();
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Conditions read as they were written: "&&" and ">" stay as they are in the file.
+    private static readonly JsonWriterOptions jsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     static StrategyTrace() => GameLoop.resetting += static () => writeJson = false;
 
@@ -20,7 +26,7 @@ public static class StrategyTrace
     public static bool writeJson { get; set; }
 
     /// <summary>The trace file in the current data directory.</summary>
-    public static string path => file.path;
+    public static string path => Path.Combine(Application.dataPath, ServiceEventLog.Folder, FILE_NAME);
 
     public static void Write(string signal, string profile, int action, int strategy, StrategyDecision decision, string sent)
     {
@@ -36,8 +42,11 @@ public static class StrategyTrace
         Log.Info(line.ToString());
         if (!writeJson) return;
 
-        file.Write("decision", json =>
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer, jsonOptions))
         {
+            json.WriteStartObject();
+            json.WriteString("time", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("signal", Cap(signal));
             json.WriteString("profile", profile);
             json.WriteNumber("action", action);
@@ -56,6 +65,15 @@ public static class StrategyTrace
             json.WriteString("result", decision.outcome);
             if (decision.refusal != null) json.WriteString("refusal", decision.refusal);
             json.WriteString("sent", Cap(sent));
+            json.WriteEndObject();
+        }
+        // Appended whole by the file worker, after the lines before it.
+        var text = utf8.GetString(buffer.WrittenSpan) + "\n";
+        var target = path;
+        BackgroundFileWriter.Enqueue(() =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.AppendAllText(target, text, utf8);
         });
     }
 

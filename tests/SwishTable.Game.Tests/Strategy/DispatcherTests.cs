@@ -67,4 +67,32 @@ public sealed class DispatcherTests : GameTest
 
         Assert.Equal(["first A", "second A", "nested B"], received);
     }
+
+    [Fact]
+    public void Signals_that_answer_each_other_are_delivered_one_after_another_and_cut_after_64_logged_once()
+    {
+        var inside = false;
+        var nested = false;
+        var ends = new List<SignalChainEnd>();
+        Dispatcher.chainEnded += ends.Add;
+        void Answer(string signal, string next)
+        {
+            nested |= inside;
+            inside = true;
+            received.Add(signal);
+            Dispatcher.SendSignal(next);
+            inside = false;
+        }
+        Dispatcher.Subscribe("PING", s => Answer(s, "PONG?x=1"));
+        Dispatcher.Subscribe("PONG", s => Answer(s, "PING"));
+
+        Dispatcher.SendSignal("PING");
+        Dispatcher.SendSignal("PING");
+
+        Assert.False(nested);
+        Assert.Equal(2 * Dispatcher.CHAIN_LIMIT, received.Count);
+        Assert.Equal(["PING", "PONG?x=1", "PING"], received.Take(3));
+        Assert.Equal([new SignalChainEnd("PING", true), new SignalChainEnd("PING", true)], ends);
+        Assert.Single(logs.Lines, static l => l.level == LogLevel.Error && l.message.Contains("PING > PONG", StringComparison.Ordinal));
+    }
 }

@@ -92,6 +92,13 @@ public sealed class RemoteStrategyFaultTests : FuzzGameTest
                 UIReward.MultiplySignal + "?variant=b", ("true", "false")))),
             true
         },
+        // Two strategies answer the one signal: the second request fails while the first one's break plays.
+        {
+            "two answers",
+            ShippedWith(actions => actions.Add(ActionOf("REWARDED_VIDEO?placement=Metagame_Get_More_Coins&cooldown=30", AdsManager.ADS_SKIPPED,
+                UIReward.MultiplySignal, ("true", "false")))),
+            true
+        },
         // Nothing answers the placement at all: the ad manager answers the screen with the failure.
         { "no strategy", ShippedWith(actions => actions.RemoveAt(6)), false },
     };
