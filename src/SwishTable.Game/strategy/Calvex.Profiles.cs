@@ -4,6 +4,9 @@ using SwishTable.Engine;
 // Switching profiles and answering entrance signals.
 public static partial class Calvex
 {
+    // What the strategy being answered looked at; one for every decision (main thread only).
+    private static readonly StrategyDecision decision = new();
+
     private static void SetProfile(string profileName)
     {
         var config = mainConfig;
@@ -119,5 +122,4 @@ public static partial class Calvex
         }
     }
 
-    private static readonly StrategyDecision decision = new();
 }

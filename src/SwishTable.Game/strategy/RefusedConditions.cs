@@ -28,10 +28,11 @@ public static class RefusedConditions
     public static void CheckBounds(Config config)
     {
         foreach (var profile in config.profiles)
-        foreach (var action in profile.actions)
-        foreach (var strategy in action.strategies)
-        foreach (var step in strategy.steps)
+        foreach (var action in profile?.actions ?? [])
+        foreach (var strategy in action?.strategies ?? [])
+        foreach (var step in strategy?.steps ?? [])
         {
+            if (step == null) continue;
             CheckBounds(step.showConditions);
             CheckBounds(step.completionConditions);
         }
@@ -41,9 +42,9 @@ public static class RefusedConditions
     public static string Shorten(string text) =>
         text.Length <= SHOWN ? text : string.Concat(text.AsSpan(0, SHOWN), string.Create(System.Globalization.CultureInfo.InvariantCulture, $"… ({text.Length:N0} characters)"));
 
-    private static void CheckBounds(string condition)
+    private static void CheckBounds(string? condition)
     {
-        if (condition.Length == 0 || ConditionBounds.Check(condition) is not { } why) return;
+        if (string.IsNullOrEmpty(condition) || ConditionBounds.Check(condition) is not { } why) return;
         Report(condition, new ExpressionRefusedException($"Condition refused: {why}"));
     }
 }

@@ -22,6 +22,8 @@ public static class StrategyFlowRules
 
     public static void Check(Config config, ProblemList problems)
     {
+        // The game refuses a configuration with a null entry as a whole.
+        if (Calvex.NullEntry(config) is { } place) problems.Add(place, "is null: the game would not use this configuration at all");
         var sent = SentTexts(config);
         for (var p = 0; p < config.profiles.Length; p++)
         {

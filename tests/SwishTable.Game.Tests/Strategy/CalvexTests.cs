@@ -154,6 +154,7 @@ public sealed class CalvexTests : CalvexTest
     [Theory]
     [InlineData("{ not json")]
     [InlineData("null")]
+    [InlineData("{\"version\":\"2\",\"profiles\":[null,{\"name\":\"default\",\"actions\":[null,{\"strategies\":[null,{\"entranceSignal\":\"Go\",\"steps\":[null]}]}]}]}")]
     public void An_unreadable_configuration_changes_nothing(string text)
     {
         Calvex.Init(ConfigOf("1", ActionOf("OK", "NO", StrategyOf("Go", lastStep))));

@@ -48,6 +48,8 @@ public sealed class StrategyValidateTests : GameTest
                 StrategyOf("APP_READY"),
                 StrategyOf("CONFIG_UPDATED", ("", "true"), ("1 > 2", "false")),
                 StrategyOf(""))),
+        ["a null strategy"] =
+            actions => actions.Add(new JsonObject { ["signalSucces"] = "RATE_US", ["strategies"] = new JsonArray((JsonNode?)null) }),
         ["conditions the game refuses"] =
             actions => actions.Add(ActionOf("RATE_US", "", StrategyOf("APP_READY",
                 ("Abs(-1) > 0", "false"),
@@ -82,6 +84,10 @@ public sealed class StrategyValidateTests : GameTest
             [Added + ".strategies[0]: has no steps, so it can never show",
              Added + ".strategies[1]: can never show",
              Added + ".strategies[2]: has no entrance signal"]
+        },
+        {
+            "a null strategy",
+            [Added + ".strategies[0]: is null"]
         },
         {
             "conditions the game refuses",
