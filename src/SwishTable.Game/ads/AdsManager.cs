@@ -71,6 +71,13 @@ public static class AdsManager
         {
             var successes = Interlocked.Exchange(ref onAdSuccess, null);
             var failures = Interlocked.Exchange(ref onAdFailure, null);
+            var answered = false;
+            void Once(bool success)
+            {
+                if (answered) return;
+                answered = true;
+                Call(success ? successes : failures, success);
+            }
             impression
                 .OnCompleted(() =>
                 {
@@ -78,14 +85,25 @@ public static class AdsManager
                         Dispatcher.SendSignal(REWARDED_VIDEO_COMPLETED + "?cooldown=" + cooldownRewarded.ToString(CultureInfo.InvariantCulture));
                     else if (impression is ImpressionInterstitial)
                         Dispatcher.SendSignal(INTERSTITIAL_COMPLETED + "?cooldown=" + cooldownInterstitial.ToString(CultureInfo.InvariantCulture));
-                    Call(successes, success: true);
+                    Once(success: true);
                 })
                 .OnFailed(closed =>
                 {
                     ReportShowFail(impression, closed ? Ads.ImpressionState.Closed : null);
-                    Call(failures, success: false);
-                })
-                .Start();
+                    Once(success: false);
+                });
+            try
+            {
+                impression.Start();
+            }
+            catch (Exception e)
+            {
+                // The callbacks are this break's own: a unit that throws must still answer them.
+                Log.Exception(e, "AdsManager: the break did not start");
+                if (answered) return;
+                ReportShowFail(impression, null);
+                Once(success: false);
+            }
             return;
         }
         ReportShowFail(impression, null);
