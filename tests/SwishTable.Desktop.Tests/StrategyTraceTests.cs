@@ -12,6 +12,18 @@ public sealed class StrategyTraceTests
     public void A_traced_session_writes_each_decision_and_a_looping_strategy_only_costs_one_log_line()
     {
         var root = Directory.CreateTempSubdirectory("swish-trace-").FullName;
+        try
+        {
+            Run(root);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void Run(string root)
+    {
         var data = Path.Combine(root, "data");
         var remote = Path.Combine(root, "remote-config.json");
         // The shipped strategies, with the level's end answered by itself: every level's end loops.
