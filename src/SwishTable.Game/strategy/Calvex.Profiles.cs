@@ -82,6 +82,7 @@ public static partial class Calvex
     {
         var active = currentProfile;
         if (active == null) return;
+        var matched = false;
         for (var a = 0; a < active.actions.Length; a++)
         {
             var action = active.actions[a];
@@ -89,6 +90,7 @@ public static partial class Calvex
             {
                 var strategy = action.strategies[s];
                 if (!string.Equals(strategy.entranceSignal, signal, StringComparison.Ordinal)) continue;
+                matched = true;
                 string outgoing;
                 if (Decide(strategy))
                 {
@@ -104,6 +106,8 @@ public static partial class Calvex
                 RaiseSendSignal(filled);
             }
         }
+        // Routed here by its name, yet no entrance is this whole text (say "A?x=2" beside "A?x=1").
+        if (!matched) StrategyTrace.WriteUnmatched(signal, active.name);
     }
 
     private static bool Decide(Strategy strategy)

@@ -13,6 +13,7 @@ using SwishTable.Engine;
 public static class StrategyTrace
 {
     public const string FILE_NAME = "strategy-trace.jsonl";
+    public const string NO_STRATEGY = "no strategy";
 
     private static readonly StringBuilder line = new();
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -42,11 +43,8 @@ public static class StrategyTrace
         Log.Info(line.ToString());
         if (!writeJson) return;
 
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer, jsonOptions))
+        Append(json =>
         {
-            json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("signal", Cap(signal));
             json.WriteString("profile", profile);
             json.WriteNumber("action", action);
@@ -65,15 +63,44 @@ public static class StrategyTrace
             json.WriteString("result", decision.outcome);
             if (decision.refusal != null) json.WriteString("refusal", decision.refusal);
             json.WriteString("sent", Cap(sent));
+        });
+    }
+
+    // One JSON object a line, appended whole by the file worker after the lines before it.
+    private static void Append(Action<Utf8JsonWriter> members)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer, jsonOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            members(json);
             json.WriteEndObject();
         }
-        // Appended whole by the file worker, after the lines before it.
         var text = utf8.GetString(buffer.WrittenSpan) + "\n";
         var target = path;
         BackgroundFileWriter.Enqueue(() =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.AppendAllText(target, text, utf8);
+        });
+    }
+
+    /// <summary>A signal the engine hears by its name that no entrance of the profile names as a whole.</summary>
+    public static void WriteUnmatched(string signal, string profile)
+    {
+        Log.Info($"strategy: \"{Shorten(signal)}\" profile \"{profile}\": no strategy waits for this whole text, nothing sent");
+        if (!writeJson) return;
+        Append(json =>
+        {
+            json.WriteString("signal", Cap(signal));
+            json.WriteString("profile", profile);
+            // The same members as a decision, so every line reads alike; -1 where no strategy was asked.
+            json.WriteNumber("action", -1);
+            json.WriteNumber("strategy", -1);
+            json.WriteNumber("step", -1);
+            json.WriteString("result", NO_STRATEGY);
+            json.WriteString("sent", "");
         });
     }
 
