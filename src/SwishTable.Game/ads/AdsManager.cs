@@ -203,7 +203,8 @@ public static class AdsManager
     // refused condition, an unknown or empty answer signal, a cut loop): they get the failure, once.
     private static void AnswerTheUnanswered(SignalChainEnd end)
     {
-        if (onAdSuccess == null && onAdFailure == null) return;
+        // Screens ask from the main thread; a signal ending elsewhere cannot tell whether one is mid-request.
+        if (onAdSuccess == null && onAdFailure == null || !Application.isMainThread) return;
         if (unansweredLogged.Add(end.signal))
             Log.Warning($"AdsManager: nothing answered \"{end.signal}\"{(end.cut ? " (its signals were cut)" : "")}; the screen that asked gets its failure");
         Answer(success: false);

@@ -36,8 +36,11 @@ public sealed class AnswerOnceTests : AdsTest
     [InlineData("Nobody_Listens")]
     [InlineData("BANNER_SHOW?place=top")]
     [InlineData("RATE_US")]
+    [InlineData("LOOPING")]
     public void A_request_nothing_answers_gets_its_failure_when_its_signal_is_done(string signal)
     {
+        // A placement whose answer is itself: the chain is cut, and the screen still hears its failure.
+        Dispatcher.Subscribe("LOOPING", static s => Dispatcher.SendSignal(s));
         RequestAs("screen", signal);
         RequestAs("screen", signal);
 
