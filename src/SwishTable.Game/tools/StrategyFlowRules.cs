@@ -71,7 +71,7 @@ public static class StrategyFlowRules
             else if (e.value.steps.Length == 0)
                 problems.Add(place, "has no steps, so it can never show: it always answers with its failure signal");
             else if (!CanShow(e.value))
-                problems.Add(place, "can never show: every step it can reach has a show condition that is empty or always false");
+                problems.Add(place, "can never show: on every step it can reach the show condition is empty or always false, or the completion always holds first");
         }
     }
 
@@ -182,28 +182,30 @@ public static class StrategyFlowRules
         return false;
     }
 
-    // Some step it can reach has a show condition that may hold.
+    // Some step it can reach may show. Each trigger tests the step's completion first, so a step whose
+    // completion always holds is passed over without its show ever being asked.
     private static bool CanShow(Strategy strategy)
     {
-        var steps = strategy.steps;
-        for (var k = 0; k < steps.Length; k++)
+        foreach (var step in strategy.steps)
         {
-            if (steps[k] is not { } step) return false;
-            if (Constant(step.showConditions) != false) return true;
-            if (Constant(step.completionConditions) == false) return false;
+            if (step == null) return false;
+            var completes = Constant(step.completionConditions);
+            if (completes != true && Constant(step.showConditions) != false) return true;
+            if (completes == false) return false;
         }
         return false;
     }
 
-    // Some trigger may answer with the failure signal: a step whose show may not hold, or a way past the last step.
+    // Some trigger may answer with the failure signal: a step it stays on whose show may not hold, or a way
+    // past the last step.
     private static bool CanFail(Strategy strategy)
     {
-        var steps = strategy.steps;
-        for (var k = 0; k < steps.Length; k++)
+        foreach (var step in strategy.steps)
         {
-            if (steps[k] is not { } step) return true;
-            if (Constant(step.showConditions) != true) return true;
-            if (Constant(step.completionConditions) == false) return false;
+            if (step == null) return true;
+            var completes = Constant(step.completionConditions);
+            if (completes != true && Constant(step.showConditions) != true) return true;
+            if (completes == false) return false;
         }
         return true;
     }

@@ -47,7 +47,8 @@ public sealed class StrategyValidateTests : GameTest
             actions => actions.Add(ActionOf("RATE_US", "",
                 StrategyOf("APP_READY"),
                 StrategyOf("CONFIG_UPDATED", ("", "true"), ("1 > 2", "false")),
-                StrategyOf(""))),
+                StrategyOf(""),
+                StrategyOf("ATTRIBUTION_RECEIVED", ("true", "true")))),
         ["a null strategy"] =
             actions => actions.Add(new JsonObject { ["signalSucces"] = "RATE_US", ["strategies"] = new JsonArray((JsonNode?)null) }),
         ["conditions the game refuses"] =
@@ -83,7 +84,8 @@ public sealed class StrategyValidateTests : GameTest
             "strategies that can never show",
             [Added + ".strategies[0]: has no steps, so it can never show",
              Added + ".strategies[1]: can never show",
-             Added + ".strategies[2]: has no entrance signal"]
+             Added + ".strategies[2]: has no entrance signal",
+             Added + ".strategies[3]: can never show"]
         },
         {
             "a null strategy",
