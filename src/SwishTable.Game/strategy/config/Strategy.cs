@@ -79,6 +79,8 @@ public sealed class Strategy
 
     private bool Holds(string condition, StrategyDecision? decision, bool completion)
     {
+        // Named before filling: a placeholder's getter may fail too.
+        if (decision != null) decision.refusedCondition = condition;
         var text = Calvex.FillStringWithData(condition);
         if (!string.IsNullOrEmpty(text))
             text = text.Replace(APPEARANCES, Calvex.FormatNumber(DataStorage.GetInt(appearanceKey, 0)), StringComparison.Ordinal);

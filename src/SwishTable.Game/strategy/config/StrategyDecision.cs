@@ -22,7 +22,7 @@ public sealed class StrategyDecision
     public string? showFilled { get; private set; }
     public bool? shown { get; private set; }
 
-    /// <summary>The condition being evaluated when the evaluator refused it, as written.</summary>
+    /// <summary>The condition being evaluated, as written, until it is answered: after a refusal, the one refused.</summary>
     public string? refusedCondition { get; set; }
 
     /// <summary>Why it was refused.</summary>
