@@ -34,6 +34,8 @@ internal sealed record DesktopOptions
                               one that is ready, to the end of its break) or alternate (watch, decline, ...
                               one screen after another)
           --consent ANSWER    how the bot answers the consent popup: accept (the default) or decline
+          --trace-strategy    also write every strategy decision as a JSON line to
+                              analytics/strategy-trace.jsonl in the data folder
         """;
 
     private const string AdUsageText = """
@@ -69,6 +71,7 @@ internal sealed record DesktopOptions
     public string? AutoplayUntil { get; init; }
     public VideoPolicy Videos { get; init; } = VideoPolicy.Decline;
     public ConsentAnswer Consent { get; init; } = ConsentAnswer.Accept;
+    public bool TraceStrategy { get; init; }
 
     /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
     public RewardedBreakOverrides? AdOverrides { get; init; }
@@ -90,7 +93,7 @@ internal sealed record DesktopOptions
                 inlineValue = arg[(equals + 1)..];
                 arg = arg[..equals];
                 if (arg is "--help" or "--headless" or "--fullscreen" or "--uncapped" or "--post-processing" or "--autoplay" or "--dev"
-                    or RewardedBreakOverrides.OFFLINE_OPTION)
+                    or "--trace-strategy" or RewardedBreakOverrides.OFFLINE_OPTION)
                     return Fail($"{arg} takes no value", out error);
             }
 
@@ -116,6 +119,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--trace-strategy":
+                    options = options with { TraceStrategy = true };
                     break;
                 case "--levels":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var levels, out error)) return null;

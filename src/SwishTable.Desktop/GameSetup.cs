@@ -16,6 +16,7 @@ internal static class GameSetup
         RewardedBreakNetwork.SetOverrides(options.AdOverrides);
         OverlayAnswers.videos = options.Videos;
         OverlayAnswers.consent = options.Consent;
+        StrategyTrace.writeJson = options.TraceStrategy;
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }

@@ -21,6 +21,7 @@ public static class AdsManager
     public const string EVENT_ADS_SHOW_FAIL = "AdsShowFail";
 
     private static bool subscribed;
+    private static readonly HashSet<string> unansweredLogged = new(StringComparer.Ordinal);
 
     static AdsManager() => GameLoop.resetting += Reset;
 
@@ -54,15 +55,29 @@ public static class AdsManager
         Dispatcher.Subscribe(ADS_SKIPPED, Skipped);
         Dispatcher.Subscribe(REWARDED_VIDEO_COMPLETED, FullscreenAdsTimer.OnSignal);
         Dispatcher.Subscribe(INTERSTITIAL_COMPLETED, FullscreenAdsTimer.OnSignal);
+        Dispatcher.chainEnded += AnswerTheUnanswered;
     }
 
-    /// <summary>Shows the impression and answers the waiting screen with its outcome.</summary>
+    /// <summary>
+    /// Shows the impression and answers the waiting screen with its outcome. The callbacks waiting when the
+    /// break starts are its own: a later request, or a skip, while it plays cannot answer them with a
+    /// failure and leave the watched break paying no one.
+    /// </summary>
     public static void TryShowAds(IImpression impression)
     {
         ArgumentNullException.ThrowIfNull(impression);
         Init();
         if (impression.available)
         {
+            var successes = Interlocked.Exchange(ref onAdSuccess, null);
+            var failures = Interlocked.Exchange(ref onAdFailure, null);
+            var answered = false;
+            void Once(bool success)
+            {
+                if (answered) return;
+                answered = true;
+                Call(success ? successes : failures, success);
+            }
             impression
                 .OnCompleted(() =>
                 {
@@ -70,14 +85,25 @@ public static class AdsManager
                         Dispatcher.SendSignal(REWARDED_VIDEO_COMPLETED + "?cooldown=" + cooldownRewarded.ToString(CultureInfo.InvariantCulture));
                     else if (impression is ImpressionInterstitial)
                         Dispatcher.SendSignal(INTERSTITIAL_COMPLETED + "?cooldown=" + cooldownInterstitial.ToString(CultureInfo.InvariantCulture));
-                    Answer(success: true);
+                    Once(success: true);
                 })
                 .OnFailed(closed =>
                 {
                     ReportShowFail(impression, closed ? Ads.ImpressionState.Closed : null);
-                    Answer(success: false);
-                })
-                .Start();
+                    Once(success: false);
+                });
+            try
+            {
+                impression.Start();
+            }
+            catch (Exception e)
+            {
+                // The callbacks are this break's own: a unit that throws must still answer them.
+                Log.Exception(e, "AdsManager: the break did not start");
+                if (answered) return;
+                ReportShowFail(impression, null);
+                Once(success: false);
+            }
             return;
         }
         ReportShowFail(impression, null);
@@ -153,7 +179,11 @@ public static class AdsManager
     {
         var successes = Interlocked.Exchange(ref onAdSuccess, null);
         var failures = Interlocked.Exchange(ref onAdFailure, null);
-        var taken = success ? successes : failures;
+        Call(success ? successes : failures, success);
+    }
+
+    private static void Call(Action? taken, bool success)
+    {
         if (taken == null) return;
         foreach (var handler in taken.GetInvocationList())
         {
@@ -166,6 +196,18 @@ public static class AdsManager
                 Log.Exception(e, success ? "AdsManager.onAdSuccess handler" : "AdsManager.onAdFailure handler");
             }
         }
+    }
+
+    // A screen that asked is answered by the end of its signal's chain, or by the break that chain started.
+    // Callbacks still waiting then were answered by nothing (no strategy for the signal, no profile, a
+    // refused condition, an unknown or empty answer signal, a cut loop): they get the failure, once.
+    private static void AnswerTheUnanswered(SignalChainEnd end)
+    {
+        // Screens ask from the main thread; a signal ending elsewhere cannot tell whether one is mid-request.
+        if (onAdSuccess == null && onAdFailure == null || !Application.isMainThread) return;
+        if (unansweredLogged.Add(end.signal))
+            Log.Warning($"AdsManager: nothing answered \"{end.signal}\"{(end.cut ? " (its signals were cut)" : "")}; the screen that asked gets its failure");
+        Answer(success: false);
     }
 
     private static void ReportShowFail(IImpression impression, Ads.ImpressionState? reason)
@@ -204,6 +246,7 @@ public static class AdsManager
     internal static void Reset()
     {
         subscribed = false;
+        unansweredLogged.Clear();
         ClearCallbacks();
         cooldownRewarded = 0;
         cooldownInterstitial = 0;

@@ -4,6 +4,9 @@ using SwishTable.Engine;
 // Switching profiles and answering entrance signals.
 public static partial class Calvex
 {
+    // What the strategy being answered looked at; one for every decision (main thread only).
+    private static readonly StrategyDecision decision = new();
+
     private static void SetProfile(string profileName)
     {
         var config = mainConfig;
@@ -22,14 +25,8 @@ public static partial class Calvex
             return;
         }
 
-        if (currentProfile != null)
-        {
-            foreach (var action in currentProfile.actions)
-            foreach (var strategy in action.strategies)
-                RaiseUnsubscribe(strategy.entranceSignal);
-        }
+        if (currentProfile != null) UnsubscribeAll();
         currentProfile = found;
-        subscriptions.Clear();
         if (found == null)
         {
             // Neither the asked profile nor "default": no strategy answers until a configuration has one.
@@ -41,10 +38,12 @@ public static partial class Calvex
         foreach (var strategy in action.strategies)
         {
             strategy.hash = found.name + action.signalFail + action.signalSucces + strategy.entranceSignal;
-            if (strategy.entranceSignal.Length > 0 && !subscriptions.Contains(strategy.entranceSignal))
+            // The bus routes by name: "A" and "A?x=1" are one subscription, or "A" would reach the engine twice.
+            var name = Dispatcher.NameOf(strategy.entranceSignal);
+            if (name.Length > 0 && !subscriptions.Contains(name))
             {
-                subscriptions.Add(strategy.entranceSignal);
-                RaiseSubscribe(strategy.entranceSignal);
+                subscriptions.Add(name);
+                RaiseSubscribe(name);
             }
             if (strategy.isResettable) strategy.Reset();
         }
@@ -69,26 +68,62 @@ public static partial class Calvex
         }
     }
 
-    // One subscription per distinct entrance signal; the text must match a strategy's exactly.
+    // Undoes every subscription the applied profile made, one per signal name.
+    private static void UnsubscribeAll()
+    {
+        foreach (var name in subscriptions) RaiseUnsubscribe(name);
+        subscriptions.Clear();
+    }
+
+    // One subscription per signal name; the text must match a strategy's entrance exactly. Every strategy
+    // it matches answers with a signal: a condition the evaluator refuses, or a getter that fails, counts
+    // as "may not appear" (the failure signal), so the screen that asked is still answered.
     private static void OnSignal(string signal)
     {
         var active = currentProfile;
         if (active == null) return;
-        foreach (var action in active.actions)
-        foreach (var strategy in action.strategies)
+        var matched = false;
+        for (var a = 0; a < active.actions.Length; a++)
         {
-            if (!string.Equals(strategy.entranceSignal, signal, StringComparison.Ordinal)) continue;
-            string outgoing;
-            if (strategy.CanAppear())
+            var action = active.actions[a];
+            for (var s = 0; s < action.strategies.Length; s++)
             {
-                strategy.IncrementAppearance();
-                outgoing = action.signalSucces;
+                var strategy = action.strategies[s];
+                if (!string.Equals(strategy.entranceSignal, signal, StringComparison.Ordinal)) continue;
+                matched = true;
+                string outgoing;
+                if (Decide(strategy))
+                {
+                    strategy.IncrementAppearance();
+                    outgoing = action.signalSucces;
+                }
+                else
+                {
+                    outgoing = action.signalFail;
+                }
+                var filled = FillStringWithData(outgoing);
+                StrategyTrace.Write(signal, active.name, a, s, decision, filled);
+                RaiseSendSignal(filled);
             }
-            else
-            {
-                outgoing = action.signalFail;
-            }
-            RaiseSendSignal(FillStringWithData(outgoing));
+        }
+        // Routed here by its name, yet no entrance is this whole text (say "A?x=2" beside "A?x=1").
+        if (!matched) StrategyTrace.WriteUnmatched(signal, active.name);
+    }
+
+    private static bool Decide(Strategy strategy)
+    {
+        try
+        {
+            return strategy.CanAppear(decision);
+        }
+        catch (Exception e)
+        {
+            var condition = decision.refusedCondition ?? "";
+            decision.refusal = e.Message;
+            decision.outcome = StrategyDecision.REFUSED;
+            RefusedConditions.Report(condition, e);
+            return false;
         }
     }
+
 }

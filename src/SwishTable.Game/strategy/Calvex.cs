@@ -113,14 +113,8 @@ public static partial class Calvex
             DataStorage.Save();
             DataStorage.SetString(CONFIG, json);
         }
-        if (old != null)
-        {
-            ForEachStrategy(old, static s =>
-            {
-                RaiseUnsubscribe(s.entranceSignal);
-                // Strategies of profiles never applied have no hash, and resetting them touches nothing.
-            });
-        }
+        // Strategies of profiles never applied have no hash, and resetting them touched nothing.
+        UnsubscribeAll();
         mainConfig = parsed;
         DataStorage.Save();
         addAnalyticsParameter?.Invoke(ANALYTICS_CONFIG_VERSION, "# " + parsed.version);
@@ -180,14 +174,37 @@ public static partial class Calvex
     {
         try
         {
-            return GameJson.Parse<Config>(json, caseInsensitive: true)
-                   ?? throw new FormatException("Wrong format: " + json);
+            var parsed = GameJson.Parse<Config>(json, caseInsensitive: true)
+                         ?? throw new FormatException("Wrong format: " + json);
+            if (NullEntry(parsed) is { } place) throw new FormatException("Wrong format: " + place + " is null");
+            RefusedConditions.CheckBounds(parsed);
+            return parsed;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NotSupportedException)
         {
             Log.Exception(e, "Calvex: the strategy configuration is not used");
             return null;
         }
+    }
+
+    /// <summary>The place of the first null profile, action, strategy or step, which the engine cannot walk; null when none.</summary>
+    public static string? NullEntry(Config config)
+    {
+        for (var p = 0; p < config.profiles.Length; p++)
+        {
+            if (config.profiles[p] is not { } profile) return $"profiles[{p}]";
+            for (var a = 0; a < profile.actions.Length; a++)
+            {
+                if (profile.actions[a] is not { } action) return $"profiles[{p}].actions[{a}]";
+                for (var s = 0; s < action.strategies.Length; s++)
+                {
+                    if (action.strategies[s] is not { } strategy) return $"profiles[{p}].actions[{a}].strategies[{s}]";
+                    for (var k = 0; k < strategy.steps.Length; k++)
+                        if (strategy.steps[k] == null) return $"profiles[{p}].actions[{a}].strategies[{s}].steps[{k}]";
+                }
+            }
+        }
+        return null;
     }
 
     private static void ForEachStrategy(Config source, Action<Strategy> visit)

@@ -41,6 +41,7 @@ public static partial class StrategyRules
             return;
         }
         CheckConditions(config, problems);
+        StrategyFlowRules.Check(config, problems);
         var profile = Array.Find(config.profiles, p => p?.name == DEFAULT_PROFILE);
         if (profile == null)
         {
@@ -105,7 +106,7 @@ public static partial class StrategyRules
         }
         catch (ExpressionRefusedException e)
         {
-            problems.Add(place, $"\"{condition}\" is not a condition the game can evaluate: {e.Message}");
+            problems.Add(place, $"\"{RefusedConditions.Shorten(condition)}\" is not a condition the game can evaluate: {e.Message}");
         }
     }
 

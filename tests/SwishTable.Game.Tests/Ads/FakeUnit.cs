@@ -11,6 +11,7 @@ internal sealed class FakeUnit(string name, bool available = true) : IRewardedVi
     public Action? completed;
     public Action<bool>? failed;
     public int stops;
+    public bool throwOnShow;
 
     public bool isAvailable { get; set; } = available;
     public bool isLoading { get; set; }
@@ -18,6 +19,7 @@ internal sealed class FakeUnit(string name, bool available = true) : IRewardedVi
     public void Show(string key, Action onShow, Action onShown, Action onCompleted, Action<bool> onFailed, IReadOnlyDictionary<string, object>? analyticsParams)
     {
         shownKeys.Add(key);
+        if (throwOnShow) throw new InvalidOperationException("the unit broke");
         onShow();
         shown = onShown;
         completed = onCompleted;

@@ -4,7 +4,7 @@ namespace SwishTable.Game.Tests.Fuzz;
 
 /// <summary>
 /// Strategy conditions no designer meant, in a configuration that arrives like any other: each trigger of
-/// the placement either answers (the success or the failure signal) or logs one error, and never takes
+/// the placement answers once (the success or the failure signal), logs at most one error, and never takes
 /// the bus or the game down.
 /// </summary>
 public sealed class ConditionFuzzTests : FuzzGameTest
@@ -42,7 +42,7 @@ public sealed class ConditionFuzzTests : FuzzGameTest
     }
 
     [Fact]
-    public void A_trigger_under_an_odd_condition_answers_or_logs_one_error_and_the_game_plays_on()
+    public void A_trigger_under_an_odd_condition_answers_once_logs_at_most_one_error_and_the_game_plays_on()
     {
         BuildFuzzed();
         var answers = new List<string>();
@@ -63,7 +63,7 @@ public sealed class ConditionFuzzTests : FuzzGameTest
 
                 var logged = ErrorsSince(errors);
                 var what = $"show \"{Short(show)}\", complete \"{Short(complete)}\": answers [{string.Join(", ", answers)}], errors {logged.Count}";
-                Assert.True(answers.Count + logged.Count == 1, what);
+                Assert.True(answers.Count == 1 && logged.Count <= 1, what);
             }
         }
         Tick(30);

@@ -154,6 +154,7 @@ public sealed class CalvexTests : CalvexTest
     [Theory]
     [InlineData("{ not json")]
     [InlineData("null")]
+    [InlineData("{\"version\":\"2\",\"profiles\":[null,{\"name\":\"default\",\"actions\":[null,{\"strategies\":[null,{\"entranceSignal\":\"Go\",\"steps\":[null]}]}]}]}")]
     public void An_unreadable_configuration_changes_nothing(string text)
     {
         Calvex.Init(ConfigOf("1", ActionOf("OK", "NO", StrategyOf("Go", lastStep))));
@@ -167,13 +168,14 @@ public sealed class CalvexTests : CalvexTest
     }
 
     [Fact]
-    public void A_refused_condition_is_logged_and_stops_the_signal_for_the_later_strategies()
+    public void A_refused_condition_is_logged_once_and_answers_with_the_failure_signal_and_the_later_strategies_still_answer()
     {
         var advancing = StrategyOf("Go", StepOf("true", "true"), StepOf("Abs(-1) > 0", "false"));
         Calvex.Init(ConfigOf("1", ActionOf("OK", "NO", advancing), ActionOf("LATER", "LATER", StrategyOf("Go", lastStep))));
 
-        Assert.Empty(Trigger("Go"));
-        Assert.True(Logged(LogLevel.Error, "refused"));
+        Assert.Equal(["NO", "LATER"], Trigger("Go"));
+        Assert.Equal(["NO", "LATER"], Trigger("Go"));
+        Assert.Single(logs.Lines, l => l.level == LogLevel.Error && l.message.Contains("refused"));
         Assert.Equal(1, DataStorage.GetInt(StepKey, 0));
     }
 

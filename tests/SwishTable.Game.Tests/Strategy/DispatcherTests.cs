@@ -47,7 +47,7 @@ public sealed class DispatcherTests : GameTest
     }
 
     [Fact]
-    public void Handlers_changed_during_a_dispatch_take_effect_from_the_next_one_and_nested_signals_go_first()
+    public void Handlers_changed_during_a_dispatch_take_effect_from_the_next_one_and_signals_sent_inside_wait_their_turn()
     {
         Action<string> late = s => received.Add("late " + s);
         Action<string> second = s => received.Add("second " + s);
@@ -65,6 +65,34 @@ public sealed class DispatcherTests : GameTest
         Dispatcher.SendSignal("");
         Dispatcher.SendSignal(null);
 
-        Assert.Equal(["first A", "nested B", "second A"], received);
+        Assert.Equal(["first A", "second A", "nested B"], received);
+    }
+
+    [Fact]
+    public void Signals_that_answer_each_other_are_delivered_one_after_another_and_cut_after_64_logged_once()
+    {
+        var inside = false;
+        var nested = false;
+        var ends = new List<SignalChainEnd>();
+        Dispatcher.chainEnded += ends.Add;
+        void Answer(string signal, string next)
+        {
+            nested |= inside;
+            inside = true;
+            received.Add(signal);
+            Dispatcher.SendSignal(next);
+            inside = false;
+        }
+        Dispatcher.Subscribe("PING", s => Answer(s, "PONG?x=1"));
+        Dispatcher.Subscribe("PONG", s => Answer(s, "PING"));
+
+        Dispatcher.SendSignal("PING");
+        Dispatcher.SendSignal("PING");
+
+        Assert.False(nested);
+        Assert.Equal(2 * Dispatcher.CHAIN_LIMIT, received.Count);
+        Assert.Equal(["PING", "PONG?x=1", "PING"], received.Take(3));
+        Assert.Equal([new SignalChainEnd("PING", true), new SignalChainEnd("PING", true)], ends);
+        Assert.Single(logs.Lines, static l => l.level == LogLevel.Error && l.message.Contains("PING > PONG", StringComparison.Ordinal));
     }
 }

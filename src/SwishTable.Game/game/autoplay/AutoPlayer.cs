@@ -79,6 +79,7 @@ public sealed class AutoPlayer : Component
         if (overlaySince < 0f) overlaySince = Time.unscaledTime;
         if (Time.unscaledTime - overlaySince < OverlaySeconds) return true;
         overlaySince = -1f;
+        OverlayAnswers.Pressing(answer);
         answer.Press();
         return true;
     }

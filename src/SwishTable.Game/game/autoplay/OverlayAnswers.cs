@@ -64,7 +64,7 @@ public static class OverlayAnswers
             // The break came from the video button answered last: it has been watched on this showing.
             if (lastVideoAnswer != null)
             {
-                watchedOnScreen.Add(lastVideoAnswer);
+                if (!watchedOnScreen.Contains(lastVideoAnswer)) watchedOnScreen.Add(lastVideoAnswer);
                 videosStarted++;
                 videosByPlacement[running.placement] = videosByPlacement.GetValueOrDefault(running.placement) + 1;
                 lastVideoAnswer = null;
@@ -85,6 +85,15 @@ public static class OverlayAnswers
         if (shown == null) return null;
         watchOnScreen = DecideWatch();
         return Answer(ui, out _);
+    }
+
+    /// <summary>
+    /// The bot presses <paramref name="button"/>. A video button counts as tried on this showing at once: when
+    /// the strategy answers it with a failure and the screen stays, the bot takes the free path next.
+    /// </summary>
+    public static void Pressing(Button button)
+    {
+        if (ReferenceEquals(button, lastVideoAnswer) && !watchedOnScreen.Contains(button)) watchedOnScreen.Add(button);
     }
 
     /// <summary>For a stalled run's log: what is open, what the bot would press, and the chest room's state.</summary>

@@ -14,22 +14,23 @@ public static class BooleanExpression
     public static bool Evaluate(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (ConditionBounds.Check(text) is { } tooBig) throw Refused(text, tooBig);
         Expression expression;
         LogicalExpression? parsed;
         try
         {
             expression = new Expression(text, CultureInfo.InvariantCulture);
-            if (expression.GetFunctionNames().Count > 0) throw Refused(text, "a function call");
-            if (expression.GetParameterNames().Count > 0) throw Refused(text, "an identifier or unfilled placeholder");
+            if (expression.GetFunctionNames().Count > 0) throw Refused(text, "it uses a function call");
+            if (expression.GetParameterNames().Count > 0) throw Refused(text, "it uses an identifier or unfilled placeholder");
             parsed = expression.LogicalExpression;
         }
         catch (Exception e) when (e is not ExpressionRefusedException)
         {
-            throw new ExpressionRefusedException($"Condition \"{text}\" does not parse: {e.Message}", e);
+            throw new ExpressionRefusedException($"Condition \"{Shown(text)}\" does not parse: {e.Message}", e);
         }
         if (parsed == null || expression.Error != null)
-            throw new ExpressionRefusedException($"Condition \"{text}\" does not parse", expression.Error ?? new FormatException(text));
-        if (!IsBoolean(parsed)) throw Refused(text, "something other than a comparison of numbers or a logical operator");
+            throw new ExpressionRefusedException($"Condition \"{Shown(text)}\" does not parse", expression.Error ?? new FormatException(Shown(text)));
+        if (!IsBoolean(parsed)) throw Refused(text, "it uses something other than a comparison of numbers or a logical operator");
 
         object? value;
         try
@@ -38,15 +39,18 @@ public static class BooleanExpression
         }
         catch (Exception e)
         {
-            throw new ExpressionRefusedException($"Condition \"{text}\" cannot be evaluated: {e.Message}", e);
+            throw new ExpressionRefusedException($"Condition \"{Shown(text)}\" cannot be evaluated: {e.Message}", e);
         }
         return value is bool answer
             ? answer
-            : throw new ExpressionRefusedException($"Condition \"{text}\" is not true or false");
+            : throw new ExpressionRefusedException($"Condition \"{Shown(text)}\" is not true or false");
     }
 
-    private static ExpressionRefusedException Refused(string text, string what) =>
-        new($"Condition \"{text}\" refused: it uses {what}");
+    private static ExpressionRefusedException Refused(string text, string why) =>
+        new($"Condition \"{Shown(text)}\" refused: {why}");
+
+    // A condition comes from outside: a message shows only its start.
+    private static string Shown(string text) => text.Length <= 120 ? text : text[..120] + "…";
 
     // The tree is checked by the kind of value each node yields, so "1 && 2" or "true < false" fail too.
     private static bool IsBoolean(LogicalExpression node) => node switch

@@ -41,19 +41,28 @@ public sealed class Strategy
     /// Completes at most one step (when its completion condition holds), then answers the show condition of
     /// the step reached. A condition that cannot be evaluated throws; a step advance made before stays stored.
     /// </summary>
-    public bool CanAppear()
+    public bool CanAppear() => CanAppear(null);
+
+    /// <inheritdoc cref="CanAppear()"/>
+    /// <param name="decision">Filled with what was looked at, for the decision trace.</param>
+    public bool CanAppear(StrategyDecision? decision)
     {
-        if (steps.Length == 0) return false;
+        decision?.Clear();
+        if (steps.Length == 0) return Outcome(decision, StrategyDecision.NO_STEPS);
         var k = DataStorage.GetInt(containerKey, 0);
-        if (k < 0 || k >= steps.Length) return false;
-        if (Holds(steps[k].completionConditions))
+        if (decision != null) decision.step = k;
+        if (k < 0 || k >= steps.Length) return Outcome(decision, StrategyDecision.EXHAUSTED);
+        if (Holds(steps[k].completionConditions, decision, completion: true))
         {
             k++;
             Store(containerKey, k);
-            if (k >= steps.Length) return false;
+            if (decision != null) decision.step = k;
+            if (k >= steps.Length) return Outcome(decision, StrategyDecision.EXHAUSTED);
             Store(appearanceKey, 0);
         }
-        return Holds(steps[k].showConditions);
+        var shows = Holds(steps[k].showConditions, decision, completion: false);
+        Outcome(decision, shows ? StrategyDecision.SHOWS : StrategyDecision.DOES_NOT_SHOW);
+        return shows;
     }
 
     public void IncrementAppearance()
@@ -68,12 +77,24 @@ public sealed class Strategy
             Calvex.ResetRepeatingSessionTimer();
     }
 
-    private bool Holds(string condition)
+    private bool Holds(string condition, StrategyDecision? decision, bool completion)
     {
+        // Named before filling: a placeholder's getter may fail too.
+        if (decision != null) decision.refusedCondition = condition;
         var text = Calvex.FillStringWithData(condition);
-        if (string.IsNullOrEmpty(text)) return false;
-        text = text.Replace(APPEARANCES, Calvex.FormatNumber(DataStorage.GetInt(appearanceKey, 0)), StringComparison.Ordinal);
-        return BooleanExpression.Evaluate(text);
+        if (!string.IsNullOrEmpty(text))
+            text = text.Replace(APPEARANCES, Calvex.FormatNumber(DataStorage.GetInt(appearanceKey, 0)), StringComparison.Ordinal);
+        decision?.Looked(condition, text, completion);
+        if (string.IsNullOrEmpty(text)) return decision?.Answered(false, completion) ?? false;
+        var holds = BooleanExpression.Evaluate(text);
+        decision?.Answered(holds, completion);
+        return holds;
+    }
+
+    private static bool Outcome(StrategyDecision? decision, string outcome)
+    {
+        if (decision != null) decision.outcome = outcome;
+        return false;
     }
 
     private static void Store(string key, int value)
