@@ -76,6 +76,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         Init();
         rateUs = ShowRateUs;
         Dispatcher.Subscribe("RATE_US", rateUs);
+        UIManager.instance.FadeOutLoading();
     }
 
     protected override void OnDestroy()

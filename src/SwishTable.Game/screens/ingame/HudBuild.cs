@@ -34,6 +34,10 @@ public static class HudBuild
 
         var stages = BuildStages(band, out var levelText);
         var goal = BuildGoal(band, "Goal", InGameSprites.Basket, InGameSprites.BasketDone, withTickets: true);
+        // A bonus stage hides the goal tray (no goal count), so its tickets line stands beside it, not in it.
+        var tickets = (RectTransform)goal.ticketsTextField!.transform;
+        tickets.SetParent(band, worldPositionStays: false);
+        tickets.anchoredPosition = new Vector2(0f, GoalY + 2f);
         var goalTrophy = BuildGoal(band, "Goal Trophy", InGameSprites.Cup, InGameSprites.CupDone, withTickets: false);
         var timer = BuildTimer(band);
         var lives = BuildLives(band);
@@ -101,6 +105,7 @@ public static class HudBuild
         var goal = tray.sceneObject.AddComponent<UIGoal>();
         goal.basketTemplate = icon;
         goal.basketCompletedSprite = done;
+        goal.rowWidth = 700f;
         if (withTickets)
         {
             var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 72f, Color.white, 0f, 2f, 680f, 100f)
