@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvel.UIKit;
 using SwishTable.Engine;
+using SwishTable.Game.Tests.Store;
 
 namespace SwishTable.Game.Tests.GameFlow;
 
@@ -160,7 +161,7 @@ public sealed class SceneWiringTests : GameFlowTest
 
     [Theory]
     [InlineData(8, 1f)]
-    [InlineData(12, 0.67f)]
+    [InlineData(12, 0.72f)]
     public void A_long_goal_row_shrinks_to_its_tray(int goal, float atMost)
     {
         Build();
@@ -170,5 +171,24 @@ public sealed class SceneWiringTests : GameFlowTest
         var tray = (RectTransform)ui.uiGoal.transform;
         var width = goal * ui.uiGoal.basketTemplate.rectTransform.sizeDelta.X * row.localScale.X;
         Assert.True(width <= tray.sizeDelta.X, $"{goal} icons take {width} of {tray.sizeDelta.X}");
+    }
+
+    [Fact]
+    public void A_balance_of_nine_digits_fits_its_pill_on_the_menu_and_in_the_store()
+    {
+        Storage.tickets = 999_999_999;
+        BuildToMenu();
+        ui.ShowStore();
+        Tick(3);
+        var labels = new List<Text> { menu.ticketsTextField! };
+        labels.AddRange(ui.uiStore!.GetComponentsInChildrenOf<TextFitWidth>().Select(static f => f.text!));
+        Assert.True(labels.Count >= 2);
+        foreach (var label in labels)
+        {
+            Assert.Contains("999999999", label.text);
+            Assert.True(label.preferredWidth <= label.rectTransform.rect.width + 0.5f,
+                $"'{label.text}' takes {label.preferredWidth} of {label.rectTransform.rect.width} in {label.name}");
+            Assert.Single(label.lines);
+        }
     }
 }

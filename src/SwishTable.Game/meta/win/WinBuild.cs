@@ -136,7 +136,7 @@ public static class WinBuild
         panel.pivot = new Vector2(1f, 0.5f);
         panel.anchoredPosition = new Vector2(0f, -90f);
         UIBuild.Image(panel, "Back", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.7f), -10f, 0f, 320f, 96f);
-        var total = UIBuild.Label(panel, "Text", "0<sprite=0>", 56f, Color.white, -10f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f);
+        var total = TextFitWidth.On(UIBuild.Label(panel, "Text", "0<sprite=0>", 56f, Color.white, -10f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f));
         total.richText = true;
         return (panel, total);
     }
