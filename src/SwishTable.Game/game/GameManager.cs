@@ -303,9 +303,6 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         StartNewGame(true, true, false);
     }
 
-    /// <summary>What the win screen does when it closes; until it exists a won level goes straight on.</summary>
-    public void ContinueAfterWin() => ContinueAfterMenu();
-
     public void ContinuePopupSuccess(string text) => currentGameMode?.ContinuePopupSuccess(text);
 
     public void ContinuePopupFaild(string text) => currentGameMode?.ContinuePopupFaild(text);

@@ -83,10 +83,12 @@ public sealed partial class UIManager
         uiLives?.sceneObject.SetActive(level.limitTime <= 0 && level.limitMistakes);
         levelProgress?.sceneObject.SetActive(true);
         monitor?.sceneObject.SetActive(true);
-        // The scoreboard follows the stage: time and goal for a timed or open stage, lives for one that counts misses.
+        // The scoreboard follows the stage: time and goal for a timed or open stage, lives for one that counts
+        // misses; the first game, the tutorial, keeps the logo.
         stageSeconds = level.limitTime;
         if (monitor != null) monitor.timed = level.limitTime > 0;
-        SetUIState(level.limitTime <= 0 && level.limitMistakes ? GameState.EndlessGameMode : GameState.ClassicGameMode);
+        var state = level.limitTime <= 0 && level.limitMistakes ? GameState.EndlessGameMode : GameState.ClassicGameMode;
+        SetUIState(Storage.tutorialPassed ? state : GameState.FirstTimeMainMenu);
     }
 
     public void HideMonitor()

@@ -191,4 +191,40 @@ public sealed class SceneWiringTests : GameFlowTest
             Assert.Single(label.lines);
         }
     }
+
+    [Fact]
+    public void The_balls_beside_the_monitor_logo_bounce_and_go_on_after_the_logo_was_hidden()
+    {
+        Storage.tutorialPassed = false;
+        Build();
+        Tick(3);
+        Assert.True(monitor.logo!.activeInHierarchy, "the first run's monitor does not show its logo");
+        var flipBooks = new List<CharacterAnimation>();
+        monitor.logo.GetComponentsInChildren(flipBooks);
+        Assert.Equal(2, flipBooks.Count);
+        var sprite = flipBooks[0].spriteRenderer!;
+        var seen = new HashSet<string?>();
+        for (var i = 0; i < 40; i++)
+        {
+            Tick();
+            seen.Add(sprite.sprite);
+        }
+        Assert.Equal(MonitorSprites.Frames, seen.Count);
+
+        monitor.logo.SetActive(false);
+        Tick(10);
+        monitor.logo.SetActive(true);
+        seen.Clear();
+        for (var i = 0; i < 40; i++)
+        {
+            Tick();
+            seen.Add(sprite.sprite);
+        }
+        Assert.True(seen.Count > 1, "the bounce stops once the logo has been hidden");
+
+        // The cup's blob shadow follows the cup of each stage copied from it.
+        var shadow = scene.fixtures.targets.cup.GetComponentInChildren<Shadow>(includeInactive: true);
+        Assert.NotNull(shadow);
+        Assert.Same(scene.fixtures.targets.cup.transform, shadow.target);
+    }
 }
