@@ -73,7 +73,7 @@ public static class MonitorBuilder
     }
 
     private const float MascotX = 0.6f;
-    private const float MascotHeight = 0.12f;
+    private const float MascotHeight = 0.22f;
     private const float MascotFrameSeconds = 0.12f;
 
     // A ball bouncing on each side of the logo, half a bounce apart.
@@ -85,7 +85,7 @@ public static class MonitorBuilder
             var obj = new SceneObject(side < 0 ? "MascotLeft" : "MascotRight", logo.transform);
             obj.transform.localPosition = new Vector3(side * MascotX, 0.01f, 0f);
             var sprite = obj.AddComponent<SpriteRenderer>();
-            sprite.size = new Vector2(MascotHeight * MonitorSprites.Width / MonitorSprites.Height, MascotHeight);
+            sprite.size = new Vector2(MascotHeight * MonitorSprites.Width / (float)MonitorSprites.Height, MascotHeight);
             var frames = new string?[MonitorSprites.Frames];
             for (var i = 0; i < frames.Length; i++) frames[i] = MonitorSprites.Frame((i + (side < 0 ? 0 : 2)) % frames.Length);
             var flipBook = obj.AddComponent<CharacterAnimation>();

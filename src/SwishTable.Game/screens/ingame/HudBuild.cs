@@ -18,7 +18,8 @@ public static class HudBuild
 
     // From the bottom edge: the machine's front below the pad is about 180 units high.
     public const float GoalY = 128f;
-    public const float LimitY = 44f;
+    public const float LimitY = 40f;
+    public const float GoalIconSize = 84f;
     public const float IconSize = 70f;
     public const float LifeStep = 76f;
     public const float GoalTrayWidth = 640f;
@@ -106,8 +107,8 @@ public static class HudBuild
 
     private static UIGoal BuildGoal(RectTransform band, string name, string open, string done, bool withTickets)
     {
-        var tray = UIBuild.Image(band, name, UISprites.PillFlat, Tray, 0f, GoalY, GoalTrayWidth, IconSize + 18f);
-        var row = UIBuild.Rect(tray.transform, "Icons", 0f, 0f, GoalRowWidth, IconSize + 10f);
+        var tray = UIBuild.Image(band, name, UISprites.PillFlat, Tray, 0f, GoalY, GoalTrayWidth, GoalIconSize + 18f);
+        var row = UIBuild.Rect(tray.transform, "Icons", 0f, 0f, GoalRowWidth, GoalIconSize + 10f);
         var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 4f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -115,14 +116,14 @@ public static class HudBuild
         layout.childControlHeight = false;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
-        var icon = UIBuild.Image(row, "Icon", open, Color.white, 0f, 0f, IconSize, IconSize);
+        var icon = UIBuild.Image(row, "Icon", open, Color.white, 0f, 0f, GoalIconSize, GoalIconSize);
         var goal = tray.sceneObject.AddComponent<UIGoal>();
         goal.basketTemplate = icon;
         goal.basketCompletedSprite = done;
         goal.rowWidth = GoalRowWidth;
         if (withTickets)
         {
-            var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 64f, Color.white, 0f, 2f, GoalRowWidth, IconSize + 10f)
+            var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 64f, Color.white, 0f, 2f, GoalRowWidth, GoalIconSize + 10f)
                 .Outlined(UIColors.Ink, 6f);
             tickets.richText = true;
             tickets.enabled = false;
