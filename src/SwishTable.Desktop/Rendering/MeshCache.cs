@@ -8,13 +8,25 @@ internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> uploaded = [];
 
+    // The version of each deformable mesh's vertices last sent to the GPU.
+    private readonly Dictionary<Mesh, int> versions = [];
+
     public int count => uploaded.Count;
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (uploaded.TryGetValue(mesh, out var gpu)) return gpu;
-        gpu = Upload(mesh.data);
+        if (uploaded.TryGetValue(mesh, out var gpu))
+        {
+            if (mesh.isDeformable && versions[mesh] != mesh.version)
+            {
+                versions[mesh] = mesh.version;
+                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 0, mesh.data.vertices, 0);
+            }
+            return gpu;
+        }
+        gpu = Upload(mesh.data, mesh.isDeformable);
         uploaded.Add(mesh, gpu);
+        if (mesh.isDeformable) versions.Add(mesh, mesh.version);
         return gpu;
     }
 
@@ -22,9 +34,10 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         foreach (var gpu in uploaded.Values) Raylib_cs.Raylib.UnloadMesh(gpu);
         uploaded.Clear();
+        versions.Clear();
     }
 
-    private static GpuMesh Upload(MeshData data)
+    private static GpuMesh Upload(MeshData data, bool dynamic)
     {
         var gpu = new GpuMesh(data.vertexCount, data.triangleCount);
         gpu.AllocVertices();
@@ -57,7 +70,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var triangles = data.triangles;
         for (var i = 0; i < triangles.Length; i++) gpu.Indices[i] = (ushort)triangles[i];
 
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        Raylib_cs.Raylib.UploadMesh(ref gpu, dynamic);
         return gpu;
     }
 }

@@ -19,6 +19,7 @@ public sealed class Mesh : IEquatable<Mesh>
     private readonly Vector2[]? customUvs;
     private readonly int hash;
     private MeshData? built;
+    private readonly bool deformable;
 
     private Mesh(MeshShape shape, Vector3 size, float radius, float height, float tube, int segments, int tubeSegments)
     {
@@ -50,7 +51,36 @@ public sealed class Mesh : IEquatable<Mesh>
         hash = h.ToHashCode();
     }
 
+    // A deformable copy: its own vertex data, equal only to itself.
+    private Mesh(MeshData source)
+        : this(MeshShape.Custom, default, 0, 0, 0, 0, 0)
+    {
+        built = source.Copy();
+        customVertices = source.vertices.ToArray();
+        customTriangles = source.triangles.ToArray();
+        deformable = true;
+        hash = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    }
+
     public MeshShape shape { get; }
+
+    /// <summary>True for a mesh whose vertices move after it is made (<see cref="Deformable"/>).</summary>
+    public bool isDeformable => deformable;
+
+    /// <summary>Raised by <see cref="VerticesChanged"/>: the window uploads the vertices again when it differs from what it drew.</summary>
+    public int version { get; private set; }
+
+    /// <summary>The vertices to rewrite in place, of a deformable mesh; call <see cref="VerticesChanged"/> after.</summary>
+    public Span<Vector3> writableVertices =>
+        deformable ? data.writableVertices : throw new InvalidOperationException("only a deformable mesh can be rewritten");
+
+    public void VerticesChanged() => version++;
+
+    /// <summary>
+    /// A copy of <paramref name="source"/> whose vertices can be rewritten every frame (a net that gives). It is
+    /// equal only to itself, so each copy is uploaded once and then updated, never shared.
+    /// </summary>
+    public static Mesh Deformable(Mesh source) => new(source.data);
 
     /// <summary>Full extents of a box; x and z of a plane.</summary>
     public Vector3 size { get; }
@@ -156,7 +186,7 @@ public sealed class Mesh : IEquatable<Mesh>
     public bool Equals(Mesh? other)
     {
         if (ReferenceEquals(this, other)) return true;
-        if (other is null || hash != other.hash || shape != other.shape) return false;
+        if (other is null || deformable || other.deformable || hash != other.hash || shape != other.shape) return false;
         if (shape != MeshShape.Custom)
             return size == other.size && radius == other.radius && height == other.height && tube == other.tube &&
                    segments == other.segments && tubeSegments == other.tubeSegments;

@@ -38,5 +38,9 @@ public sealed class MeshData
     public ReadOnlySpan<int> triangles => triangleArray;
 
     public int vertexCount => vertexArray.Length;
+
+    internal Span<Vector3> writableVertices => vertexArray;
+
+    internal MeshData Copy() => new([.. vertexArray], [.. normalArray], colorArray == null ? null : [.. colorArray], [.. uvArray], [.. triangleArray]);
     public int triangleCount => triangleArray.Length / 3;
 }

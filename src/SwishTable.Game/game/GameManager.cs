@@ -76,6 +76,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         Init();
         rateUs = ShowRateUs;
         Dispatcher.Subscribe("RATE_US", rateUs);
+        UIManager.instance.FadeOutLoading();
     }
 
     protected override void OnDestroy()
@@ -301,9 +302,6 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         Dispatcher.SendSignal("ADS_SKIPPED");
         StartNewGame(true, true, false);
     }
-
-    /// <summary>What the win screen does when it closes; until it exists a won level goes straight on.</summary>
-    public void ContinueAfterWin() => ContinueAfterMenu();
 
     public void ContinuePopupSuccess(string text) => currentGameMode?.ContinuePopupSuccess(text);
 

@@ -34,7 +34,7 @@ public static class MainMenuBuild
 
         var top = Edge(root, "Top", 1f);
         var tickets = UIBuild.Card(top, "Tickets", -330f, -95f, 330f, 100f, UIColors.Ink with { a = 0.72f });
-        var balance = UIBuild.Label(tickets.transform, "Balance", "0<sprite=0>", 54f, Color.white, 0f, 0f, 300f, 90f).Outlined(UIColors.Ink, 5f);
+        var balance = TextFitWidth.On(UIBuild.Label(tickets.transform, "Balance", "0<sprite=0>", 54f, Color.white, 0f, 0f, 300f, 90f).Outlined(UIColors.Ink, 5f));
         var level = UIBuild.Label(top, "Level", "LEVEL 1", 96f, Color.white, 0f, -400f, 900f, 120f).Outlined(UIColors.Ink, 8f);
         var metaBarSlot = UIBuild.Rect(top, "Meta Bar Slot", 0f, -540f, 1000f, 180f);
         var walletSlot = UIBuild.Rect(top, "Key Wallet Slot", 0f, -690f, 600f, 140f);
@@ -50,6 +50,7 @@ public static class MainMenuBuild
         playView.button = play.button;
         play.button.transform.PunchScale(new Vector3(0.06f), 1.2f, 2, 0.5f).SetLoops(-1);
         var shop = RoundButton(bottom, "Shop Button", MenuSprites.Shop, UIColors.Pink, -390f, PlayY, 170f);
+        ShopBadge(shop);
         var settings = BuildSettings(top);
 
         var menu = root.sceneObject.AddComponent<UIMainMenu>();
@@ -105,9 +106,13 @@ public static class MainMenuBuild
         return edge;
     }
 
-    private static UIModes BuildModes(RectTransform bottom, out PresenterMove presenter)
+    private static UIModes BuildModes(RectTransform bottom, out PresenterMove presenter) => BuildModes(bottom, ModeRowY, out presenter);
+
+    /// <summary>The row of level-kind buttons at <paramref name="y"/> in <paramref name="parent"/>, with the slide that hides it below.</summary>
+    public static UIModes BuildModes(RectTransform parent, float y, out PresenterMove presenter)
     {
-        var row = UIBuild.Rect(bottom, "Modes", 0f, ModeRowY, 1060f, ModeButtonSize + 30f);
+        MenuSprites.Register();
+        var row = UIBuild.Rect(parent, "Modes", 0f, y, 1060f, ModeButtonSize + 30f);
         var tray = UIBuild.Image(row, "Tray", UISprites.Panel, HudBuild.Tray, 0f, 0f, 1060f, ModeButtonSize + 30f);
         tray.raycastTarget = false;
         var modes = row.sceneObject.AddComponent<UIModes>();
@@ -127,8 +132,8 @@ public static class MainMenuBuild
         presenter = row.sceneObject.AddComponent<PresenterMove>();
         presenter.rectTransform = row;
         presenter.m_Delta = new Vector3(0f, -700f, 0f);
-        presenter.startPosition = new Vector3(0f, ModeRowY, 0f);
-        presenter.finishPosition = new Vector3(0f, ModeRowY - 700f, 0f);
+        presenter.startPosition = new Vector3(0f, y, 0f);
+        presenter.finishPosition = new Vector3(0f, y - 700f, 0f);
         presenter.m_TimeShow = 0.45f;
         presenter.m_TimeHide = 0.3f;
         return modes;
@@ -173,6 +178,18 @@ public static class MainMenuBuild
         // No vibration on the desktop: the haptic switch stays out of the panel's list, so it never shows.
         settings.buttons = [sound];
         return settings;
+    }
+
+    /// <summary>The badge of skins waiting in the store, on the shop button's upper right.</summary>
+    private static void ShopBadge(Button shop)
+    {
+        var badge = UIBuild.Image(shop.transform, "Badge", UISprites.Circle, UIColors.Red, 62f, 62f, 76f, 76f);
+        UIBuild.Image(badge.transform, "Rim", UISprites.Ring, Color.white, 0f, 0f, 76f, 76f);
+        var count = UIBuild.Label(badge.transform, "Count", "0", 44f, Color.white, 0f, 2f, 70f, 60f).Outlined(UIColors.Ink, 4f);
+        badge.sceneObject.SetActive(false);
+        var component = shop.sceneObject.AddComponent<UIButtonShop>();
+        component.notificationImage = badge;
+        component.notificationText = count;
     }
 
     /// <summary>A round coloured button with a picture; the picture is the button's graphic, so switches can swap it.</summary>

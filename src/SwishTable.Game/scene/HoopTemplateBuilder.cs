@@ -79,6 +79,7 @@ public static class HoopTemplateBuilder
 
         hoop.basketTrigger1 = RimTrigger("BasketTrigger1", hoopBase.transform, EntryRadius, EntryY);
         hoop.basketSpeedTrigger = RimTrigger("BasketSpeedTrigger", hoopBase.transform, SpeedRadius, SpeedY);
+        hoop.rendererNet!.GetComponent<NetSkin>()!.swishTrigger = hoop.basketSpeedTrigger;
         hoop.basketTrigger2 = RimTrigger("BasketTrigger2", hoopBase.transform, ExitRadius, ExitY);
 
         BuildTargetLook(hoop, hoopBase.transform);
@@ -128,6 +129,11 @@ public static class HoopTemplateBuilder
         }
         spring.netBonces = bones;
         spring.rigidbodys = bodies;
+        var skin = net.sceneObject.AddComponent<NetSkin>();
+        skin.netRenderer = net;
+        skin.bones = bones;
+        skin.boneDepth = NetBodyDepth;
+        skin.bodies = bodies;
     }
 
     private static Transform BuildBoard(Transform model)

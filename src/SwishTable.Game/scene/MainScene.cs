@@ -41,6 +41,13 @@ public sealed class MainScene
     private static MainScene Build(bool withStartUp)
     {
         Scene.Load(SceneName);
+        // The screen manager stands on its own canvas before anything asks for it; the loading overlay covers
+        // the start-up until the first game or menu is up.
+        if (withStartUp)
+        {
+            var ui = ScreenManagerBuild.Build();
+            ui.uiLoadingPresenterFade = ScreenManagerBuild.BuildLoading();
+        }
         // The start-up wakes first: the remote values, catalogues and services are up before anything reads them.
         if (withStartUp) new SceneObject(nameof(UIPreloader)).AddComponent<UIPreloader>();
         CourtLayers.Register();
@@ -72,6 +79,7 @@ public sealed class MainScene
             if (ball.GetComponent<BallTrigger>() == null) ball.sceneObject.AddComponent<BallTrigger>();
 
         BuildInGameScreens();
+        Korvel.UIKit.UIManager.instance.monitor = f.monitor.monitor;
         var menu = MainMenuBuild.Build();
         MainMenuBuild.Wire(Korvel.UIKit.UIManager.instance, menu);
         ChestroomBuild.Build(Korvel.UIKit.UIManager.instance);

@@ -57,6 +57,7 @@ public static class MonitorBuilder
         monitor.time = Panel(screen, "Time", new Vector2(-side, top), "TIME", "0:00", ClockColor, out monitor.timeValue);
         monitor.goal = Panel(screen, "Goal", new Vector2(side, top), "GOAL", "0/0", GoalColor, out monitor.goalValue);
         monitor.logo = Panel(screen, "Logo", new Vector2(0, bottom), "", "SWISH TABLE", null, out _);
+        Mascots(monitor.logo);
         monitor.tickets = Panel(screen, "Tickets", new Vector2(0, bottom), "", "0", TicketColor, out monitor.ticketsValue);
         monitor.rewardTicketsText = Panel(screen, "RewardTickets", new Vector2(side, bottom), "", "+0", TicketColor,
             out monitor.rewardTicketsValue);
@@ -69,6 +70,36 @@ public static class MonitorBuilder
             panel?.SetActive(false);
 
         return new Parts(monitor, caseRenderer, screenRenderer);
+    }
+
+    private const float MascotX = 0.6f;
+    private const float MascotHeight = 0.22f;
+    private const float MascotFrameSeconds = 0.12f;
+
+    // A ball bouncing on each side of the logo, half a bounce apart.
+    private static void Mascots(SceneObject logo)
+    {
+        MonitorSprites.Register();
+        foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+        {
+            var obj = new SceneObject(side < 0 ? "MascotLeft" : "MascotRight", logo.transform);
+            obj.transform.localPosition = new Vector3(side * MascotX, 0.01f, 0f);
+            var sprite = obj.AddComponent<SpriteRenderer>();
+            sprite.size = new Vector2(MascotHeight * MonitorSprites.Width / (float)MonitorSprites.Height, MascotHeight);
+            var frames = new string?[MonitorSprites.Frames];
+            for (var i = 0; i < frames.Length; i++) frames[i] = MonitorSprites.Frame((i + (side < 0 ? 0 : 2)) % frames.Length);
+            var flipBook = obj.AddComponent<CharacterAnimation>();
+            flipBook.spriteRenderer = sprite;
+            flipBook.selfInit = true;
+            flipBook.animationSetsList.Add(new CharacterAnimation.AnimationSet
+            {
+                animationID = "bounce",
+                animationSprites = frames,
+                time = MascotFrameSeconds,
+                isLoop = true,
+            });
+            sprite.sprite = frames[0];
+        }
     }
 
     private static SceneObject Panel(SceneObject screen, string name, Vector2 at, string caption, string value, Color? sign,

@@ -75,8 +75,25 @@ public static class TargetTemplatesBuilder
         var burst = HoopTemplateBuilder.Burst("CupBurst", root.transform, Color.FromHex("#FF3B3B"), Color.FromHex("#FFFFFF"), 2f, 0.7f);
         burst.sceneObject.SetActive(true);
         cup.explosion = burst;
+        CupShadow(root);
         root.SetActive(false);
         return cup;
+    }
+
+    // The cup's blob shadow follows it down onto the shelf or the floor as it tips and falls.
+    private static void CupShadow(SceneObject cup)
+    {
+        var holder = new SceneObject("Cup Shadow", cup.transform);
+        var disc = new SceneObject("Disc", holder.transform);
+        disc.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Plane(BallBuilder.ShadowDiscSize, BallBuilder.ShadowDiscSize);
+        renderer.material = new Material(BallBuilder.ShadowColor) { transparent = true, unlit = true, texture = TextureLibrary.SoftDot };
+        var shadow = holder.AddComponent<Shadow>();
+        shadow.shadowRenderer = holder;
+        shadow.target = cup.transform;
+        shadow.maxSize = 0.14f;
+        shadow.minSize = 0.05f;
     }
 
     private static Shelf BuildShelf(Transform parent)

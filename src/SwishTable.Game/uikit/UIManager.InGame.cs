@@ -71,6 +71,9 @@ public sealed partial class UIManager
 
     public void SetUIState(GameState gameState) => monitor?.SetState(gameState);
 
+    // The monitor counts the stage's time in seconds; the modes report the fraction left.
+    private float stageSeconds;
+
     /// <summary>Shows the HUD widgets the stage needs: time or lives as its limit, baskets or cups as its goal.</summary>
     public void SetUIState(GameModeCasual.Level level)
     {
@@ -80,6 +83,12 @@ public sealed partial class UIManager
         uiLives?.sceneObject.SetActive(level.limitTime <= 0 && level.limitMistakes);
         levelProgress?.sceneObject.SetActive(true);
         monitor?.sceneObject.SetActive(true);
+        // The scoreboard follows the stage: time and goal for a timed or open stage, lives for one that counts
+        // misses; the first game, the tutorial, keeps the logo.
+        stageSeconds = level.limitTime;
+        if (monitor != null) monitor.timed = level.limitTime > 0;
+        var state = level.limitTime <= 0 && level.limitMistakes ? GameState.EndlessGameMode : GameState.ClassicGameMode;
+        SetUIState(Storage.tutorialPassed ? state : GameState.FirstTimeMainMenu);
     }
 
     public void HideMonitor()
@@ -94,16 +103,28 @@ public sealed partial class UIManager
         levelProgress?.Set(level, stage, stages, format);
     }
 
-    public void UpdateTime(float stageTime) => uiTimer?.SetTimer(stageTime);
+    public void UpdateTime(float stageTime)
+    {
+        uiTimer?.SetTimer(stageTime);
+        monitor?.SetTime(stageTime * stageSeconds);
+    }
 
-    /// <summary>Both goal rows follow the score, shown or not.</summary>
+    /// <summary>Both goal rows follow the score, shown or not; the monitor shows it, and a bonus stage's tickets.</summary>
     public void UpdateScore(int current, int goal)
     {
         uiGoal?.SetGoal(current, goal);
         uiGoalTrophy?.SetGoal(current, goal);
+        if (monitor == null) return;
+        monitor.SetScore(current);
+        monitor.SetGoal(current, goal);
+        if (goal <= 0) monitor.ShowRewardTickets(current);
     }
 
-    public void SetLives(int lives, int livesMax) => uiLives?.Set(lives, livesMax);
+    public void SetLives(int lives, int livesMax)
+    {
+        uiLives?.Set(lives, livesMax);
+        monitor?.SetLives(lives);
+    }
 
     internal void ShowHandAnimation(bool show) => (uiGame as UIGame)?.ShowHandAnimation(show);
 

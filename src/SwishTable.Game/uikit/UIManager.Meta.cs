@@ -3,7 +3,7 @@ namespace Korvel.UIKit;
 // The screens around a game: win, rewards, offer shop, store, chest room and gift.
 public sealed partial class UIManager
 {
-    /// <summary>Win screens; only <see cref="uiWin2"/> is ever shown.</summary>
+    /// <summary>The quest win screen, shown instead of <see cref="uiWin2"/> while a quest waits (<see cref="WinScreenChoice"/>).</summary>
     public UIWin? uiWin;
 
     public UIWin? uiWin2;
@@ -16,7 +16,13 @@ public sealed partial class UIManager
 
     public void ShowStore() => uiStore?.Show();
 
-    public void ShowWin(int ticketsBonusWin, Action? complete, int level) => uiWin2?.Show(ticketsBonusWin, complete, level, null);
+    public void ShowWin(int ticketsBonusWin, Action? complete, int level)
+    {
+        // Behind the win screen the scoreboard shows the stage's score and the tickets.
+        SetUIState(GameState.Win);
+        var screen = uiWin != null && WinScreenChoice.ShowsQuests(level) ? uiWin : uiWin2;
+        screen?.Show(ticketsBonusWin, complete, level, null);
+    }
 
     /// <summary>The reward screen, then the premium one, then the offer shop, each deciding by itself whether it shows.</summary>
     public void ShowReward(Reward reward, Action? complete)

@@ -6,15 +6,8 @@ namespace Korvel.UIKit;
 /// The one screen manager of the game scene: every screen change of the game logic goes through one of its
 /// operations. Its references are set when the scene is built.
 /// <para>
-/// The screens come one task at a time, so the table grows with them. Still to come, in this order after
-/// <see cref="uiMainMenu2"/>: <c>monitor</c> (Monitor), <c>levelProgress</c> (UILevelStages), then after
-/// <see cref="levelTextField"/>: <c>uiCongratulations</c>, <c>uiWin</c>, <c>uiWin2</c>, <c>uiGoal</c>,
-/// <c>uiGoalTrophy</c>, <c>uiTimer</c>, <c>uiLives</c>, <c>uiReward</c>, <c>uiRewardPremium</c>,
-/// <c>uiOfferShop</c>, <c>uiStore</c>, <c>uiChestroom</c>, <c>giftProgress</c>, <c>uiGameOverBonus</c>; the
-/// three views narrow to UIGame and UIMainMenu. With them come ShowMainMenu, ShowStore, ShowReward,
-/// ShowShopOffer, ShowWin, ShowGameOverBonus, ShowGameOver, SubLevelCompleted, both SetUIState forms,
-/// HideMonitor, SetLevelProgress, UpdateTime, UpdateScore, SetLives, ShowStageRiched, ShowHandAnimation,
-/// ShowChestroom, ShowGiftProgress, and the deactivation at creation of the banner, win and store screens.
+/// It stands on a canvas of its own (<see cref="ScreenManagerBuild"/>): what flies under its transform is drawn
+/// above the menu and the HUD.
 /// </para>
 /// </summary>
 public sealed partial class UIManager : SceneSingleton<UIManager>
@@ -43,6 +36,14 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
         if (fader == null) return;
         fader.Hide(null);
         fader.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The start-up is over: the loading overlay fades out, then goes.</summary>
+    public void FadeOutLoading()
+    {
+        var fader = uiLoadingPresenterFade;
+        if (fader == null || !fader.sceneObject.activeSelf) return;
+        fader.Hide(() => fader.sceneObject.SetActive(false));
     }
 
     public void ShowContinue(bool isClassic)

@@ -43,7 +43,7 @@ public sealed class ScreenWatch
         GameScreen.Hud => ui.uiGame is { sceneObject.activeInHierarchy: true },
         GameScreen.GameOver => (ui.uiGame as UIGame)?.uiGameOver is { sceneObject.activeInHierarchy: true },
         GameScreen.BonusResult => ui.uiGameOverBonus is { sceneObject.activeInHierarchy: true },
-        GameScreen.Win => ui.uiWin2 is { shown: true },
+        GameScreen.Win => ui.uiWin2 is { shown: true } || ui.uiWin is { shown: true },
         GameScreen.Reward => ui.uiReward is { isShown: true },
         GameScreen.PremiumReward => ui.uiRewardPremium is { isShown: true },
         GameScreen.Gift => ui.giftProgress is { isShown: true },

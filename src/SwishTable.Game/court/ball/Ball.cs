@@ -42,9 +42,6 @@ public sealed partial class Ball : Component
     public EffectPlayer? explosion;
     public Transform? centerPositionPlaceholder;
 
-    /// <summary>Warm the flame and explosion effects up at start.</summary>
-    public bool initBallsParticleEffects;
-
     public SphereCollider sphereCollider = null!;
     public ThrowPhases throwPhase = ThrowPhases.Comeback;
 
@@ -194,11 +191,6 @@ public sealed partial class Ball : Component
         }
     }
 
-    protected override void Start()
-    {
-        if (initBallsParticleEffects) StartRoutine(WarmUpEffects());
-    }
-
     protected override void Update()
     {
         if (!isDragging || crazyBall == null || skin is not { lookAtCamera: true }) return;
@@ -222,12 +214,4 @@ public sealed partial class Ball : Component
         explosion?.Stop();
     }
 
-    private IEnumerator WarmUpEffects()
-    {
-        IsSpecial = true;
-        yield return null;
-        IsSpecial = false;
-        yield return null;
-        HideBall(true);
-    }
 }

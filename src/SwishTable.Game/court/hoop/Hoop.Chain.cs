@@ -13,7 +13,7 @@ public sealed partial class Hoop
     private const float TextPopScale = 2f;
     private const float TextSettleTime = 1f;
 
-    /// <summary>Told the new count after each health hint (the screen manager shows it too).</summary>
+    /// <summary>Heard by the bot and tests: the new count after each health hint, as the screen manager is told it.</summary>
     public static Action<int>? healthHinted;
 
     public HoopLabel? textField;
@@ -89,6 +89,7 @@ public sealed partial class Hoop
     public void HintBasketHealth(Action? conComplete)
     {
         if (health < 0) return;
+        Korvel.UIKit.UIManager.instance.HintBasketHealth(health);
         healthHinted?.Invoke(health);
         if (textField == null)
         {

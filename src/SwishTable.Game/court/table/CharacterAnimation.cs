@@ -75,6 +75,12 @@ public sealed class CharacterAnimation : Component
 
     protected override void Awake() => spriteRenderer ??= GetComponent<SpriteRenderer>();
 
+    // Hiding the object stops its routines; shown again, the animation it was playing goes on from the start.
+    protected override void OnEnable()
+    {
+        if (currentAnimation != null && animationSets.TryGetValue(currentAnimation, out var set)) playing = StartRoutine(Play(set));
+    }
+
     protected override void Start()
     {
         if (!selfInit) return;

@@ -84,8 +84,20 @@ public sealed class Monitor : Component
         if (Changed(ref shownLives, count)) Write(livesValue, Number(count));
     }
 
+    /// <summary>False for a stage without a time limit: the time panel stays off.</summary>
+    public bool timed = true;
+
+    /// <summary>False for a stage without a goal count (a bonus stage): the goal panel stays off.</summary>
+    public bool hasGoal { get; private set; } = true;
+
     public void SetGoal(int done, int total)
     {
+        hasGoal = total > 0;
+        if (!hasGoal)
+        {
+            Show(goal, false);
+            return;
+        }
         var key = done * 10000 + total;
         if (!Changed(ref shownGoal, key)) return;
         if (!goalTexts.TryGetValue(key, out var text))
@@ -151,11 +163,11 @@ public sealed class Monitor : Component
 
         var passed = Storage.tutorialPassed;
         Show(logo, gameState == GameState.FirstTimeMainMenu || (passed && gameState == GameState.EndlessGameMode));
-        Show(time, passed && gameState == GameState.ClassicGameMode);
+        Show(time, passed && timed && gameState == GameState.ClassicGameMode);
         yield return delay;
 
         Show(lives, passed && gameState == GameState.EndlessGameMode);
-        Show(goal, passed && gameState == GameState.ClassicGameMode);
+        Show(goal, passed && hasGoal && gameState == GameState.ClassicGameMode);
         yield return delay;
 
         var menu = passed && gameState == GameState.MainMenu;
@@ -189,8 +201,8 @@ public sealed class Monitor : Component
             yield return Wait.Seconds(BlinkSeconds);
         }
         yield return Wait.Seconds(StageHoldSeconds);
-        Show(time, true);
-        Show(goal, true);
+        Show(time, timed);
+        Show(goal, hasGoal);
         Show(stageReachedPanel, false);
         continueGame?.Invoke();
     }

@@ -176,6 +176,11 @@ public static class OverlayAnswers
             shown = bonus;
             return Video(bonus.buttonDouble) ?? First(bonus.buttonSkip);
         }
+        if (ui.uiWin is UIWinQuests { shown: true } winQuests)
+        {
+            shown = winQuests;
+            return QuestAnswer(winQuests.quests) ?? Video(winQuests.buttonMultiply) ?? First(winQuests.buttonPlay, winQuests.buttonSkip);
+        }
         if (ui.uiWin2 is { shown: true } win)
         {
             shown = win;
@@ -191,12 +196,14 @@ public static class OverlayAnswers
     }
 
     // A finished quest is claimed before play, as a player collects a prize that waits for them.
-    private static Button? MenuAnswer(UIMainMenu menu)
+    private static Button? MenuAnswer(UIMainMenu menu) => QuestAnswer(menu.uiQuest) ?? First(menu.playButton?.button);
+
+    private static Button? QuestAnswer(UIQuest? list)
     {
-        if (menu.uiQuest != null)
-            foreach (var item in menu.uiQuest.items)
+        if (list != null)
+            foreach (var item in list.items)
                 if (Usable(item.buttonClaim)) return item.buttonClaim;
-        return First(menu.playButton?.button);
+        return null;
     }
 
     private static Button? ChestroomAnswer(UIChestroom room)

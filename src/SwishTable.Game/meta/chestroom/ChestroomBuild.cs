@@ -68,7 +68,7 @@ public static class ChestroomBuild
         var ticketPanel = UIBuild.Image(root, "Tickets", UISprites.PillFlat, new Color(0.06f, 0.05f, 0.2f, 0.75f), 0f, 0f, 300f, 96f).rectTransform;
         ticketPanel.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
         ticketPanel.anchoredPosition = new Vector2(-190f, -250f);
-        var ticketsField = UIBuild.Label(ticketPanel, "Text", "0<sprite=0>", 56f, Color.white, 0f, 2f, 280f, 90f).Outlined(UIColors.Ink, 5f);
+        var ticketsField = TextFitWidth.On(UIBuild.Label(ticketPanel, "Text", "0<sprite=0>", 56f, Color.white, 0f, 2f, 280f, 90f).Outlined(UIColors.Ink, 5f));
         ticketsField.richText = true;
 
         var (bestContainer, bestItem, mark) = BuildShowcase(root);

@@ -14,6 +14,12 @@ public class UIWinQuests : UIWin
     public UIModes? uiModes;
     public PresenterMove? uiModesPresenter;
 
+    /// <summary>Flies a claimed quest's keys from its row into the wallet.</summary>
+    public KeysVFX? keysVFX;
+
+    /// <summary>Delay of the level-kind icon's flight when the level ends here.</summary>
+    public const float ModeFlightDelay = 0.5f;
+
     /// <summary>Where the tickets effect starts: the icon of the tickets quest just claimed (world).</summary>
     public Vector3 positionTicketsIcon;
 
@@ -137,7 +143,7 @@ public class UIWinQuests : UIWin
     {
         if (reward.GetKind() == Reward.Kind.Key)
         {
-            ClaimKeys(reward);
+            ClaimKeys(reward, position);
             return;
         }
         if (reward.GetKind() == Reward.Kind.Tickets) positionTicketsIcon = position;
@@ -147,12 +153,13 @@ public class UIWinQuests : UIWin
     }
 
     // Each key counts as it lands in the wallet; then the chest room, and input comes back when it closes.
-    private void ClaimKeys(Reward reward)
+    private void ClaimKeys(Reward reward, Vector3 position)
     {
         presenterSettings?.Hide(null);
         if (canvasGroup != null) canvasGroup.interactable = false;
-        var left = Math.Max(1, reward.value);
+        var amount = Math.Max(1, reward.value);
         claimingKeys = true;
+        var wallet = keyWallet;
         void Done()
         {
             claimingKeys = false;
@@ -162,25 +169,24 @@ public class UIWinQuests : UIWin
                 if (canvasGroup != null) canvasGroup.interactable = true;
             });
         }
-        var wallet = keyWallet;
-        if (wallet == null)
+        void AfterKeys()
         {
-            Storage.keys += left;
-            Done();
-            return;
+            if (wallet == null) Done();
+            else wallet.Hide(Done);
         }
-        void Next()
+        void WalletUp()
         {
-            if (left <= 0)
+            if (keysVFX == null || wallet == null)
             {
-                wallet.Hide(Done);
+                Storage.keys += amount;
+                AfterKeys();
                 return;
             }
-            left--;
-            Storage.keys += 1;
-            wallet.AddKey(null, Next, Storage.keys);
+            keysVFX.transform.position = position;
+            keysVFX.Emit(amount, wallet, AfterKeys);
         }
-        wallet.Show(Next, Storage.keys);
+        if (wallet == null) WalletUp();
+        else wallet.Show(WalletUp, Storage.keys);
     }
 
     private void Closed()
@@ -206,6 +212,11 @@ public class UIWinQuests : UIWin
 
     private void QuestEndOfLevel()
     {
+        if (uiModes != null)
+        {
+            var bonus = (quests == null || quests.completed) && GameModeBonus.canPlay;
+            uiModes.StartLevelMode(bonus ? (int)EnumLevelMode.Bonus : GameManager.instance.GetNextLevelMode(), ModeFlightDelay);
+        }
         Storage.gameID += 1;
         AdsManager.onAdSuccess += EndQuestLevel;
         AdsManager.onAdFailure += EndQuestLevel;

@@ -22,6 +22,7 @@ public static class WinBuild
     public const float ButtonsBaseY = -260f;
     public const float BarWidth = 1000f;
     public const float CellsWidth = 820f;
+    public const float ModesY = -280f;
 
     /// <summary>Both win screens on one canvas, wired to <paramref name="ui"/>: the plain one shown after a win, the quest one kept beside it.</summary>
     public static (UIWin win, UIWinQuests winQuests) BuildInto(UIManager ui)
@@ -35,6 +36,10 @@ public static class WinBuild
         quests.quests = UIQuestBuild.Build(list);
         // The list is drawn for a whole screen; here it shares the screen with the ticket counts.
         quests.quests.transform.localScale = new System.Numerics.Vector3(0.45f, 0.45f, 1f);
+        // The level-kind row between the list and the buttons; its icon flies when the level ends here.
+        quests.uiModes = MainMenuBuild.BuildModes((RectTransform)quests.transform, ModesY, out var modesPresenter);
+        quests.uiModesPresenter = modesPresenter;
+        quests.keysVFX = KeysVFX.main;
         ui.uiWin2 = win;
         ui.uiWin = quests;
         canvas.sceneObject.SetActive(true);
@@ -131,7 +136,7 @@ public static class WinBuild
         panel.pivot = new Vector2(1f, 0.5f);
         panel.anchoredPosition = new Vector2(0f, -90f);
         UIBuild.Image(panel, "Back", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.7f), -10f, 0f, 320f, 96f);
-        var total = UIBuild.Label(panel, "Text", "0<sprite=0>", 56f, Color.white, -10f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f);
+        var total = TextFitWidth.On(UIBuild.Label(panel, "Text", "0<sprite=0>", 56f, Color.white, -10f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f));
         total.richText = true;
         return (panel, total);
     }

@@ -3,18 +3,27 @@ using Korvel.UIKit;
 using SwishTable.Engine;
 
 /// <summary>
-/// Builds the gameplay screen in code: title and stage dots at the top, the goal row, the time bar or lives
-/// under it, the stage word in the middle, the tutorial hand over the ball pad and the game-over overlay on top.
+/// Builds the gameplay screen in code: the title and the stage dots in the strip above the court's monitor, the
+/// goal row and the time bar or lives on the machine's front below the ball pad, so neither covers the monitor
+/// or the hoops; the stage word in the middle, the tutorial hand over the ball pad and the game-over overlay on top.
 /// </summary>
 public static class HudBuild
 {
     public const string RootName = "UIGame";
-    public const float TitleY = -120f;
-    public const float DotsY = -206f;
-    public const float GoalY = -318f;
-    public const float LimitY = -438f;
-    public const float IconSize = 84f;
-    public const float LifeStep = 90f;
+    // From the top edge: the strip above the monitor is about 130 units high in every window shape.
+    public const float TitleY = -50f;
+    public const float DotsY = -112f;
+    public const float TitleSize = 64f;
+    public const float DotSize = 40f;
+
+    // From the bottom edge: the machine's front below the pad is about 180 units high.
+    public const float GoalY = 128f;
+    public const float LimitY = 40f;
+    public const float GoalIconSize = 84f;
+    public const float IconSize = 70f;
+    public const float LifeStep = 76f;
+    public const float GoalTrayWidth = 640f;
+    public const float GoalRowWidth = 620f;
 
     public static readonly Color Tray = new(0.12f, 0.16f, 0.38f, 0.42f);
 
@@ -33,10 +42,20 @@ public static class HudBuild
         var band = UIBuild.Rect(top, "Band", 0f, 300f, 1080f, 0f);
 
         var stages = BuildStages(band, out var levelText);
-        var goal = BuildGoal(band, "Goal", InGameSprites.Basket, InGameSprites.BasketDone, withTickets: true);
-        var goalTrophy = BuildGoal(band, "Goal Trophy", InGameSprites.Cup, InGameSprites.CupDone, withTickets: false);
-        var timer = BuildTimer(band);
-        var lives = BuildLives(band);
+        var bottom = UIBuild.Rect(root, "Bottom", 0f, 0f, 1080f, 220f);
+        bottom.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        bottom.pivot = new Vector2(0.5f, 0f);
+        bottom.anchoredPosition = Vector2.Zero;
+        // Children of the bottom band are placed from its bottom edge.
+        var front = UIBuild.Rect(bottom, "Front", 0f, -110f, 1080f, 0f);
+        var goal = BuildGoal(front, "Goal", InGameSprites.Basket, InGameSprites.BasketDone, withTickets: true);
+        // A bonus stage hides the goal tray (no goal count), so its tickets line stands beside it, not in it.
+        var tickets = (RectTransform)goal.ticketsTextField!.transform;
+        tickets.SetParent(front, worldPositionStays: false);
+        tickets.anchoredPosition = new Vector2(0f, GoalY + 2f);
+        var goalTrophy = BuildGoal(front, "Goal Trophy", InGameSprites.Cup, InGameSprites.CupDone, withTickets: false);
+        var timer = BuildTimer(front);
+        var lives = BuildLives(front);
         var congratulations = BuildCongratulations(root);
         var tutorial = BuildTutorial(root);
         var gameOver = GameOverBuild.Build(root);
@@ -62,20 +81,20 @@ public static class HudBuild
 
     private static UILevelStages BuildStages(RectTransform band, out Text levelText)
     {
-        var holder = UIBuild.Rect(band, "Level Stages", 0f, (TitleY + DotsY) / 2f, 900f, 200f);
+        var holder = UIBuild.Rect(band, "Level Stages", 0f, (TitleY + DotsY) / 2f, 900f, 140f);
         var offset = -(TitleY + DotsY) / 2f;
-        levelText = UIBuild.Label(holder, "Title", "LEVEL 1", 84f, Color.white, 0f, TitleY + offset, 880f, 110f).Outlined(UIColors.Ink, 7f);
-        var row = UIBuild.Rect(holder, "Dots", 0f, DotsY + offset, 700f, 64f);
+        levelText = UIBuild.Label(holder, "Title", "LEVEL 1", TitleSize, Color.white, 0f, TitleY + offset, 880f, 80f).Outlined(UIColors.Ink, 6f);
+        var row = UIBuild.Rect(holder, "Dots", 0f, DotsY + offset, 700f, DotSize + 4f);
         var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 18f;
+        layout.spacing = 12f;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
         // A faint empty disc stays under every dot, so stages still to come read as slots.
-        var slot = UIBuild.Image(row, "Dot", UISprites.StageEmpty, Color.white, 0f, 0f, 60f, 60f);
-        var mark = UIBuild.Image(slot.transform, "Mark", UISprites.StageActive, Color.white, 0f, 0f, 60f, 60f);
+        var slot = UIBuild.Image(row, "Dot", UISprites.StageEmpty, Color.white, 0f, 0f, DotSize, DotSize);
+        var mark = UIBuild.Image(slot.transform, "Mark", UISprites.StageActive, Color.white, 0f, 0f, DotSize, DotSize);
         var dot = slot.sceneObject.AddComponent<UIDot>();
         dot.image = mark;
         dot.spriteActive = UISprites.StageActive;
@@ -88,8 +107,8 @@ public static class HudBuild
 
     private static UIGoal BuildGoal(RectTransform band, string name, string open, string done, bool withTickets)
     {
-        var tray = UIBuild.Image(band, name, UISprites.PillFlat, Tray, 0f, GoalY, 720f, 112f);
-        var row = UIBuild.Rect(tray.transform, "Icons", 0f, 0f, 700f, 100f);
+        var tray = UIBuild.Image(band, name, UISprites.PillFlat, Tray, 0f, GoalY, GoalTrayWidth, GoalIconSize + 18f);
+        var row = UIBuild.Rect(tray.transform, "Icons", 0f, 0f, GoalRowWidth, GoalIconSize + 10f);
         var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 4f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -97,13 +116,14 @@ public static class HudBuild
         layout.childControlHeight = false;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
-        var icon = UIBuild.Image(row, "Icon", open, Color.white, 0f, 0f, IconSize, IconSize);
+        var icon = UIBuild.Image(row, "Icon", open, Color.white, 0f, 0f, GoalIconSize, GoalIconSize);
         var goal = tray.sceneObject.AddComponent<UIGoal>();
         goal.basketTemplate = icon;
         goal.basketCompletedSprite = done;
+        goal.rowWidth = GoalRowWidth;
         if (withTickets)
         {
-            var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 72f, Color.white, 0f, 2f, 680f, 100f)
+            var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 64f, Color.white, 0f, 2f, GoalRowWidth, GoalIconSize + 10f)
                 .Outlined(UIColors.Ink, 6f);
             tickets.richText = true;
             tickets.enabled = false;
@@ -114,14 +134,14 @@ public static class HudBuild
 
     private static UITimer BuildTimer(RectTransform band)
     {
-        var holder = UIBuild.Rect(band, "Timer", 0f, LimitY, 760f, 96f);
-        UIBuild.Image(holder, "Track", UISprites.PillFlat, Tray, 36f, 0f, 660f, 52f);
-        var fill = UIBuild.Image(holder, "Fill", UISprites.BarFill, UIColors.Green, 36f, 0f, 640f, 36f);
+        var holder = UIBuild.Rect(band, "Timer", 0f, LimitY, 700f, 76f);
+        UIBuild.Image(holder, "Track", UISprites.PillFlat, Tray, 30f, 0f, 600f, 46f);
+        var fill = UIBuild.Image(holder, "Fill", UISprites.BarFill, UIColors.Green, 30f, 0f, 582f, 32f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;
         fill.fillAmount = 1f;
-        UIBuild.Icon(holder, "Clock", InGameSprites.Clock, -320f, 2f, 92f);
+        UIBuild.Icon(holder, "Clock", InGameSprites.Clock, -300f, 2f, 76f);
         var timer = holder.sceneObject.AddComponent<UITimer>();
         timer.fill = fill;
         return timer;
@@ -129,7 +149,7 @@ public static class HudBuild
 
     private static UILives BuildLives(RectTransform band)
     {
-        var holder = UIBuild.Rect(band, "Lives", 0f, LimitY, UILives.FullSizeCount * LifeStep, 96f);
+        var holder = UIBuild.Rect(band, "Lives", 0f, LimitY, UILives.FullSizeCount * LifeStep, IconSize + 10f);
         var icon = UIBuild.Image(holder, "Life", InGameSprites.LifeSpent, Color.white, 0f, 0f, IconSize, IconSize);
         var lives = holder.sceneObject.AddComponent<UILives>();
         lives.liveTemplate = icon;

@@ -14,6 +14,9 @@ public sealed class UIGoal : Component
     public Text? ticketsTextField;
     public readonly List<Image> baskets = [];
 
+    /// <summary>Width the icon row may take; a longer row shrinks to it (0: never shrinks).</summary>
+    public float rowWidth;
+
     private string? openSprite;
 
     protected override void Awake()
@@ -35,5 +38,16 @@ public sealed class UIGoal : Component
         IconRow.Resize(baskets, basketTemplate, goal);
         for (var i = 0; i < baskets.Count; i++)
             baskets[i].sprite = i < current ? basketCompletedSprite : openSprite;
+        FitRow(goal);
+    }
+
+    private void FitRow(int count)
+    {
+        if (rowWidth <= 0f || basketTemplate!.transform.parent is not RectTransform row) return;
+        var spacing = row.sceneObject.GetComponent<HorizontalLayoutGroup>()?.spacing ?? 0f;
+        var width = basketTemplate.rectTransform.sizeDelta.X;
+        var needed = count * width + Math.Max(0, count - 1) * spacing;
+        var scale = needed > rowWidth ? rowWidth / needed : 1f;
+        row.localScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 }

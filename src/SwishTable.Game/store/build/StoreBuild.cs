@@ -70,7 +70,7 @@ public static class StoreBuild
         wallet.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         wallet.anchoredPosition = new Vector2(-175f, 0f);
         UIBuild.Image(wallet, "Back", UISprites.PillFlat, UIColors.Ink with { a = 0.55f }, 0f, 0f, 290f, 84f);
-        var tickets = UIBuild.Label(wallet, "Balance", "0<sprite=0>", 50f, Color.white, 0f, 0f, 270f, 84f).Outlined(UIColors.Ink, 4f);
+        var tickets = TextFitWidth.On(UIBuild.Label(wallet, "Balance", "0<sprite=0>", 50f, Color.white, 0f, 0f, 270f, 84f).Outlined(UIColors.Ink, 4f));
         tickets.richText = true;
         store.textFieldTickets = tickets;
     }

@@ -107,7 +107,7 @@ public static class OfferShopBuild
         counter.anchoredPosition = new Vector2(0f, -CounterTop);
         // The pill runs on past the window's edge, so the counter reads as a tab pulled in from the side.
         UIBuild.Image(counter, "Tab", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.75f), 50f, 0f, CounterWidth + 100f, CounterHeight);
-        var text = UIBuild.Label(counter, "Text", "0 <sprite=0>", 54f, Color.white, -10f, 2f, CounterWidth - 40f, CounterHeight).Outlined(UIColors.Ink, 5f);
+        var text = TextFitWidth.On(UIBuild.Label(counter, "Text", "0 <sprite=0>", 54f, Color.white, -10f, 2f, CounterWidth - 40f, CounterHeight).Outlined(UIColors.Ink, 5f));
         text.richText = true;
         return (counter, text);
     }

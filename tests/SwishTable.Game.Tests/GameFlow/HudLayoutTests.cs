@@ -1,0 +1,78 @@
+using System.Numerics;
+using SwishTable.Engine;
+
+namespace SwishTable.Game.Tests.GameFlow;
+
+/// <summary>
+/// In every window shape the HUD of a level and the court's monitor and hoops keep out of each other's way,
+/// measured from the layout: the window rectangles of the HUD's pieces against the monitor's screen and the
+/// hoops' rims as the camera projects them.
+/// </summary>
+public sealed class HudLayoutTests : GameFlowTest
+{
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 450, 1000 }, { 720, 1280 }, { 1080, 1920 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_hud_covers_neither_the_monitor_nor_the_hoops(int width, int height)
+    {
+        Storage.tutorialPassed = true;
+        BuildWith(Stage(Basket(0, -0.45f) + "," + Basket(0, 0f) + "," + Basket(0, 0.45f), goal: 12, limitTime: 30));
+        Screen.SetSize(width, height);
+        manager.StartNewGame(false, false, false);
+        SettleHoops();
+        Canvas.ForceUpdateCanvases();
+
+        var monitor = ProjectedBox(scene.fixtures.monitor.screenRenderer);
+        var pieces = new (string name, RectTransform rect)[]
+        {
+            ("title", ui.levelTextField!.rectTransform),
+            ("dots", (RectTransform)ui.levelProgress!.dotTemplate!.transform.parent!),
+            ("goal", (RectTransform)ui.uiGoal!.transform),
+            ("timer", (RectTransform)ui.uiTimer!.transform),
+        };
+        var rims = casual.hoops.Where(static h => h != null).Select(h => ScreenOf(h!.transform.position)).ToList();
+        Assert.Equal(3, rims.Count);
+        foreach (var (name, rect) in pieces)
+        {
+            Assert.True(rect.sceneObject.activeInHierarchy, $"{name} is not shown");
+            var box = WindowRect(rect);
+            Assert.False(Overlap(box, monitor), $"{name} {box} covers the monitor {monitor} at {width}x{height}");
+            foreach (var rim in rims) Assert.False(box.Contains(rim), $"{name} {box} covers a rim at {rim} at {width}x{height}");
+            Assert.True(box.xMin >= -0.5f && box.xMax <= width + 0.5f && box.yMin >= -0.5f && box.yMax <= height + 0.5f,
+                $"{name} {box} leaves the {width}x{height} window");
+        }
+    }
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var s = scene.camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private Rect ProjectedBox(MeshRenderer renderer)
+    {
+        var half = renderer.mesh!.size / 2f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var p = ScreenOf(renderer.transform.TransformPoint(corner));
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    private static Rect WindowRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var scale = RectTransformUtility.RootCanvasOf(rect)!.scaleFactor;
+        // Scaled children (a shrunk icon row) report their own rectangle; the corners already carry the scale.
+        return Rect.MinMaxRect(corners[0].X * scale, corners[0].Y * scale, corners[2].X * scale, corners[2].Y * scale);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+}
