@@ -37,6 +37,9 @@ internal static class DesktopProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         // The game's files (log, progress) go to a scratch folder, never into the user's own data directory.
         psi.Environment["XDG_DATA_HOME"] = ScratchDataHome;
+        // Nor the machine's language: English unless a test asks for another.
+        psi.Environment["LANGUAGE"] = "en";
+        psi.Environment["LC_ALL"] = "C.UTF-8";
         if (environment != null)
             foreach (var (key, value) in environment)
             {
@@ -65,6 +68,16 @@ internal static class DesktopProcess
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
+    {
+        if (!DesktopProcess.OnPath("xvfb-run"))
+            Skip = "xvfb-run is not installed: install xvfb and xauth (.ci/run does) to run the window tests";
+    }
+}
+
+/// <summary>A theory that needs a virtual X server; skipped, saying why, where xvfb-run is not installed.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
     {
         if (!DesktopProcess.OnPath("xvfb-run"))
             Skip = "xvfb-run is not installed: install xvfb and xauth (.ci/run does) to run the window tests";

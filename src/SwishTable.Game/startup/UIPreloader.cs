@@ -128,7 +128,7 @@ public sealed partial class UIPreloader : Component
             Calvex.Init(FlexValues.GetString(FlexValuesKeys.CALVEX, ""));
             FlexValues.Setup(defaults, new ValuesContainerFirebase());
             Dispatcher.SendSignal(SIGNAL_SET_DEFAULT_PROFILE);
-            if (LocaleAsset.Load(LOCALE_DEFAULT) is { } locale) Localizer.AddLocale(locale.GetLocale());
+            Localizer.Use(Localizer.chosenLanguage);
             CalvexPlaceholders.RegisterStartUp();
             IOSBundleSettings.RegisterDefaultsFromSettingsBundle();
             // Only a platform that has the switch may overwrite the player's own choice.

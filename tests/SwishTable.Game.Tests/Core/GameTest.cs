@@ -12,6 +12,13 @@ public abstract class GameTest : IDisposable
 
     private readonly HeadlessSession session = new();
 
+    // The machine's language never reaches a test: English is pinned, as a player with an English system sees it.
+    protected GameTest()
+    {
+        TextResources.Register(typeof(UIPreloader).Assembly);
+        Korvel.Localization.Localizer.Use(Korvel.Localization.LanguageInfo.EnglishCode);
+    }
+
     protected ManualClock clock => session.clock;
     protected MemoryLogSink logs => session.logs;
 

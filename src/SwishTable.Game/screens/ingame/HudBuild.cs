@@ -64,7 +64,7 @@ public static class HudBuild
     {
         var holder = UIBuild.Rect(band, "Level Stages", 0f, (TitleY + DotsY) / 2f, 900f, 200f);
         var offset = -(TitleY + DotsY) / 2f;
-        levelText = UIBuild.Label(holder, "Title", "LEVEL 1", 84f, Color.white, 0f, TitleY + offset, 880f, 110f).Outlined(UIColors.Ink, 7f);
+        levelText = UIBuild.Label(holder, "Title", "", 84f, Color.white, 0f, TitleY + offset, 880f, 110f).Outlined(UIColors.Ink, 7f);
         var row = UIBuild.Rect(holder, "Dots", 0f, DotsY + offset, 700f, 64f);
         var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 18f;
@@ -103,7 +103,7 @@ public static class HudBuild
         goal.basketCompletedSprite = done;
         if (withTickets)
         {
-            var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 72f, Color.white, 0f, 2f, 680f, 100f)
+            var tickets = UIBuild.Label(tray.transform, "Tickets", "", 72f, Color.white, 0f, 2f, 680f, 100f)
                 .Outlined(UIColors.Ink, 6f);
             tickets.richText = true;
             tickets.enabled = false;
@@ -141,7 +141,7 @@ public static class HudBuild
     private static UICongratulations BuildCongratulations(RectTransform root)
     {
         var holder = UIBuild.Rect(root, "Congratulations", 0f, 180f, 1000f, 200f);
-        var text = UIBuild.Label(holder, "Word", "NICE", 138f, UIColors.Gold, 0f, 0f, 1000f, 200f).Outlined(UIColors.OrangeDark, 9f);
+        var text = UIBuild.Label(holder, "Word", "PRAISE_NICE", 138f, UIColors.Gold, 0f, 0f, 1000f, 200f).Outlined(UIColors.OrangeDark, 9f);
         var word = holder.sceneObject.AddComponent<UICongratulations>();
         word.textField = text;
         word.color = UIColors.GoldLight;
@@ -154,7 +154,7 @@ public static class HudBuild
         var holder = UIBuild.Rect(root, "Tutorial", 0f, 0f, 400f, 700f);
         holder.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         holder.anchoredPosition = new Vector2(0f, 560f);
-        UIBuild.Label(holder, "Hint", "SWIPE TO THROW", 54f, Color.white, 0f, -320f, 700f, 80f).Outlined(UIColors.Ink, 6f);
+        UIBuild.Label(holder, "Hint", "SWIPE_TO_THROW", 54f, Color.white, 0f, -320f, 700f, 80f).Outlined(UIColors.Ink, 6f);
         var hand = UIBuild.Image(holder, "Hand", InGameSprites.Hand, Color.white, 40f, -170f, 200f, 200f);
         var tutorial = holder.sceneObject.AddComponent<UITutorial>();
         tutorial.animationSelf = hand.rectTransform;

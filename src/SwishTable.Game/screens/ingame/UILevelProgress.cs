@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using SwishTable.Engine;
 
@@ -11,7 +12,7 @@ public sealed class UILevelProgress : Component
 
     public void Set(int level, float progress)
     {
-        if (textField != null) textField.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        textField?.ShowKey("LEVEL_N", level);
         if (progressImage == null) return;
         Tween.KillAll(progressImage);
         if (progress < 0.01f)
