@@ -42,20 +42,20 @@ public sealed partial class LanguageTests : GameTest
     }
 
     [Theory]
-    [InlineData("en", 1L, "1 key")]
-    [InlineData("en", 0L, "0 keys")]
-    [InlineData("en", 2L, "2 keys")]
-    [InlineData("de", 1L, "1 Schlüssel")]
-    [InlineData("es", 2L, "2 llaves")]
-    [InlineData("fr", 0L, "0 clé")]
-    [InlineData("fr", 1L, "1 clé")]
-    [InlineData("fr", 2L, "2 clés")]
-    [InlineData("pt-BR", 1L, "1 chave")]
-    [InlineData("pt-BR", 1500L, "1.500 chaves")]
+    [InlineData("en", 1L, "SCORE 1 BASKET")]
+    [InlineData("en", 0L, "SCORE 0 BASKETS")]
+    [InlineData("en", 2L, "SCORE 2 BASKETS")]
+    [InlineData("de", 1L, "TRIFF 1 KORB")]
+    [InlineData("es", 2L, "ENCESTA 2 VECES")]
+    [InlineData("fr", 0L, "MARQUE 0 PANIER")]
+    [InlineData("fr", 1L, "MARQUE 1 PANIER")]
+    [InlineData("fr", 2L, "MARQUE 2 PANIERS")]
+    [InlineData("pt-BR", 1L, "FAÇA 1 CESTA")]
+    [InlineData("pt-BR", 1500L, "FAÇA 1.500 CESTAS")]
     public void Plural_forms_follow_the_language_s_rule(string code, long count, string expected)
     {
         Localizer.Use(code);
-        Assert.Equal(expected, Localizer.Plural("KEYS", count));
+        Assert.Equal(expected, Localizer.Plural("QUEST_SCORE_BASKETS", count));
     }
 
     [Fact]
@@ -123,6 +123,19 @@ public sealed partial class LanguageTests : GameTest
             Assert.Equal(Tags(pair.Second), Tags(text!));
         });
         Assert.All(translated.Keys, key => Assert.Contains(key, english.m_Keys));
+    }
+
+    public static TheoryData<string> Codes => new(LanguageInfo.all.Select(l => l.code));
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_scoreboard_can_draw_every_letter_of_its_captions(string code)
+    {
+        Localizer.Use(code);
+        var english = LocaleAsset.Load(ShippedLocales.DEFAULT_RESOURCE)!;
+        var captions = english.m_Keys.Where(k => k.StartsWith("MONITOR_", StringComparison.Ordinal)).Select(k => Localizer.Format(k, 12)).ToList();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, caption => Assert.All(caption, c => Assert.True(LedFont.Has(c), $"'{c}' of '{caption}' in {code}")));
     }
 
     private static string Untagged(string text) => TagPattern().Replace(text, "");

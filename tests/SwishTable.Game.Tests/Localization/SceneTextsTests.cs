@@ -20,9 +20,14 @@ public sealed partial class SceneTextsTests : GameFlowTest
         Assert.True(texts.Count > 240, $"only {texts.Count} texts in the scene");
         Assert.Equal("", string.Join("\n", texts.Where(t => t.text.Length > 0 && Key(t).Length == 0).Select(Describe)));
 
+        var scoreboard = Scoreboard();
+        Assert.NotEmpty(scoreboard);
+        Assert.Equal("", string.Join("\n", scoreboard.Where(l => PlainLetter().IsMatch(l.text) && Key(l).Length == 0).Select(Describe)));
+
         // The pseudo-locale accents every letter: a plain letter left anywhere is a text the localizer never saw.
         Localizer.Use(LanguageInfo.PseudoCode);
         Assert.Equal("", string.Join("\n", AllTexts().Where(t => PlainLetter().IsMatch(Untagged(t.text))).Select(Describe)));
+        Assert.Equal("", string.Join("\n", Scoreboard().Where(l => PlainLetter().IsMatch(l.text)).Select(Describe)));
 
         Localizer.Use("de");
         Assert.All(AllTexts().Where(t => Key(t).Length > 0), t => Assert.Equal(t.GetComponent<LocalizableTextField>()!.valueLocalized, t.text));
@@ -64,9 +69,18 @@ public sealed partial class SceneTextsTests : GameFlowTest
         return texts;
     }
 
-    private static string Key(Text text) => text.GetComponent<LocalizableTextField>()?.key ?? "";
+    private static List<MonitorLabel> Scoreboard()
+    {
+        var labels = new List<MonitorLabel>();
+        Scene.FindObjectsOfType(labels, includeInactive: true);
+        return labels;
+    }
+
+    private static string Key(Component text) => text.GetComponent<LocalizableTextField>()?.key ?? "";
 
     private static string Describe(Text text) => $"{PathOf(text.transform)} '{text.text}' (key '{Key(text)}', {text.fitScale:0.00})";
+
+    private static string Describe(MonitorLabel label) => $"{PathOf(label.transform)} '{label.text}' (key '{Key(label)}')";
 
     private static string PathOf(Transform t) => t.parent == null ? t.sceneObject.name : PathOf(t.parent) + "/" + t.sceneObject.name;
 

@@ -9,7 +9,7 @@ namespace Korvel.Localization;
 /// </summary>
 public sealed class PseudoLocale(ILocale english) : ILocale
 {
-    private const string Plain = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    private const string PlainLetters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
     private const string Accented = "áƀçďéƒĝĥíĵķĺṁñóƥǫŕšťúṽŵẋýžÁƁÇĎÉƑĜĤÍĴĶĹṀÑÓƤǪŔŠŤÚṼŴẊÝŽ";
 
     /// <summary>The accented letters outside Latin-1 and Latin Extended-A, which the interface font must carry too.</summary>
@@ -18,6 +18,13 @@ public sealed class PseudoLocale(ILocale english) : ILocale
     private readonly Dictionary<string, string> made = new(StringComparer.Ordinal);
 
     public bool Has(string key) => english.Has(key);
+
+    /// <summary>The plain letter an accented pseudo letter stands for, or <paramref name="c"/> itself.</summary>
+    public static char PlainOf(char c)
+    {
+        var at = Accented.IndexOf(c);
+        return at >= 0 ? PlainLetters[at] : c == 'Ŷ' ? 'Y' : c == 'ŷ' ? 'y' : c;
+    }
 
     public bool TryToGet(string key, out string result)
     {
@@ -53,7 +60,7 @@ public sealed class PseudoLocale(ILocale english) : ILocale
                 i = close + 1;
                 continue;
             }
-            var at = Plain.IndexOf(c);
+            var at = PlainLetters.IndexOf(c);
             builder.Append(at >= 0 ? Accented[at] : c);
             if (char.IsLetterOrDigit(c)) letters++;
             if (char.IsLetter(c)) upper = char.IsUpper(c);
