@@ -30,6 +30,19 @@ public sealed class TextFitWindowTests : IDisposable
         Assert.Empty(texts.Where(t => string.IsNullOrEmpty(t.key)).Select(t => $"{t.path} '{t.text}'"));
     }
 
+    [XvfbTheory]
+    [InlineData("store", "qps-ploc", "450x1000")]
+    [InlineData("win-quests", "de", "720x1280")]
+    [InlineData("rating", "qps-ploc", "1080x1920")]
+    [InlineData("main-menu", "qps-ploc", "1280x720")]
+    public void Texts_fit_in_every_window_shape(string screen, string locale, string window)
+    {
+        var texts = Run(["--open", screen, "--locale", locale, "--window", window, "--frames", "90"]);
+
+        Assert.NotEmpty(texts);
+        Assert.Empty(texts.Where(t => t.overflowing).Select(t => $"{t.path} '{t.text}' {t.textWidth:0}x{t.textHeight:0} in {t.boxWidth:0}x{t.boxHeight:0}"));
+    }
+
     [XvfbFact]
     public void A_level_in_play_fits_in_German_and_the_system_language_is_followed()
     {
