@@ -46,6 +46,10 @@ public sealed partial class SceneTextsTests : GameFlowTest
     {
         Localizer.Use(code);
         OpenEveryScreen();
+        // The longest balance a player can hold shows on every counter.
+        Storage.tickets = 999_999_999;
+        Tick(5);
+        Assert.Contains(AllTexts(), t => t.isActiveAndEnabled && t.text.StartsWith(Localizer.Number(999_999_999), StringComparison.Ordinal));
         Assert.Equal("", string.Join("\n", AllTexts().Where(t => t.isActiveAndEnabled && t.text.Length > 0 && t.overflowing).Select(Describe)));
     }
 
