@@ -69,8 +69,12 @@ public sealed class PseudoLocale(ILocale english) : ILocale
         if (letters == 0) return builder.ToString();
         // Padding after the words, inside the last line, so wrapped texts grow where a translation would.
         var pad = Math.Max(1, (int)MathF.Round(letters * 0.4f));
-        builder.Append(' ');
-        for (var p = 0; p < pad; p++) builder.Append(p % 2 == 0 ? (upper ? 'Ẋ' : 'ẋ') : (upper ? 'Ŷ' : 'ŷ'));
+        // In words of up to six, so a long text grows as a longer sentence would, not as one unbreakable word.
+        for (var p = 0; p < pad; p++)
+        {
+            if (p % 6 == 0) builder.Append(' ');
+            builder.Append(p % 2 == 0 ? (upper ? 'Ẋ' : 'ẋ') : (upper ? 'Ŷ' : 'ŷ'));
+        }
         return builder.ToString();
     }
 }
