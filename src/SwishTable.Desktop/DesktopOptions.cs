@@ -30,6 +30,9 @@ internal sealed record DesktopOptions
           --aim-error E       the bot's aim misses by up to E metres at random (default 0)
           --autoplay-until M  with --autoplay in a window: stop (and take the screenshot) a moment after the
                               bot's game reaches M: stage-complete, level-won, game-over or bonus-result
+          --locale CODE       the language: en, de, es, fr or pt-BR (default: the system's, from LANGUAGE,
+                              LC_ALL, LC_MESSAGES or LANG; else English); qps-ploc is the pseudo-locale that
+                              accents every letter and lengthens each text by about 40 %, to check fit
           --videos POLICY     what the bot does with rewarded videos: decline (the default), watch (each
                               one that is ready, to the end of its break) or alternate (watch, decline, ...
                               one screen after another)
@@ -48,6 +51,8 @@ internal sealed record DesktopOptions
           --scene NAME        open a scene: main (the game, the default), demo, reference or showcase
           --post-processing   turn the vignette and glow on from the start
           --dev               show the camera panel (CAM, top right) over the court
+          --text-report PATH  at the end, write every text on screen as measured with the window's font (its
+                              box, the size its lines take, whether it overflows), one JSON object a line
         """;
 
     public bool Help { get; init; }
@@ -72,6 +77,12 @@ internal sealed record DesktopOptions
     public VideoPolicy Videos { get; init; } = VideoPolicy.Decline;
     public ConsentAnswer Consent { get; init; } = ConsentAnswer.Accept;
     public bool TraceStrategy { get; init; }
+
+    /// <summary>Where --text-report writes the measured texts; null for no report.</summary>
+    public string? TextReportPath { get; init; }
+
+    /// <summary>The language --locale asks for; null to follow the system.</summary>
+    public string? Locale { get; init; }
 
     /// <summary>The rewarded-break settings the command line sets; null when it sets none.</summary>
     public RewardedBreakOverrides? AdOverrides { get; init; }
@@ -152,6 +163,16 @@ internal sealed record DesktopOptions
                     if (consent is not ("accept" or "decline"))
                         return Fail($"--consent needs accept or decline, not '{consent}'", out error);
                     options = options with { Consent = consent == "accept" ? ConsentAnswer.Accept : ConsentAnswer.Decline };
+                    break;
+                case "--text-report":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var report, out error)) return null;
+                    options = options with { TextReportPath = Path.GetFullPath(report) };
+                    break;
+                case "--locale":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var locale, out error)) return null;
+                    if (Korvel.Localization.LanguageInfo.Find(locale) is not { } language)
+                        return Fail($"--locale needs one of {Korvel.Localization.LanguageInfo.CodeList}, not '{locale}'", out error);
+                    options = options with { Locale = language.code };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var scene, out error)) return null;

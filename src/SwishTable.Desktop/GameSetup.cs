@@ -1,3 +1,4 @@
+using Korvel.Localization;
 using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
@@ -19,5 +20,15 @@ internal static class GameSetup
         StrategyTrace.writeJson = options.TraceStrategy;
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
+        ChooseLanguage(options.Locale);
+    }
+
+    // Installed now, so a screen opened by itself (--open) reads in the same language as the game.
+    private static void ChooseLanguage(string? fromCommandLine)
+    {
+        Localizer.chosenLanguage = fromCommandLine ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+        Log.Info($"Language {Localizer.chosenLanguage} ({(fromCommandLine != null ? "--locale" : "the system's")})");
+        TextResources.Register(typeof(UIPreloader).Assembly);
+        Localizer.Use(Localizer.chosenLanguage);
     }
 }

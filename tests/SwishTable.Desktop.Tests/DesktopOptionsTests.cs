@@ -106,12 +106,36 @@ public sealed class DesktopOptionsTests
     [InlineData("--headless=yes")]
     [InlineData("-x")]
     [InlineData("extra")]
+    [InlineData("--locale")]
+    [InlineData("--locale xx")]
+    [InlineData("--locale de_DE")]
     public void Mistakes_are_refused_with_a_reason(string args)
     {
         var options = DesktopOptions.Parse(args.Split(' '), out var error);
 
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--locale de", "de")]
+    [InlineData("--locale=pt-br", "pt-BR")]
+    [InlineData("--locale qps-ploc", "qps-ploc")]
+    [InlineData("--locale fr --locale es", "es")]
+    public void The_locale_option_names_a_shipped_language(string args, string? expected)
+    {
+        var options = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Locale);
+    }
+
+    [Fact]
+    public void An_unknown_locale_is_refused_with_the_codes_there_are()
+    {
+        DesktopOptions.Parse(["--locale", "xx"], out var error);
+        Assert.Equal("--locale needs one of en, de, es, fr, pt-BR, qps-ploc, not 'xx'", error);
     }
 
     [Fact]

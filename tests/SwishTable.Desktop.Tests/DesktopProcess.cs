@@ -113,3 +113,13 @@ public sealed class NoNetworkFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs a virtual X server; skipped, saying why, where xvfb-run is not installed.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (!DesktopProcess.OnPath("xvfb-run"))
+            Skip = "xvfb-run is not installed: install xvfb and xauth (.ci/run does) to run the window tests";
+    }
+}

@@ -76,6 +76,7 @@ internal static class WindowHost
             renderer.RequestScreenshot(options.ScreenshotPath);
             GameLoop.RunFrame();
         }
+        if (options.TextReportPath != null) TextFitReport.Write(options.TextReportPath);
         GameLoop.Quit();
         Log.Info(stats.Summary());
         Log.Info(UiRenderer.Summary());

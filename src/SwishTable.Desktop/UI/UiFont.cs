@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Korvel.Localization;
 using Raylib_cs;
 using SwishTable.Engine;
 using Image = Raylib_cs.Image;
@@ -237,7 +238,9 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 255; c++) list.Add(c);
+        // Latin-1 and Latin Extended-A carry every shipped language; the pseudo-locale adds a few letters more.
+        for (var c = 160; c <= 0x17F; c++) list.Add(c);
+        foreach (var c in PseudoLocale.ExtraLetters) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
         return [.. list];
     }

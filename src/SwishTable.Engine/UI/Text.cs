@@ -30,6 +30,10 @@ public class Text : Graphic, ILayoutElement
     private float cachedPreferredWidth = -1f;
     private float cachedPreferredHeight = -1f;
     private float cachedHeightWidth = float.NaN;
+    private bool fit;
+    private float fitMinimum;
+    private float scale = 1f;
+    private bool overflows;
 
     public string text
     {
@@ -73,6 +77,43 @@ public class Text : Graphic, ILayoutElement
     {
         get => spacing;
         set => Set(ref spacing, value, parse: false);
+    }
+
+    /// <summary>
+    /// Shrinks the type (down to <see cref="minFontSize"/>) until the text fits its rectangle: no line wider than it,
+    /// no word broken across lines, and wrapped lines within its height. Preferred sizes stay those of <see cref="fontSize"/>.
+    /// </summary>
+    public bool bestFit
+    {
+        get => fit;
+        set => Set(ref fit, value, parse: false);
+    }
+
+    /// <summary>The smallest size <see cref="bestFit"/> may shrink to.</summary>
+    public float minFontSize
+    {
+        get => fitMinimum;
+        set => Set(ref fitMinimum, MathF.Max(0f, value), parse: false);
+    }
+
+    /// <summary>The factor the laid-out type is scaled by (1 unless <see cref="bestFit"/> shrank it).</summary>
+    public float fitScale
+    {
+        get
+        {
+            EnsureLayout();
+            return scale;
+        }
+    }
+
+    /// <summary>Whether the laid-out text runs out of its rectangle (a line too wide, a word broken, or wrapped lines too tall).</summary>
+    public bool overflowing
+    {
+        get
+        {
+            EnsureLayout();
+            return overflows;
+        }
     }
 
     public bool outline { get; set; }
@@ -175,8 +216,11 @@ public class Text : Graphic, ILayoutElement
         laidOut = true;
         laidOutRect = rect;
         laidOutMetrics = FontMetrics.version;
-        TextLayout.shared.Build(value, runList, wrap ? rect.width : float.PositiveInfinity, FontMetrics.current, spacing,
+        scale = fit ? FitScale(rect) : 1f;
+        TextLayout.shared.Build(value, runList, wrap ? rect.width / scale : float.PositiveInfinity, FontMetrics.current, spacing,
             lineList, pieceList);
+        overflows = !Fits(rect, scale, lineList, pieceList);
+        if (scale != 1f) Scale(scale);
         Align(rect);
         for (var i = 0; i < pieceList.Count; i++)
         {
@@ -191,6 +235,71 @@ public class Text : Graphic, ILayoutElement
     {
         base.OnCloned(map);
         laidOut = false;
+    }
+
+    // The largest scale, down to the minimum size, at which the text fits; the minimum when nothing fits.
+    private float FitScale(Rect rect)
+    {
+        if (value.Length == 0 || size <= 0f || FitsAt(rect, 1f)) return 1f;
+        var low = MathF.Min(1f, fitMinimum / size);
+        if (low <= 0f || !FitsAt(rect, low)) return MathF.Max(low, 0.01f);
+        var high = 1f;
+        for (var i = 0; i < 7; i++)
+        {
+            var mid = (low + high) / 2f;
+            if (FitsAt(rect, mid)) low = mid;
+            else high = mid;
+        }
+        return low;
+    }
+
+    private bool FitsAt(Rect rect, float at)
+    {
+        TextLayout.shared.Build(value, runList, wrap ? rect.width / at : float.PositiveInfinity, FontMetrics.current, spacing,
+            measureLines, measurePieces);
+        return Fits(rect, at, measureLines, measurePieces);
+    }
+
+    // Lines laid out at 1/at of the rectangle, before scaling: none too wide, no word cut in two, wrapped lines not too tall.
+    private bool Fits(Rect rect, float at, List<TextLine> laidLines, List<TextPiece> laidPieces)
+    {
+        var height = 0f;
+        for (var l = 0; l < laidLines.Count; l++)
+        {
+            var line = laidLines[l];
+            if (line.width * at > rect.width + 0.5f) return false;
+            height += line.height;
+            if (l < laidLines.Count - 1 && EndsInsideWord(line, laidPieces)) return false;
+        }
+        return laidLines.Count <= 1 || height * at <= rect.height + 0.5f;
+    }
+
+    private bool EndsInsideWord(TextLine line, List<TextPiece> laidPieces)
+    {
+        if (line.pieceCount == 0) return false;
+        var piece = laidPieces[line.firstPiece + line.pieceCount - 1];
+        if (piece.kind != TextRunKind.Text) return false;
+        var end = piece.start + piece.length;
+        return end > 0 && end < value.Length && char.IsLetterOrDigit(value[end]) && char.IsLetterOrDigit(value[end - 1]);
+    }
+
+    private void Scale(float by)
+    {
+        for (var l = 0; l < lineList.Count; l++)
+        {
+            var line = lineList[l];
+            lineList[l] = line with { x = line.x * by, top = line.top * by, width = line.width * by, height = line.height * by };
+        }
+        for (var p = 0; p < pieceList.Count; p++)
+        {
+            var piece = pieceList[p];
+            piece.x *= by;
+            piece.y *= by;
+            piece.width *= by;
+            piece.height *= by;
+            piece.size *= by;
+            pieceList[p] = piece;
+        }
     }
 
     private void EnsureParsed()

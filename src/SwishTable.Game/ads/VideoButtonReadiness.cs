@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvel.UI;
 using SwishTable.Engine;
 
 /// <summary>
@@ -7,15 +8,22 @@ using SwishTable.Engine;
 /// </summary>
 public static class VideoButtonReadiness
 {
-    public const string NOT_READY = "NOT READY";
+    public const string NOT_READY = "NOT_READY";
     public const float POLL_SECONDS = 0.2f;
 
     // One wait serves every poll: polling allocates nothing.
     private static readonly WaitForSecondsRealtime poll = new(POLL_SECONDS);
 
-    public static IEnumerator Run(Button? button, Text? label, string readyText)
+    /// <summary>Waits, then shows the text of <paramref name="readyKey"/>.</summary>
+    public static IEnumerator Run(Button? button, Text? label, string readyKey) => Run(button, label, readyKey, 0, 0, numbers: false);
+
+    /// <summary>Waits, then shows the text of <paramref name="readyKey"/> with {0} and {1} as the numbers.</summary>
+    public static IEnumerator Run(Button? button, Text? label, string readyKey, long number0, long number1) =>
+        Run(button, label, readyKey, number0, number1, numbers: true);
+
+    private static IEnumerator Run(Button? button, Text? label, string readyKey, long number0, long number1, bool numbers)
     {
-        if (label != null) label.text = NOT_READY;
+        label?.ShowKey(NOT_READY);
         while (true)
         {
             var available = Korvel.Ads.Ads.GetAvailabilityRewardedVideo();
@@ -23,6 +31,8 @@ public static class VideoButtonReadiness
             if (available) break;
             yield return poll;
         }
-        if (label != null) label.text = readyText;
+        if (label == null) yield break;
+        if (numbers) label.ShowKey(readyKey, number0, number1);
+        else label.ShowKey(readyKey);
     }
 }

@@ -34,8 +34,8 @@ public static class MainMenuBuild
 
         var top = Edge(root, "Top", 1f);
         var tickets = UIBuild.Card(top, "Tickets", -330f, -95f, 330f, 100f, UIColors.Ink with { a = 0.72f });
-        var balance = TextFitWidth.On(UIBuild.Label(tickets.transform, "Balance", "0<sprite=0>", 54f, Color.white, 0f, 0f, 300f, 90f).Outlined(UIColors.Ink, 5f));
-        var level = UIBuild.Label(top, "Level", "LEVEL 1", 96f, Color.white, 0f, -400f, 900f, 120f).Outlined(UIColors.Ink, 8f);
+        var balance = UIBuild.Label(tickets.transform, "Balance", "", 54f, Color.white, 0f, 0f, 300f, 90f).Outlined(UIColors.Ink, 5f);
+        var level = UIBuild.Label(top, "Level", "", 96f, Color.white, 0f, -400f, 900f, 120f).Outlined(UIColors.Ink, 8f);
         var metaBarSlot = UIBuild.Rect(top, "Meta Bar Slot", 0f, -540f, 1000f, 180f);
         var walletSlot = UIBuild.Rect(top, "Key Wallet Slot", 0f, -690f, 600f, 140f);
         var questSlot = UIBuild.Rect(root, "Quest Slot", 0f, -75f, 960f, 760f);

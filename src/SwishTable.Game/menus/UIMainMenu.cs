@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using Korvel.Ads;
@@ -57,7 +58,7 @@ public class UIMainMenu : UIView
 
     private void SetBalance(int tickets)
     {
-        if (ticketsTextField != null) ticketsTextField.text = tickets.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
+        ticketsTextField?.ShowKey("TICKETS_AMOUNT", tickets);
     }
 
     protected override void OnShow()
@@ -83,7 +84,7 @@ public class UIMainMenu : UIView
         UIManager.instance.monitor?.SetState(GameState.MainMenu);
         sceneObject.SetActive(true);
         var level = Storage.level;
-        if (ticketsTextLevel != null) ticketsTextLevel.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        ticketsTextLevel?.ShowKey("LEVEL_N", level);
         ShowMetaBar(level - 2);
         uiQuest?.Show(questsBuilt, questClaimed);
         uiModesPresenter?.Show();

@@ -1,3 +1,5 @@
+using Korvel.Localization;
+using Korvel.UI;
 using System.Numerics;
 using SwishTable.Engine;
 
@@ -50,19 +52,21 @@ public static class MonitorBuilder
         var bottom = -ScreenSize.Y / 2 + ValueHeight / 2 + 0.05f;
 
         // Top row: a side value, the score, the other side value. Bottom line: the logo, the tickets or the stage.
-        monitor.scorePanel = Panel(screen, "Score", new Vector2(0, top), "SCORE", "0", null, out monitor.scoreValue);
-        monitor.bestClassic = Panel(screen, "BestClassic", new Vector2(-side, top), "BEST", "0", null, out monitor.bestClassicValue);
-        monitor.bestEndless = Panel(screen, "BestEndless", new Vector2(side, top), "ENDLESS", "0", null, out monitor.bestEndlessValue);
-        monitor.lives = Panel(screen, "Lives", new Vector2(-side, top), "LIVES", "3", HeartColor, out monitor.livesValue);
-        monitor.time = Panel(screen, "Time", new Vector2(-side, top), "TIME", "0:00", ClockColor, out monitor.timeValue);
-        monitor.goal = Panel(screen, "Goal", new Vector2(side, top), "GOAL", "0/0", GoalColor, out monitor.goalValue);
-        monitor.logo = Panel(screen, "Logo", new Vector2(0, bottom), "", "SWISH TABLE", null, out _);
+        monitor.scorePanel = Panel(screen, "Score", new Vector2(0, top), "MONITOR_SCORE", "0", null, out monitor.scoreValue);
+        monitor.bestClassic = Panel(screen, "BestClassic", new Vector2(-side, top), "MONITOR_BEST", "0", null, out monitor.bestClassicValue);
+        monitor.bestEndless = Panel(screen, "BestEndless", new Vector2(side, top), "MONITOR_ENDLESS", "0", null, out monitor.bestEndlessValue);
+        monitor.lives = Panel(screen, "Lives", new Vector2(-side, top), "MONITOR_LIVES", "3", HeartColor, out monitor.livesValue);
+        monitor.time = Panel(screen, "Time", new Vector2(-side, top), "MONITOR_TIME", "0:00", ClockColor, out monitor.timeValue);
+        monitor.goal = Panel(screen, "Goal", new Vector2(side, top), "MONITOR_GOAL", "0/0", GoalColor, out monitor.goalValue);
+        monitor.logo = Panel(screen, "Logo", new Vector2(0, bottom), "", "", null, out var logoValue);
+        logoValue?.Localized().Show("MONITOR_LOGO");
         Mascots(monitor.logo);
         monitor.tickets = Panel(screen, "Tickets", new Vector2(0, bottom), "", "0", TicketColor, out monitor.ticketsValue);
         monitor.rewardTicketsText = Panel(screen, "RewardTickets", new Vector2(side, bottom), "", "+0", TicketColor,
             out monitor.rewardTicketsValue);
-        monitor.stageReachedPanel = Panel(screen, "StageReached", new Vector2(0, bottom), "", "STAGE 1", null, out monitor.stageReachedValue);
-        monitor.stagePrefix = "STAGE ";
+        monitor.stageReachedPanel = Panel(screen, "StageReached", new Vector2(0, bottom), "", "", null, out monitor.stageReachedValue);
+        // A locale key: "STAGE {0}".
+        monitor.stagePrefix = "MONITOR_STAGE";
 
         // Until the game names a state, the screen shows the logo alone.
         foreach (var panel in (SceneObject?[])[monitor.scorePanel, monitor.bestClassic, monitor.bestEndless, monitor.tickets,
@@ -108,13 +112,17 @@ public static class MonitorBuilder
         var panel = new SceneObject(name, screen.transform);
         // In front of the screen's face, in the screen's plane.
         panel.transform.localPosition = new Vector3(at.X, at.Y, -0.01f);
-        if (caption.Length > 0) Label(panel, "Caption", new Vector2(0, (valueHeight + CaptionHeight) / 2 + 0.015f), caption, CaptionColor, CaptionHeight);
+        // The caption is a locale key; the sign before it is placed for the text of the language installed now.
+        var captionText = Localizer.Get(caption);
+        if (caption.Length > 0)
+            Label(panel, "Caption", new Vector2(0, (valueHeight + CaptionHeight) / 2 + 0.015f), "", CaptionColor, CaptionHeight)
+                .Localized().Show(caption);
         valueLabel = Label(panel, "Value", Vector2.Zero, value, ValueColor, valueHeight);
         // The sign goes before the caption, or before the value on panels without one.
         if (sign is { } color)
         {
             var signAt = caption.Length > 0
-                ? new Vector3(-CaptionHeight * 0.45f * caption.Length - 0.04f, (valueHeight + CaptionHeight) / 2 + 0.015f, 0)
+                ? new Vector3(-CaptionHeight * 0.45f * captionText.Length - 0.04f, (valueHeight + CaptionHeight) / 2 + 0.015f, 0)
                 : new Vector3(-0.23f, 0, 0);
             Box(panel, "Sign", signAt, new Vector3(0.06f, 0.06f, 0.01f), color, unlit: true);
         }

@@ -131,7 +131,7 @@ public sealed partial class UIPreloader : Component
                 Analytics.AddParameter(Calvex.ANALYTICS_CONFIG_VERSION, "# " + version);
             FlexValues.Setup(defaults, new ValuesContainerFirebase());
             Dispatcher.SendSignal(SIGNAL_SET_DEFAULT_PROFILE);
-            if (LocaleAsset.Load(LOCALE_DEFAULT) is { } locale) Localizer.AddLocale(locale.GetLocale());
+            Localizer.Use(Localizer.chosenLanguage);
             CalvexPlaceholders.RegisterStartUp();
             IOSBundleSettings.RegisterDefaultsFromSettingsBundle();
             // Only a platform that has the switch may overwrite the player's own choice.

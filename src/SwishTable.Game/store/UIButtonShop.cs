@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -42,7 +43,7 @@ public class UIButtonShop : Component, IPointerClickHandler
     {
         var count = DataStorage.GetInt(NOTIFICATIONS, 0);
         notificationImage?.sceneObject.SetActive(count > 0);
-        if (notificationText != null) notificationText.text = count.ToString(CultureInfo.InvariantCulture);
+        notificationText?.ShowKey("NUMBER", count);
         Analytics.SendEvent(EVENT_SHOWN);
     }
 

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using Game;
@@ -230,7 +231,7 @@ public class UIStore : Component
 
     private void ShowTickets(int tickets)
     {
-        if (textFieldTickets != null) textFieldTickets.text = tickets.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
+        textFieldTickets?.ShowKey("TICKETS_AMOUNT", tickets);
     }
 
     private RectTransform? CloseRT() => closeBtnRT ??= closeBtn?.rectTransform;

@@ -7,7 +7,7 @@ public sealed partial class UIManager
     public void ShowMainMenu()
     {
         HideMonitor();
-        SetLevelProgress(Storage.level, 0, 0, "LEVEL {0}");
+        SetLevelProgress(Storage.level, 0, 0, "LEVEL_N");
         SwitchView(uiMainMenu2);
     }
 }

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using SwishTable.Engine;
 
 namespace Korvel.UIKit;
@@ -99,7 +100,8 @@ public sealed partial class UIManager
 
     public void SetLevelProgress(int level, int stage, int stages, string format)
     {
-        if (levelTextField != null) levelTextField.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, level);
+        // The format is a locale key: "LEVEL_N" ("LEVEL {0}") or "BONUS_LEVEL".
+        levelTextField?.ShowKey(format, level);
         levelProgress?.Set(level, stage, stages, format);
     }
 

@@ -19,6 +19,9 @@ public abstract class GameTest : IDisposable
     {
         scratch = Directory.CreateTempSubdirectory("swish-table-game-test-").FullName;
         PinMachine();
+        // The machine's language never reaches a test: English is pinned, as a player with an English system sees it.
+        TextResources.Register(typeof(UIPreloader).Assembly);
+        Korvel.Localization.Localizer.Use(Korvel.Localization.LanguageInfo.EnglishCode);
     }
 
     protected ManualClock clock => session.clock;

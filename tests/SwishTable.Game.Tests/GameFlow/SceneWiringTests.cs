@@ -181,13 +181,12 @@ public sealed class SceneWiringTests : GameFlowTest
         ui.ShowStore();
         Tick(3);
         var labels = new List<Text> { menu.ticketsTextField! };
-        labels.AddRange(ui.uiStore!.GetComponentsInChildrenOf<TextFitWidth>().Select(static f => f.text!));
+        labels.AddRange(ui.uiStore!.GetComponentsInChildrenOf<Text>().Where(static t => t.name == "Balance"));
         Assert.True(labels.Count >= 2);
         foreach (var label in labels)
         {
-            Assert.Contains("999999999", label.text);
-            Assert.True(label.preferredWidth <= label.rectTransform.rect.width + 0.5f,
-                $"'{label.text}' takes {label.preferredWidth} of {label.rectTransform.rect.width} in {label.name}");
+            Assert.Contains("999,999,999", label.text);
+            Assert.False(label.overflowing, $"'{label.text}' runs out of {label.rectTransform.rect.width} in {label.name}");
             Assert.Single(label.lines);
         }
     }

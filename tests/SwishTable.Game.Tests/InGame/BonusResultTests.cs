@@ -30,7 +30,7 @@ public sealed class BonusResultTests : InGameTest
         Open(10);
         Assert.Equal("10", bonus.amount!.text);
         Assert.Equal("100<sprite=0>", bonus.ticketsTotalTextField!.text);
-        Assert.Equal(UIGameOverBonus.NotReady, bonus.textFieldDouble!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIGameOverBonus.NotReady), bonus.textFieldDouble!.text);
         Assert.False(bonus.buttonDouble!.interactable);
         Seconds(LoadSeconds + 0.3f);
         Assert.Equal("GET x3 (30) <sprite=0>", bonus.textFieldDouble.text);

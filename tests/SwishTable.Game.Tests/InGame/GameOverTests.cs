@@ -40,14 +40,14 @@ public sealed class GameOverTests : InGameTest
     {
         var overlay = Open();
         Seconds(1.5f);
-        Assert.Equal(UIGameOver.NotReady, overlay.skipBtnText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIGameOver.NotReady), overlay.skipBtnText!.text);
         Assert.False(overlay.skipBtn!.interactable);
         overlay.skipBtn.Press();
         Assert.DoesNotContain(UIGameOver.SkipSignal, seen);
 
         Seconds(LoadSeconds - 1.5f + 0.3f);
 
-        Assert.Equal(UIGameOver.SkipLevel, overlay.skipBtnText.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIGameOver.SkipLevel), overlay.skipBtnText.text);
         Assert.True(overlay.skipBtn.interactable);
     }
 

@@ -38,7 +38,7 @@ public sealed class HudStateTests : InGameTest
         manager.SubLevelCompleted(() => seenByCompletion = Shown());
         Assert.Equal((false, false, false, false), Shown());
         Assert.True(hud.congratulations.sceneObject.activeSelf);
-        Assert.Contains(hud.congratulations.textField!.text, UICongratulations.words);
+        Assert.Contains(hud.congratulations.textField!.text, UICongratulations.words.Select(Korvel.Localization.Localizer.Get));
         Seconds(1.6f);
         Assert.Null(seenByCompletion);
         Seconds(0.2f);

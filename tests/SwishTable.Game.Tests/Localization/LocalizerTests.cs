@@ -17,6 +17,7 @@ public sealed class LocalizerTests : GameTest
     [InlineData(true, "play", "play")]
     public void Get_gives_the_text_or_else_the_key(bool installed, string key, string expected)
     {
+        Localizer.Uninstall();
         if (installed) Localizer.AddLocale(Sample);
         Assert.Equal(expected, Localizer.Get(key));
     }
@@ -85,9 +86,9 @@ public sealed class LocalizerTests : GameTest
         {
             var text = Localizer.Get(key.value);
             Assert.False(string.IsNullOrWhiteSpace(text), key.value);
-            Assert.NotEqual(key.value, text);
+            Assert.True(Localizer.Has(key.value), key.value);
         });
-        Assert.Equal("Music", Localizer.Get(LocaleKey.MISIC));
+        Assert.Equal("MUSIC", Localizer.Get(LocaleKey.MISIC));
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class MainMenuTests : GameFlowTest
     public void The_balance_follows_the_ticket_count()
     {
         Storage.tickets = 1234;
-        Assert.Equal("1234<sprite=0>", menu.ticketsTextField!.text);
+        Assert.Equal("1,234<sprite=0>", menu.ticketsTextField!.text);
     }
 
     [Fact]

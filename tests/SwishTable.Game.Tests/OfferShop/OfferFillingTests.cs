@@ -37,7 +37,7 @@ public sealed class OfferFillingTests : OfferShopTest
         Assert.Same(inferno, slot.asset);
         Assert.Equal(inferno.GetIcon(2)!.name, slot.imageIcon!.sprite);
         Assert.NotEqual(inferno.GetIcon(1)!.name, slot.imageIcon.sprite);
-        Assert.Equal(UIOfferShopItem.TITLE_SPECIAL, slot.textFieldName!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIOfferShopItem.TITLE_SPECIAL), slot.textFieldName!.text);
         Assert.False(shop.items[3].sceneObject.activeSelf);
     }
 

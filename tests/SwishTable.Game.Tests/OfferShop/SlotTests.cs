@@ -73,7 +73,7 @@ public sealed class SlotTests : OfferShopTest
         Action? land = null;
         item.playTicketsEffect = landed => land = landed;
         Assert.Equal("120", item.textFieldTicketsAmount!.text);
-        Assert.Equal(UIOfferShopItem.WATCH, item.textFieldVideo!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIOfferShopItem.WATCH), item.textFieldVideo!.text);
 
         item.buttonVideo!.Press();
         Seconds(BreakSeconds + 0.5f);

@@ -34,7 +34,7 @@ public sealed class ItemKindTests : StoreScreenTest
         var page = OpenPage<UIStorePageChest>(UIStore.Tab.Balls, "StoreBallsChest");
         var cell = Cell<UIStoreItemControllerChest>(page, 26);
 
-        Assert.Equal(caption, Caption(cell));
+        Assert.Equal(Korvel.Localization.Localizer.Get(caption), Caption(cell));
         Assert.Equal(fill, Fill(cell));
         Assert.Equal(won, cell.available);
     }

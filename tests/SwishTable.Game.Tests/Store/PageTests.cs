@@ -154,7 +154,7 @@ public sealed class PageTests : StoreScreenTest
         DataStorage.SetString("StoreBallsVideo_KEY_COUNTDOWN", (now + left).ToString(CultureInfo.InvariantCulture));
         var page = OpenPage<UIStorePageVideo>(UIStore.Tab.Balls, "StoreBallsVideo");
 
-        Assert.Equal(label, page.buttonUnlockVideoTextLabel!.text);
+        Assert.Equal(label == UIStorePageUnlockable.NOT_READY ? Korvel.Localization.Localizer.Get(label) : label, page.buttonUnlockVideoTextLabel!.text);
         Assert.False(page.buttonUnlockVideo!.interactable);
     }
 
@@ -170,7 +170,7 @@ public sealed class PageTests : StoreScreenTest
         Seconds(1.2f);
 
         Assert.DoesNotContain(UIStorePageUnlockable.SIGNAL_ROULETTE, seen);
-        Assert.Equal(UIStorePageUnlockable.NOT_READY, page.buttonUnlockVideoTextLabel!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIStorePageUnlockable.NOT_READY), page.buttonUnlockVideoTextLabel!.text);
         Assert.False(page.buttonUnlockVideo.interactable);
     }
 

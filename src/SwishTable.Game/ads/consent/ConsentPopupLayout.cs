@@ -11,16 +11,15 @@ public static class ConsentPopupLayout
 {
     public const int SortingOrder = 1000;
 
-    public const string Title = "Your privacy";
-    public const string Body =
-        "We use analytics to improve Swish Table. By tapping ACCEPT you agree to the processing of your data " +
-        "as described in our Terms of Service and Privacy Policy.";
+    // Locale keys of the popup's texts.
+    public const string Title = "CONSENT_TITLE";
+    public const string Body = "CONSENT_BODY";
     public const string AcceptLabel = "ACCEPT";
-    public const string TermsLabel = "Terms of Service";
-    public const string PrivacyLabel = "Privacy Policy";
+    public const string TermsLabel = "TERMS_OF_SERVICE";
+    public const string PrivacyLabel = "PRIVACY_POLICY";
 
     /// <summary>Locale key of the decline link's text.</summary>
-    public const string DeclineKey = "CONSENT_DECLINE";
+    public const string DeclineKey = "NO_THANKS";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 0.72f);
 

@@ -29,18 +29,28 @@ public static class LedFont
         ['C'] = [".###.", "#...#", "#....", "#....", "#....", "#...#", ".###."],
         ['D'] = ["####.", "#...#", "#...#", "#...#", "#...#", "#...#", "####."],
         ['E'] = ["#####", "#....", "#....", "####.", "#....", "#....", "#####"],
+        ['F'] = ["#####", "#....", "#....", "####.", "#....", "#....", "#...."],
         ['G'] = [".###.", "#...#", "#....", "#.###", "#...#", "#...#", ".####"],
         ['H'] = ["#...#", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
         ['I'] = [".###.", "..#..", "..#..", "..#..", "..#..", "..#..", ".###."],
+        ['J'] = ["..###", "...#.", "...#.", "...#.", "...#.", "#..#.", ".##.."],
+        ['K'] = ["#...#", "#..#.", "#.#..", "##...", "#.#..", "#..#.", "#...#"],
         ['L'] = ["#....", "#....", "#....", "#....", "#....", "#....", "#####"],
         ['M'] = ["#...#", "##.##", "#.#.#", "#.#.#", "#...#", "#...#", "#...#"],
         ['N'] = ["#...#", "#...#", "##..#", "#.#.#", "#..##", "#...#", "#...#"],
         ['O'] = [".###.", "#...#", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['P'] = ["####.", "#...#", "#...#", "####.", "#....", "#....", "#...."],
+        ['Q'] = [".###.", "#...#", "#...#", "#...#", "#.#.#", "#..#.", ".##.#"],
         ['R'] = ["####.", "#...#", "#...#", "####.", "#.#..", "#..#.", "#...#"],
         ['S'] = [".####", "#....", "#....", ".###.", "....#", "....#", "####."],
         ['T'] = ["#####", "..#..", "..#..", "..#..", "..#..", "..#..", "..#.."],
+        ['U'] = ["#...#", "#...#", "#...#", "#...#", "#...#", "#...#", ".###."],
         ['V'] = ["#...#", "#...#", "#...#", "#...#", "#...#", ".#.#.", "..#.."],
         ['W'] = ["#...#", "#...#", "#...#", "#.#.#", "#.#.#", "#.#.#", ".#.#."],
+        ['X'] = ["#...#", "#...#", ".#.#.", "..#..", ".#.#.", "#...#", "#...#"],
+        ['Y'] = ["#...#", "#...#", ".#.#.", "..#..", "..#..", "..#..", "..#.."],
+        ['Z'] = ["#####", "....#", "...#.", "..#..", ".#...", "#....", "#####"],
+        ['.'] = [".....", ".....", ".....", ".....", ".....", ".##..", ".##.."],
         ['/'] = ["....#", "...#.", "...#.", "..#..", ".#...", ".#...", "#...."],
         [':'] = [".....", "..#..", "..#..", ".....", "..#..", "..#..", "....."],
         ['+'] = [".....", "..#..", "..#..", "#####", "..#..", "..#..", "....."],
@@ -50,8 +60,25 @@ public static class LedFont
 
     /// <summary>Whether the dot at (<paramref name="x"/>, <paramref name="row"/>) of <paramref name="c"/> is lit; row 0 is the top.</summary>
     public static bool Lit(char c, int x, int row) =>
-        glyphs.TryGetValue(char.ToUpperInvariant(c), out var g) && row is >= 0 and < GlyphHeight && x is >= 0 and < GlyphWidth
+        glyphs.TryGetValue(Fold(c), out var g) && row is >= 0 and < GlyphHeight && x is >= 0 and < GlyphWidth
         && g[row][x] == '#';
+
+    /// <summary>Whether <paramref name="c"/> shows on the scoreboard (a space shows as a gap).</summary>
+    public static bool Has(char c) => c == ' ' || glyphs.ContainsKey(Fold(c));
+
+    /// <summary>
+    /// The capital a letter is drawn as: accents are beyond five dots, so "Ä" and "É" show as "A" and "E"
+    /// (and the pseudo-locale's letters as theirs).
+    /// </summary>
+    public static char Fold(char c)
+    {
+        var upper = char.ToUpperInvariant(c);
+        if (upper < 128 || glyphs.ContainsKey(upper)) return upper;
+        var plain = Korvel.Localization.PseudoLocale.PlainOf(upper);
+        if (plain != upper) return char.ToUpperInvariant(plain);
+        var decomposed = upper.ToString().Normalize(System.Text.NormalizationForm.FormD);
+        return decomposed.Length > 0 && decomposed[0] < 128 ? decomposed[0] : upper;
+    }
 
     /// <summary>Width in dots of <paramref name="length"/> characters (no gap after the last).</summary>
     public static int Width(int length) => Math.Max(1, length * Advance - 1);

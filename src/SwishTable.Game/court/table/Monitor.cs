@@ -188,7 +188,7 @@ public sealed class Monitor : Component
 
     private IEnumerator StageReached(int stageNumber, Action? continueGame)
     {
-        Write(stageReachedValue, stagePrefix + Number(stageNumber));
+        Write(stageReachedValue, Korvel.Localization.Localizer.Format(stagePrefix, stageNumber));
         Show(stageReachedPanel, true);
         Show(goal, false);
         Show(lives, false);

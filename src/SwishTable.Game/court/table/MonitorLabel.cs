@@ -5,7 +5,7 @@ using SwishTable.Engine;
 /// A line of text on the scoreboard screen, lit in dot-matrix lettering: a sprite in the object's xy plane,
 /// its picture registered under a name of its own and redrawn only when the text or colour changes.
 /// </summary>
-public sealed class MonitorLabel : Component
+public sealed class MonitorLabel : Component, Korvel.UI.ILocalizedTextTarget
 {
     private static int labels;
 

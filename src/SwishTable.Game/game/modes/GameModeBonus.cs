@@ -140,7 +140,7 @@ public sealed class GameModeBonus : BasketballGame
 
     public int UpdateLevelProgress()
     {
-        UIManager.instance.SetLevelProgress(Storage.level, Storage.subLevel, 1, "BONUS LEVEL");
+        UIManager.instance.SetLevelProgress(Storage.level, Storage.subLevel, 1, "BONUS_LEVEL");
         return 1;
     }
 

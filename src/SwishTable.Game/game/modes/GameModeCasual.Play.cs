@@ -40,7 +40,7 @@ public partial class GameModeCasual
 
     public int UpdateLevelProgress()
     {
-        UIManager.instance.SetLevelProgress(Storage.level, Storage.subLevel, levelLength, "LEVEL {0}");
+        UIManager.instance.SetLevelProgress(Storage.level, Storage.subLevel, levelLength, "LEVEL_N");
         return levelLength;
     }
 

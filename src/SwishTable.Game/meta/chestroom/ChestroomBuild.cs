@@ -63,12 +63,12 @@ public static class ChestroomBuild
         header.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         header.pivot = new Vector2(0.5f, 1f);
         header.anchoredPosition = Vector2.Zero;
-        UIBuild.Label(header, "Title", "CHEST ROOM", 96f, UIColors.GoldLight, 0f, -10f, 900f, 140f).Outlined(UIColors.OrangeDark, 9f);
+        UIBuild.Label(header, "Title", "CHEST_ROOM", 96f, UIColors.GoldLight, 0f, -10f, 900f, 140f).Outlined(UIColors.OrangeDark, 9f);
 
         var ticketPanel = UIBuild.Image(root, "Tickets", UISprites.PillFlat, new Color(0.06f, 0.05f, 0.2f, 0.75f), 0f, 0f, 300f, 96f).rectTransform;
         ticketPanel.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
         ticketPanel.anchoredPosition = new Vector2(-190f, -250f);
-        var ticketsField = TextFitWidth.On(UIBuild.Label(ticketPanel, "Text", "0<sprite=0>", 56f, Color.white, 0f, 2f, 280f, 90f).Outlined(UIColors.Ink, 5f));
+        var ticketsField = UIBuild.Label(ticketPanel, "Text", "", 56f, Color.white, 0f, 2f, 280f, 90f).Outlined(UIColors.Ink, 5f);
         ticketsField.richText = true;
 
         var (bestContainer, bestItem, mark) = BuildShowcase(root);
@@ -85,7 +85,7 @@ public static class ChestroomBuild
         }
 
         var lower = UIBuild.Rect(root, "Lower", 0f, LowerBandY, 1080f, 10f);
-        var label = UIBuild.Label(lower, "Choose", "OPEN A CHEST WITH A KEY", 54f, Color.white, 0f, UIChestroom.LabelY, 1000f, 70f)
+        var label = UIBuild.Label(lower, "Choose", "OPEN_A_CHEST_WITH_A_KEY", 54f, Color.white, 0f, UIChestroom.LabelY, 1000f, 70f)
             .Outlined(UIColors.Ink, 6f);
 
         var keysPanel = UIBuild.Rect(lower, "Keys", 0f, UIChestroom.KeysPanelY, 560f, 160f);
@@ -107,7 +107,7 @@ public static class ChestroomBuild
 
         var noThanksRect = UIBuild.Rect(lower, NoThanksButton, 0f, UIChestroom.NoThanksY, 420f, 100f);
         UIBuild.HitArea(noThanksRect);
-        UIBuild.Label(noThanksRect, "Label", "NO, THANKS", 46f, new Color(1f, 1f, 1f, 0.85f), 0f, 0f, 420f, 100f).Outlined(UIColors.Ink, 4f);
+        UIBuild.Label(noThanksRect, "Label", "NO_THANKS", 46f, new Color(1f, 1f, 1f, 0.85f), 0f, 0f, 420f, 100f).Outlined(UIColors.Ink, 4f);
         var noThanks = noThanksRect.sceneObject.AddComponent<Button>();
         noThanksRect.sceneObject.AddComponent<Korvel.Sound.ButtonSound>();
 
@@ -148,7 +148,7 @@ public static class ChestroomBuild
         item.outline = outline;
 
         var ribbon = UIBuild.Image(container, "Ribbon", ChestroomSprites.Ribbon, Color.white, 0f, 190f, 420f, 158f);
-        UIBuild.Label(ribbon.transform, "Label", "BEST PRIZE", 48f, Color.white, 0f, 26f, 320f, 80f).Outlined(UIColors.RedDark, 5f);
+        UIBuild.Label(ribbon.transform, "Label", "BEST_PRIZE", 48f, Color.white, 0f, 26f, 320f, 80f).Outlined(UIColors.RedDark, 5f);
 
         var mark = UIBuild.Rect(container, "Won Mark", 120f, -120f, 150f, 150f);
         UIBuild.Icon(mark, "Check", UISprites.Check, 0f, 0f, 150f);

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -15,8 +16,8 @@ public class UIChestroom : Component
     public const string PLACEMENT = "Chest_room";
     public const string EVENT_KEYS_SHOWN = "ChestroomKeysShown";
     public const string EVENT_KEYS_ACCEPTED = "ChestroomKeysAccepted";
-    public const string NotReady = "NOT READY";
-    public const string GetMoreKeysText = "GET 3  <sprite=1>";
+    public const string NotReady = "NOT_READY";
+    public const string GetMoreKeysText = "GET_3_KEYS";
     public const string DefaultTickets = "10;15;30;45";
     public const string DefaultFlow = "b;m";
     public const string DefaultPoolBalls = "25;26;27";
@@ -392,7 +393,7 @@ public class UIChestroom : Component
 
     private void ShowTickets(int tickets)
     {
-        if (ticketsField != null) ticketsField.text = tickets.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
+        ticketsField?.ShowKey("TICKETS_AMOUNT", tickets);
     }
 
     private static float OffRight(RectTransform rt) => rt.sizeDelta.X + 200f;

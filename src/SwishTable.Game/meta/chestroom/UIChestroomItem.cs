@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using SwishTable.Engine;
@@ -66,7 +67,7 @@ public sealed class UIChestroomItem : Component
             if (icon != null) icon.sprite = skin.GetIcon(-1)?.name;
             if (outline != null) outline.sprite = skin is SkinAssetBall ? ballOutline : machineOutline;
         }
-        if (amountText != null) amountText.text = amount.ToString(CultureInfo.InvariantCulture);
+        amountText?.ShowKey("NUMBER", amount);
         openingParticles?.Clear();
         if (doorButton != null)
         {

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using SwishTable.Engine;
 
 /// <summary>
@@ -11,7 +12,8 @@ public sealed class WalletKeysView : Component
     public const string Unlit = "<sprite=8>";
 
     public Text? textField;
-    public string text = "CHEST ROOM<br>{0}";
+    /// <summary>The locale key of the text; {0} is the row of keys.</summary>
+    public string text = "CHEST_ROOM_KEYS";
 
     public static string Keys(int owned)
     {
@@ -22,6 +24,6 @@ public sealed class WalletKeysView : Component
     {
         ChestroomSprites.Register();
         textField ??= GetComponent<Text>();
-        if (textField != null) textField.text = text.Replace("{0}", Keys(Storage.keys), StringComparison.Ordinal);
+        textField?.ShowKey(text, Keys(Storage.keys));
     }
 }

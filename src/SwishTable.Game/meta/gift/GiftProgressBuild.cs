@@ -33,7 +33,7 @@ public static class GiftProgressBuild
 
         // The claim group first, so the panel and buttons draw over it.
         var claimGroup = UIBuild.Fill(root, "Claim Group");
-        UIBuild.Label(claimGroup, "Title", "YOUR GIFT!", 110f, UIColors.GoldLight, 0f, 700f, 1000f, 160f).Outlined(UIColors.OrangeDark, 9f);
+        UIBuild.Label(claimGroup, "Title", "YOUR_GIFT", 110f, UIColors.GoldLight, 0f, 700f, 1000f, 160f).Outlined(UIColors.OrangeDark, 9f);
         var rays = UIBuild.Image(claimGroup, "Rays", InGameSprites.Rays, Color.white, 0f, ChestY, 1200f, 1200f);
         var glow = UIBuild.Image(claimGroup, "Glow", RewardSprites.Glow, Color.white, 0f, ChestY, 900f, 900f);
         var sparkles = RewardBuild.Sparkles(claimGroup, ChestY, 820f);
@@ -43,7 +43,7 @@ public static class GiftProgressBuild
 
         var panel = UIBuild.Rect(root, "Progress Panel", 0f, 0f, 940f, 640f);
         UIBuild.Card(panel, "Card", 0f, 0f, 940f, 640f, UIColors.Cloud);
-        UIBuild.Label(panel, "Heading", "GIFT ON ITS WAY", 64f, UIColors.Ink, 0f, 240f, 860f, 90f);
+        UIBuild.Label(panel, "Heading", "GIFT_ON_ITS_WAY", 64f, UIColors.Ink, 0f, 240f, 860f, 90f);
         var smallChest = UIBuild.Rect(panel, "Small Chest", 0f, 30f, 260f, 260f);
         UIBuild.Image(panel, "Bar Back", UISprites.PillFlat, UIColors.InkSoft with { a = 0.3f }, 0f, -185f, 780f, 86f);
         var bar = UIBuild.Image(panel, "Bar", UISprites.BarFill, UIColors.Green, 0f, -185f, 760f, 66f);
@@ -56,7 +56,7 @@ public static class GiftProgressBuild
 
         var boostButton = RewardBuild.VideoButton(root, BoostButton, BoostRestY);
         var claim = RewardBuild.VideoButton(root, ClaimButton, ClaimRestY);
-        var skip = PillButton.Create(root, SkipButton, "NO THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
+        var skip = PillButton.Create(root, SkipButton, "NO_THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
         GameOverBuild.BottomAnchored(skip.rectTransform, SkipRestY);
 
         var flash = UIBuild.Image(root, "White Flash", null, Color.white with { a = 0f }, 0f, 0f, 10f, 10f);

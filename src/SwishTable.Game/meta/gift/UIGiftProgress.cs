@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -11,7 +12,7 @@ using SwishTable.Engine;
 /// </summary>
 public class UIGiftProgress : Component
 {
-    public const string NotReady = "NOT READY";
+    public const string NotReady = "NOT_READY";
     public const string ClaimText = "CLAIM";
     public const string BoostSignal = "Gift_Boost";
     public const string ClaimSignal = "Unlock_Gift";
@@ -358,7 +359,7 @@ public class UIGiftProgress : Component
             rewardIcon.transform.localScale = Vector3.One;
             rewardIcon.sceneObject.SetActive(true);
         }
-        if (rewardTitle != null) rewardTitle.text = skin?.GetTitle(-1).ToUpperInvariant() ?? "";
+        if (rewardTitle != null) SkinTitle.Show(rewardTitle, skin?.GetTitle(-1) ?? "");
         if (skin != null)
         {
             skin.Unlock();
@@ -426,7 +427,7 @@ public class UIGiftProgress : Component
             whiteFlash.enabled = false;
         }
         rewardIcon?.sceneObject.SetActive(false);
-        if (rewardTitle != null) rewardTitle.text = "";
+        if (rewardTitle != null) SkinTitle.Show(rewardTitle, "");
         if (bgImg != null)
         {
             Tween.KillAll(bgImg);
@@ -469,11 +470,10 @@ public class UIGiftProgress : Component
     private void WritePercent()
     {
         if (progressText == null || progressBar == null) return;
-        progressText.text = Percent(progressBar.fillAmount);
+        progressText.ShowKey("PERCENT", Percent(progressBar.fillAmount));
     }
 
-    public static string Percent(float fill) =>
-        ((int)MathF.Round(fill * 100f, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture) + "%";
+    public static int Percent(float fill) => (int)MathF.Round(fill * 100f, MidpointRounding.AwayFromZero);
 
     private static void Place(RectTransform? picture, RectTransform? holder)
     {
@@ -501,8 +501,8 @@ public class UIGiftProgress : Component
 
     private IEnumerator CheckAvailability()
     {
-        if (textFieldBoost != null) textFieldBoost.text = NotReady;
-        if (textFieldClaim != null) textFieldClaim.text = NotReady;
+        textFieldBoost?.ShowKey(NotReady);
+        textFieldClaim?.ShowKey(NotReady);
         while (true)
         {
             var available = Ads.GetAvailabilityRewardedVideo();
@@ -511,8 +511,7 @@ public class UIGiftProgress : Component
             if (available) break;
             yield return poll;
         }
-        if (textFieldClaim != null) textFieldClaim.text = ClaimText;
-        if (textFieldBoost != null)
-            textFieldBoost.text = "GET +" + FlexValues.GetLong(FlexValuesKeys.GIFT_BOOST, DefaultBoost).ToString(CultureInfo.InvariantCulture) + "%";
+        textFieldClaim?.ShowKey(ClaimText);
+        textFieldBoost?.ShowKey("GET_BOOST_PERCENT", FlexValues.GetLong(FlexValuesKeys.GIFT_BOOST, DefaultBoost));
     }
 }

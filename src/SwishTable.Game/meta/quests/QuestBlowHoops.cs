@@ -23,7 +23,7 @@ public sealed class QuestBlowHoops : QuestManager.Quest
         remove => EventCas.Remove(ref triggered, value);
     }
 
-    public override string notes => string.Format(CultureInfo.InvariantCulture, "EXPLODE {0} HOOPS", valueTarget);
+    public override string notesKey => "QUEST_EXPLODE_HOOPS";
 
     public static void Trigger()
     {

@@ -1,3 +1,5 @@
+using Korvel.Localization;
+using Korvel.UI;
 using System.Globalization;
 using SwishTable.Engine;
 
@@ -48,8 +50,11 @@ public sealed class QuestCollectable : QuestManager.Quest
         remove => EventCas.Remove(ref triggered, value);
     }
 
-    public override string notes =>
-        string.Format(CultureInfo.InvariantCulture, "COLLECT {0} <sprite={1}>", valueTarget, TextSprite(collectableType));
+    public override string notesKey => "QUEST_COLLECT";
+
+    public override string notes => Localizer.Format(notesKey, Localizer.Number(valueTarget), TextSprite(collectableType).ToString(CultureInfo.InvariantCulture));
+
+    public override void ShowNotes(Text label) => label.ShowKey(notesKey, valueTarget, TextSprite(collectableType));
 
     /// <summary>The inline text icon of <paramref name="type"/>.</summary>
     public static int TextSprite(CollectableType type) => FirstTextSprite + (int)type - 1;

@@ -11,7 +11,7 @@ public sealed class QuestHits : QuestManager.Quest
     public QuestHits(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
         : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
-    public override string notes => string.Format(CultureInfo.InvariantCulture, "SCORE {0} BASKETS", valueTarget);
+    public override string notesKey => "QUEST_SCORE_BASKETS";
 
     public static void Trigger()
     {

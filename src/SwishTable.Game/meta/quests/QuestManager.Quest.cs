@@ -1,4 +1,6 @@
+using Korvel.UI;
 using System.Globalization;
+using SwishTable.Engine;
 
 public static partial class QuestManager
 {
@@ -63,11 +65,21 @@ public static partial class QuestManager
             this.rewardValue = reward.value.ToString(CultureInfo.InvariantCulture);
         }
 
-        /// <summary>The title: what to do, with the target.</summary>
-        public abstract string notes { get; }
+        /// <summary>The locale key of the title: plural forms for the target ("SCORE 1 BASKET", "SCORE 5 BASKETS").</summary>
+        public abstract string notesKey { get; }
 
-        /// <summary>The count so far over the target.</summary>
-        public virtual string progressNotes => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", valueCurrent, valueTarget);
+        /// <summary>The title in the player's language: what to do, with the target.</summary>
+        public virtual string notes => Korvel.Localization.Localizer.Plural(notesKey, valueTarget);
+
+        /// <summary>Shows the title on <paramref name="label"/>, following the language.</summary>
+        public virtual void ShowNotes(Text label) => label.ShowPlural(notesKey, valueTarget);
+
+        /// <summary>The count so far over the target, in the player's language.</summary>
+        public string progressNotes =>
+            Korvel.Localization.Localizer.Format("PROGRESS_OF", Korvel.Localization.Localizer.Number(valueCurrent), Korvel.Localization.Localizer.Number(valueTarget));
+
+        /// <summary>Shows the count so far over the target.</summary>
+        public virtual void ShowProgress(Text label) => label.ShowKey("PROGRESS_OF", valueCurrent, valueTarget);
 
         public bool claimed => !string.IsNullOrEmpty(DataStorage.GetString(keys.claimed, ""));
 

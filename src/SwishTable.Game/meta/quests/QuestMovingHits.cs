@@ -11,7 +11,7 @@ public sealed class QuestMovingHits : QuestManager.Quest
     public QuestMovingHits(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
         : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
-    public override string notes => string.Format(CultureInfo.InvariantCulture, "SCORE {0} MOVING HOOPS", valueTarget);
+    public override string notesKey => "QUEST_SCORE_MOVING_HOOPS";
 
     public static void Trigger()
     {

@@ -11,7 +11,7 @@ public sealed class QuestThemes : QuestManager.Quest
     public QuestThemes(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
         : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
-    public override string notes => string.Format(CultureInfo.InvariantCulture, "PLAY {0} DIFFERENT THEMES", valueTarget);
+    public override string notesKey => "QUEST_PLAY_THEMES";
 
     public static void Trigger()
     {

@@ -11,7 +11,7 @@ public sealed class QuestWin : QuestManager.Quest
     public QuestWin(string id, Reward reward, string rewardValue, SkinsConfig config, int target)
         : base(id, reward, rewardValue, config, target) => Join(quests, this);
 
-    public override string notes => string.Format(CultureInfo.InvariantCulture, "COMPLETE {0} LEVELS", valueTarget);
+    public override string notesKey => "QUEST_COMPLETE_LEVELS";
 
     public static void Trigger()
     {

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using SwishTable.Engine;
@@ -9,7 +10,8 @@ using SwishTable.Engine;
 public class UIQuest : Component
 {
     public const string Challenge = "CHALLENGE";
-    public const string NewChallengesIn = "NEW CHALLENGES IN ";
+    public const string NewChallengesInHours = "NEW_CHALLENGES_IN_HOURS";
+    public const string NewChallengesInMinutes = "NEW_CHALLENGES_IN_MINUTES";
     public const float RowsFromY = 900f;
     public const float TitlesFromY = 800f;
     public const float RowStep = 0.2f;
@@ -96,7 +98,10 @@ public class UIQuest : Component
         var titleDelay = RowStep * Math.Max(0, shown - 1);
         SlideTitle(challengeTitleRT, challengeTitleRest, titleDelay);
         SlideTitle(rewardTitleRT, rewardTitleRest, titleDelay);
-        if (textFieldTitle != null) textFieldTitle.text = allCompleted ? NewChallengesIn + Remaining(longest) : Challenge;
+        if (textFieldTitle == null) return;
+        if (!allCompleted) textFieldTitle.ShowKey(Challenge);
+        else if (longest > TimeSpan.FromHours(1)) textFieldTitle.ShowKey(NewChallengesInHours, (int)longest.TotalHours);
+        else textFieldTitle.ShowKey(NewChallengesInMinutes, Math.Max(0, (int)longest.TotalMinutes));
     }
 
     /// <summary>Rows shrink away one after the other, and the titles with them.</summary>
@@ -116,12 +121,6 @@ public class UIQuest : Component
             rt.ScaleTo(0f, 0.3f).SetEase(Ease.InExpo);
         }
     }
-
-    /// <summary>Whole hours with "h" above one hour, else whole minutes with "m".</summary>
-    public static string Remaining(TimeSpan left) =>
-        left > TimeSpan.FromHours(1)
-            ? ((int)left.TotalHours).ToString(CultureInfo.InvariantCulture) + "h"
-            : Math.Max(0, (int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + "m";
 
     private static System.Collections.IEnumerator After(float seconds, Action callback)
     {

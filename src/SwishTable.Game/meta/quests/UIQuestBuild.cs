@@ -40,7 +40,7 @@ public static class UIQuestBuild
 
         // Between the banner and the first card, clear of both.
         var subtitle = UIBuild.Rect(root, "Reward Title", 0f, TitleY - 84f, 760f, 50f);
-        UIBuild.Label(subtitle, "Text", "A PRIZE FOR EVERY QUEST", 34f, UIColors.Ink, 0f, 0f, 760f, 60f).Outlined(Color.white, 4f);
+        UIBuild.Label(subtitle, "Text", "A_PRIZE_FOR_EVERY_QUEST", 34f, UIColors.Ink, 0f, 0f, 760f, 60f).Outlined(Color.white, 4f);
         list.rewardTitleRT = subtitle;
 
         for (var i = 0; i < rows; i++) list.items.Add(Row(root, i, FirstRowY - i * RowSpacing));

@@ -1,4 +1,6 @@
+using Korvel.UI;
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Korvel.Ads;
 using SwishTable.Engine;
@@ -10,9 +12,9 @@ using SwishTable.Engine;
 /// </summary>
 public sealed class UIQuestItem : Component
 {
-    public const string NotReady = "NOT READY";
-    public const string GetNow = "GET NOW";
-    public const string ClaimPrize = "CLAIM YOUR PRIZE";
+    public const string NotReady = "NOT_READY";
+    public const string GetNow = "GET_NOW";
+    public const string ClaimPrize = "CLAIM_YOUR_PRIZE";
     public const string Completed = "COMPLETED";
     public const string ForcedSignal = "Quest_Forced";
     public const string EVENT_COMPLETED_FOR_RV = "QuestCompletedForRV";
@@ -94,8 +96,12 @@ public sealed class UIQuestItem : Component
         var done = quest.completed;
         ShowReward(quest, kind, claimed);
 
-        if (title != null) title.text = quest.notes;
-        if (progressText != null) progressText.text = claimed ? Completed : done ? ClaimPrize : quest.progressNotes;
+        if (title != null) quest.ShowNotes(title);
+        if (progressText != null)
+        {
+            if (claimed || done) progressText.ShowKey(claimed ? Completed : ClaimPrize);
+            else quest.ShowProgress(progressText);
+        }
 
         ShowProgress(quest, winScreen, delay, done);
 
@@ -168,7 +174,11 @@ public sealed class UIQuestItem : Component
                 factor = claimed ? 0.5f : 1.9f;
                 break;
         }
-        if (iconNote != null) iconNote.text = note;
+        if (iconNote != null)
+        {
+            if (long.TryParse(note, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) iconNote.ShowKey("NUMBER", count);
+            else iconNote.ShowKey("TEXT", note);
+        }
         if (icon != null)
         {
             icon.sprite = sprite;

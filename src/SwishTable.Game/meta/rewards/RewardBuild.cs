@@ -58,7 +58,7 @@ public static class RewardBuild
         var claim = VideoButton(root, ClaimButton);
         var play = PillButton.Create(root, PlayButton, "PLAY", UIColors.Orange, UIColors.OrangeDark, 0f, 0f, 600f, 170f, 64f);
         GameOverBuild.BottomAnchored(play.rectTransform, MainButtonRestY);
-        var skip = PillButton.Create(root, SkipButton, "NO THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
+        var skip = PillButton.Create(root, SkipButton, "NO_THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
         GameOverBuild.BottomAnchored(skip.rectTransform, SkipRestY);
 
         var screen = root.sceneObject.AddComponent<UIReward>();

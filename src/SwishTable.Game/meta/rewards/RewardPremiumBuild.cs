@@ -33,14 +33,14 @@ public static class RewardPremiumBuild
 
         var (basic, basicName, basicIcon, basicStroke, basicTitle, _) = Card(root, "Basic Card", -CardX, UIColors.Blue, UIColors.BlueDark, withRays: false);
         var wonTag = UIBuild.Image(basic, "Won Tag", RewardSprites.WonTag, Color.white, 0f, -CardHeight / 2f + 10f, 240f, 104f);
-        UIBuild.Label(wonTag.transform, "Text", "WON!", 50f, Color.white, 0f, 4f, 220f, 90f).Outlined(UIColors.GreenDark, 5f);
+        UIBuild.Label(wonTag.transform, "Text", "WON", 50f, Color.white, 0f, 4f, 220f, 90f).Outlined(UIColors.GreenDark, 5f);
 
         var (special, specialName, specialIcon, specialStroke, specialTitle, raysSpecial) =
             Card(root, "Special Card", CardX, UIColors.Purple, UIColors.PurpleDark, withRays: true);
         var videoTag = UIBuild.Image(special, "Video Tag", UISprites.PillFlat, UIColors.GreenDark, 0f, -CardHeight / 2f + 10f, 200f, 90f);
         UIBuild.Icon(videoTag.transform, "Video", InGameSprites.Video, 0f, 2f, 80f);
 
-        UIBuild.Label(root, "Hint", "ONE VIDEO GETS YOU BOTH!", 52f, Color.white, 0f, -10f, 1000f, 80f).Outlined(UIColors.Ink, 5f);
+        UIBuild.Label(root, "Hint", "ONE_VIDEO_GETS_YOU_BOTH", 52f, Color.white, 0f, -10f, 1000f, 80f).Outlined(UIColors.Ink, 5f);
 
         var plus = UIBuild.Label(root, "Plus", "+", 150f, Color.white, 0f, UIRewardPremium.CardY, 120f, 160f).Outlined(UIColors.Ink, 8f);
         plus.rectTransform.SetAsLastSibling();
@@ -51,7 +51,7 @@ public static class RewardPremiumBuild
         titleText.richText = true;
 
         var claim = RewardBuild.VideoButton(root, ClaimButton, ClaimRestY);
-        var skip = PillButton.Create(root, SkipButton, "NO THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
+        var skip = PillButton.Create(root, SkipButton, "NO_THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
         GameOverBuild.BottomAnchored(skip.rectTransform, SkipRestY);
 
         var screen = root.sceneObject.AddComponent<UIRewardPremium>();

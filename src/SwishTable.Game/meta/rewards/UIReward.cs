@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -11,15 +12,16 @@ using SwishTable.Engine;
 /// </summary>
 public class UIReward : Component
 {
-    public const string NotReady = "NOT READY";
+    public const string NotReady = "NOT_READY";
     public const string ClaimText = "CLAIM";
+    public const string MultiplyText = "GET_MULTIPLIED";
     public const string ClaimSignal = "Claim_prize";
     public const string MultiplySignal = "Metagame_Get_More_Coins";
     public const string EVENT_SHOWN = "RewardShown";
     public const string EVENT_ACCEPTED = "RewardAccepted";
-    public const string TitleTickets = "FREE TICKETS!";
-    public const string TitleBall = "NEW BALL";
-    public const string TitleMachine = "NEW THEME";
+    public const string TitleTickets = "FREE_TICKETS";
+    public const string TitleBall = "NEW_BALL";
+    public const string TitleMachine = "NEW_THEME";
     public const float HiddenY = -200f;
     public const float BackgroundAlpha = 0.7f;
     public const float BallDegreesPerSecond = 70f;
@@ -175,7 +177,7 @@ public class UIReward : Component
         {
             case Reward.Kind.Tickets:
                 ticketCount = rewardItem.value;
-                if (amountText != null) amountText.text = ticketCount.ToString(CultureInfo.InvariantCulture);
+                amountText?.ShowKey("NUMBER", ticketCount);
                 Storage.tickets += ticketCount;
                 SetHeader(TitleTickets, headerTickets);
                 SetButtons(multiply: true, skip: true, play: false, claim: false);
@@ -207,7 +209,7 @@ public class UIReward : Component
                 break;
         }
         ShowPicture(kind, skin);
-        if (kind == Reward.Kind.Tickets && textFieldMultiply != null) textFieldMultiply.text = MultiplyLabel(ticketCount, multiplier);
+        if (kind == Reward.Kind.Tickets) ShowMultiply(textFieldMultiply, ticketCount, multiplier);
 
         SendEvent(EVENT_SHOWN, analyticsKind);
         onComplete = complete;
@@ -329,7 +331,7 @@ public class UIReward : Component
 
     private void SetHeader(string text, string? picture)
     {
-        if (titleText != null) titleText.text = text;
+        titleText?.ShowKey(text);
         if (headerImage != null && picture != null) headerImage.sprite = picture;
     }
 
@@ -411,8 +413,8 @@ public class UIReward : Component
 
     private IEnumerator CheckAvailability()
     {
-        if (textFieldClaim != null) textFieldClaim.text = NotReady;
-        if (textFieldMultiply != null) textFieldMultiply.text = NotReady;
+        textFieldClaim?.ShowKey(NotReady);
+        textFieldMultiply?.ShowKey(NotReady);
         while (true)
         {
             var available = Ads.GetAvailabilityRewardedVideo();
@@ -421,12 +423,12 @@ public class UIReward : Component
             if (available) break;
             yield return poll;
         }
-        if (textFieldClaim != null) textFieldClaim.text = ClaimText;
-        if (textFieldMultiply != null) textFieldMultiply.text = MultiplyLabel(ticketCount, multiplier);
+        textFieldClaim?.ShowKey(ClaimText);
+        ShowMultiply(textFieldMultiply, ticketCount, multiplier);
     }
 
-    public static string MultiplyLabel(int tickets, int m) =>
-        "GET x" + m.ToString(CultureInfo.InvariantCulture) + " (" + (tickets * m).ToString(CultureInfo.InvariantCulture) + ") <sprite=0>";
+    /// <summary>"GET x3 (120) <sprite=0>": the multiplier and the tickets it makes.</summary>
+    public static void ShowMultiply(Text? label, int tickets, int m) => label?.ShowKey(MultiplyText, m, (long)tickets * m);
 
     internal static void SendEvent(string name, string kind)
     {

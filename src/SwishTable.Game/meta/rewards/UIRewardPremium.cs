@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Numerics;
 using Korvel.Ads;
@@ -9,12 +10,12 @@ using SwishTable.Engine;
 /// </summary>
 public class UIRewardPremium : Component
 {
-    public const string NotReady = "NOT READY";
-    public const string ClaimText = "GET BOTH";
+    public const string NotReady = "NOT_READY";
+    public const string ClaimText = "GET_BOTH";
     public const string BallSignal = "Premium_ball";
     public const string HoopSignal = "Premium_hoops";
-    public const string TitleHoop = "YOU WON<br>A HOOP";
-    public const string TitleBall = "YOU WON<br>A BALL";
+    public const string TitleHoop = "YOU_WON_A_HOOP";
+    public const string TitleBall = "YOU_WON_A_BALL";
     public const string BasicName = "BASIC";
     public const string SpecialName = "SPECIAL";
     public const float HiddenY = -200f;
@@ -153,19 +154,19 @@ public class UIRewardPremium : Component
             complete?.Invoke();
             return;
         }
-        if (titleText != null) titleText.text = isBall ? TitleBall : TitleHoop;
+        titleText?.ShowKey(isBall ? TitleBall : TitleHoop);
         UIReward.SendEvent(UIReward.EVENT_SHOWN, AnalyticsKind);
 
         skinBasic.Unlock();
         skinBasic.Claim();
         skinBasic.selected = true;
 
-        if (nameBasic != null) nameBasic.text = BasicName;
-        if (nameSpecial != null) nameSpecial.text = SpecialName;
+        nameBasic?.ShowKey(BasicName);
+        nameSpecial?.ShowKey(SpecialName);
         SetIcons(iconBasic, strokeBasic, skinBasic, skinBasic.level);
         SetIcons(iconSpecial, strokeSpecial, skinPremium, skinPremium.level + 1);
-        if (titleBasic != null) titleBasic.text = skinBasic.GetTitle(skinBasic.level);
-        if (titleSpecial != null) titleSpecial.text = skinPremium.GetTitle(skinPremium.level + 1);
+        if (titleBasic != null) SkinTitle.Show(titleBasic, skinBasic.GetTitle(skinBasic.level));
+        if (titleSpecial != null) SkinTitle.Show(titleSpecial, skinPremium.GetTitle(skinPremium.level + 1));
 
         this.complete = complete;
         opening = true;

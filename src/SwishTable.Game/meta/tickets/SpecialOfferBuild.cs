@@ -25,7 +25,7 @@ public static class SpecialOfferBuild
         UIBuild.Image(face, "Rays", InGameSprites.Rays, UIColors.GoldLight with { a = 0.9f }, 0f, 10f, 420f, 420f);
         UIBuild.Card(face, "Card", 0f, 0f, 270f, 300f, UIColors.Pink);
         UIBuild.Image(face, "Band", UISprites.PillFlat, UIColors.PinkDark, 0f, 112f, 250f, 62f);
-        UIBuild.Label(face, "Title", "SPECIAL OFFER", 29f, Color.white, 0f, 113f, 240f, 56f).Outlined(UIColors.PinkDark, 3f);
+        UIBuild.Label(face, "Title", "SPECIAL_OFFER", 29f, Color.white, 0f, 113f, 240f, 56f).Outlined(UIColors.PinkDark, 3f);
         UIBuild.Icon(face, "Ticket", UISprites.Ticket, 0f, 20f, 150f);
         var amount = UIBuild.Label(face, "Amount", "0", 66f, Color.white, 0f, -75f, 240f, 80f).Outlined(UIColors.PinkDark, 6f);
         UIBuild.Image(face, "Badge", UISprites.Circle, UIColors.Green, 112f, -125f, 96f, 96f);

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -92,7 +93,7 @@ public sealed class UISpecialOffer : Component, IPointerClickHandler
     private void SetReward()
     {
         reward = AmountAt(FlexValues.GetString(FlexValuesKeys.SPECIAL_OFFER_AMOUNT, DefaultAmounts), Storage.GetInt(KEY_INDEX, 0));
-        if (amountText != null) amountText.text = reward.ToString(CultureInfo.InvariantCulture);
+        amountText?.ShowKey("NUMBER", reward);
     }
 
     private void OnRemoteUpdated()

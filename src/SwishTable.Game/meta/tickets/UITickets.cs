@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using SwishTable.Engine;
 
@@ -19,6 +20,6 @@ public sealed class UITickets : Component
 
     private void Refresh(int tickets)
     {
-        if (textField != null) textField.text = Format(tickets);
+        textField?.ShowKey("TICKETS_AMOUNT_SPACED", tickets);
     }
 }

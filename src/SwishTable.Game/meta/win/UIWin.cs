@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -16,7 +17,7 @@ public partial class UIWin : Component
     public const float TICKETS_SCORING_TIME = 1.0f;
     public const string GIFT_SKIP_COUNTER = "UIWin.GIFT_SKIP_COUNTER";
 
-    public const string NotReady = "NOT READY";
+    public const string NotReady = "NOT_READY";
     public const string MultiplySignal = "Get_X_Coins_EndLevel";
     public const string EVENT_MULTIPLIER_SHOWN = "MultiplierShown";
     public const string EVENT_MULTIPLIER_ACCEPTED = "MultiplierAccepted";
@@ -200,12 +201,9 @@ public partial class UIWin : Component
 
     public void SetTickets(int tickets)
     {
-        if (ticketsTotalTextField != null) ticketsTotalTextField.text = tickets.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
+        ticketsTotalTextField?.ShowKey("TICKETS_AMOUNT", tickets);
     }
 
-    /// <summary>The "GET x3 (120) <sprite=0>" label of the multiply button.</summary>
-    public static string MultiplyLabel(int tickets, int m) =>
-        "GET x" + m.ToString(CultureInfo.InvariantCulture) + " (" + (tickets * m).ToString(CultureInfo.InvariantCulture) + ") <sprite=0>";
 
     protected void Activate()
     {
@@ -216,9 +214,9 @@ public partial class UIWin : Component
 
     protected void SetTexts(int level)
     {
-        if (levelTextField != null) levelTextField.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
-        if (collectedTextField != null) collectedTextField.text = "COLLECTED " + ticketsBonus.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
-        if (textFieldMultiply != null) textFieldMultiply.text = MultiplyLabel(ticketsBonus, multiplier);
+        levelTextField?.ShowKey("LEVEL_N", level);
+        collectedTextField?.ShowKey("COLLECTED_TICKETS", ticketsBonus);
+        UIReward.ShowMultiply(textFieldMultiply, ticketsBonus, multiplier);
     }
 
     protected void ShowButtons(bool offer)
@@ -275,7 +273,7 @@ public partial class UIWin : Component
     protected void StartReadiness()
     {
         readiness.Stop();
-        readiness = StartRoutine(VideoButtonReadiness.Run(buttonMultiply, textFieldMultiply, MultiplyLabel(ticketsBonus, multiplier)));
+        readiness = StartRoutine(VideoButtonReadiness.Run(buttonMultiply, textFieldMultiply, UIReward.MultiplyText, multiplier, (long)ticketsBonus * multiplier));
     }
 
     protected static void Bind(Button? button, Action action)

@@ -57,11 +57,11 @@ public static class WinBuild
 
         var title = UIBuild.Rect(root, "Title", 0f, TitleRestY, 1040f, 320f);
         var sparkles = Sparkles(title);
-        var level = UIBuild.Label(title, "Level", "LEVEL 1", 76f, Color.white, 0f, 90f, 1000f, 100f).Outlined(UIColors.Ink, 7f);
-        UIBuild.Label(title, "Complete", "COMPLETE!", 132f, UIColors.GoldLight, 0f, -30f, 1040f, 160f).Outlined(UIColors.OrangeDark, 10f);
+        var level = UIBuild.Label(title, "Level", "", 76f, Color.white, 0f, 90f, 1000f, 100f).Outlined(UIColors.Ink, 7f);
+        UIBuild.Label(title, "Complete", "COMPLETE", 132f, UIColors.GoldLight, 0f, -30f, 1040f, 160f).Outlined(UIColors.OrangeDark, 10f);
         var collected = UIBuild.Rect(title, "Collected", UIWin.CollectedStart.X, UIWin.CollectedStart.Y, 860f, 120f);
         UIBuild.Image(collected, "Back", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.55f), 0f, 0f, 700f, 110f);
-        var collectedText = UIBuild.Label(collected, "Text", "COLLECTED 0<sprite=0>", 60f, Color.white, 0f, 2f, 840f, 110f).Outlined(UIColors.Ink, 6f);
+        var collectedText = UIBuild.Label(collected, "Text", "", 60f, Color.white, 0f, 2f, 840f, 110f).Outlined(UIColors.Ink, 6f);
         collectedText.richText = true;
 
         var win = root.sceneObject.AddComponent<T>();
@@ -91,7 +91,7 @@ public static class WinBuild
         var play = PillButton.Create(buttons, PlayButton, "CONTINUE", UIColors.Orange, UIColors.OrangeDark, 0f, 0f, 640f, 170f, 64f);
         GameOverBuild.BottomAnchored(play.rectTransform, UIWin.MainButtonY);
 
-        var skip = PillButton.Create(buttons, SkipButton, "NO, THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
+        var skip = PillButton.Create(buttons, SkipButton, "NO_THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
         GameOverBuild.BottomAnchored(skip.rectTransform, SkipRestY);
 
         win.buttonMultiply = multiply.button;
@@ -136,7 +136,7 @@ public static class WinBuild
         panel.pivot = new Vector2(1f, 0.5f);
         panel.anchoredPosition = new Vector2(0f, -90f);
         UIBuild.Image(panel, "Back", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.7f), -10f, 0f, 320f, 96f);
-        var total = TextFitWidth.On(UIBuild.Label(panel, "Text", "0<sprite=0>", 56f, Color.white, -10f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f));
+        var total = UIBuild.Label(panel, "Text", "", 56f, Color.white, -10f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f);
         total.richText = true;
         return (panel, total);
     }

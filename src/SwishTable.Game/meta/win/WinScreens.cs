@@ -21,4 +21,25 @@ public static class WinScreens
         manager.ShowWin(SampleTickets, null, SampleLevel);
         return win.transform.parent!.sceneObject;
     }
+
+    /// <summary>The quest win screen (<c>--open win-quests</c>): level 14 won with a quest ready to claim, one half-way, one claimed.</summary>
+    public static SceneObject OpenQuests()
+    {
+        RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
+        TextResources.Register(typeof(WinScreens).Assembly);
+        UIWin.metaGame ??= new MetaGame(TextResources.Load(FlexValuesKeys.META_GAME) ?? "");
+        var manager = new SceneObject("UIManager").AddComponent<UIManager>();
+        var (_, quests) = WinBuild.BuildInto(manager);
+        quests.askRateUs = false;
+        var skins = QuestManager.skins;
+        QuestManager.group =
+        [
+            new QuestHits("preview.hit", new Reward { kind = "tickets", value = 50 }, "50", skins, 10) { valueCurrent = 10 },
+            new QuestCollectable("preview.clover", new Reward { kind = "keys", value = 3 }, "3", skins, 6,
+                QuestCollectable.CollectableType.Clover) { valueCurrent = 3 },
+            new QuestMovingHits("preview.moving", new Reward { kind = "tickets", value = 75 }, "75", skins, 5) { valueCurrent = 1 },
+        ];
+        quests.Show(SampleTickets, null, SampleLevel, null);
+        return quests.transform.parent!.sceneObject;
+    }
 }

@@ -11,9 +11,10 @@ public sealed class RatingSheet : Component
     /// <summary>Above the game's screens and consent, below a rewarded break.</summary>
     public const int SORTING_ORDER = 31000;
 
-    public const string TITLE = "Enjoying Swish Table?";
-    public const string SUBTITLE = "Tap a star to rate it on the store.";
-    public const string NOT_NOW = "NOT NOW";
+    // Locale keys of the sheet's texts.
+    public const string TITLE = "RATE_TITLE";
+    public const string SUBTITLE = "RATE_SUBTITLE";
+    public const string NOT_NOW = "NOT_NOW";
     public const string SUBMIT = "SUBMIT";
     public const int Stars = 5;
     public const float CardHeight = 620f;
@@ -30,6 +31,13 @@ public sealed class RatingSheet : Component
 
     private Action? closed;
     private RectTransform? card;
+
+    /// <summary>The sheet by itself (<c>--open rating</c>).</summary>
+    public static SceneObject OpenAlone()
+    {
+        RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
+        return Open(static () => { }).sceneObject;
+    }
 
     internal static RatingSheet Open(Action onClosed)
     {

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using SwishTable.Engine;
@@ -16,16 +17,16 @@ public sealed class RewardedBreakOverlay : Component
     public const string RING_SPRITE = "RewardedBreak/Ring";
     public const string DISC_SPRITE = "RewardedBreak/Disc";
 
-    public const string TITLE = "REWARDED BREAK";
-    public const string SUBTITLE = "Your reward is on its way";
-    public const string SECONDS_LABEL = "SECONDS";
-    public const string HINT = "Closing now skips the reward";
-    public const string CLOSE_LABEL = "\u00D7";
+    // Locale keys of the overlay's texts.
+    public const string TITLE = "BREAK_TITLE";
+    public const string SUBTITLE = "BREAK_SUBTITLE";
+    public const string SECONDS_LABEL = "BREAK_SECONDS";
+    public const string HINT = "BREAK_HINT";
+    public const string CLOSE_LABEL = "CLOSE_CROSS";
 
     // Frame times add up with rounding; a countdown this close to a whole second has reached it.
     private const float EndTolerance = 1e-4f;
 
-    private static readonly string[] secondTexts = [.. Enumerable.Range(0, 61).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     private static readonly Color backdropColor = new(0.04f, 0.05f, 0.12f, 0.92f);
     private static readonly Color trackColor = new(1f, 1f, 1f, 0.14f);
@@ -90,7 +91,7 @@ public sealed class RewardedBreakOverlay : Component
         var whole = secondsLeft;
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        seconds.text = whole < secondTexts.Length ? secondTexts[whole] : whole.ToString(CultureInfo.InvariantCulture);
+        seconds.ShowKey("NUMBER", whole);
     }
 
     private void Build(Transform root)
@@ -128,17 +129,19 @@ public sealed class RewardedBreakOverlay : Component
         closeButton = closeRect.sceneObject.AddComponent<Button>();
         closeButton.onClick.AddListener(Close);
         var cross = UI.CreateStretched("Label", closeRect).sceneObject.AddComponent<Text>();
-        cross.text = CLOSE_LABEL;
+        cross.ShowKey(CLOSE_LABEL);
         cross.fontSize = 96;
         cross.alignment = TextAnchor.MiddleCenter;
         cross.raycastTarget = false;
     }
 
-    private static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color)
+    private static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, string key, float fontSize, Color color)
     {
         var text = UI.CreateRect(name, parent, position, size).sceneObject.AddComponent<Text>();
-        text.text = value;
+        if (key.Length > 0) text.ShowKey(key);
         text.fontSize = fontSize;
+        text.bestFit = true;
+        text.minFontSize = fontSize * UIBuild.MinFitShare;
         text.color = color;
         text.alignment = TextAnchor.MiddleCenter;
         text.wrapping = false;

@@ -21,10 +21,10 @@ public static class BonusResultBuild
         var total = UIBuild.Image(root, "Total", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.7f), 0f, 0f, 320f, 96f);
         total.rectTransform.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
         total.rectTransform.anchoredPosition = new Vector2(-200f, -90f);
-        var totalText = TextFitWidth.On(UIBuild.Label(total.transform, "Text", "0<sprite=0>", 56f, Color.white, 0f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f));
+        var totalText = UIBuild.Label(total.transform, "Text", "", 56f, Color.white, 0f, 2f, 300f, 90f).Outlined(UIColors.Ink, 5f);
         totalText.richText = true;
 
-        var title = UIBuild.Label(root, "Title", "BONUS COMPLETE!", 100f, UIColors.GoldLight, 0f, TitleRestY, 1040f, 150f)
+        var title = UIBuild.Label(root, "Title", "BONUS_COMPLETE", 100f, UIColors.GoldLight, 0f, TitleRestY, 1040f, 150f)
             .Outlined(UIColors.OrangeDark, 9f);
 
         var rays = UIBuild.Image(root, "Rays", InGameSprites.Rays, Color.white, 0f, 30f, 880f, 880f);

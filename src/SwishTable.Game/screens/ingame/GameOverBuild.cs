@@ -18,7 +18,7 @@ public static class GameOverBuild
 
         var reason = UIBuild.Rect(root, "Reason", 0f, 230f, 1000f, 420f);
         UIBuild.Icon(reason, "Badge", UISprites.Cross, 0f, 120f, 170f);
-        var text = UIBuild.Label(reason, "Text", "OUT OF BALLS", 118f, Color.white, 0f, -70f, 1000f, 170f).Outlined(UIColors.RedDark, 9f);
+        var text = UIBuild.Label(reason, "Text", "OUT_OF_BALLS", 118f, Color.white, 0f, -70f, 1000f, 170f).Outlined(UIColors.RedDark, 9f);
 
         var skip = PillButton.Create(root, SkipButton, UIGameOver.NotReady, UIColors.Green, UIColors.GreenDark, 0f, 0f, 660f, 170f, 60f);
         BottomAnchored(skip.rectTransform, SkipRestY);
@@ -28,7 +28,7 @@ public static class GameOverBuild
         UIBuild.Icon(skip.face.transform, "Video", InGameSprites.Video, -235f, 2f, 100f);
         skip.button.colors = WaitingColors;
 
-        var decline = PillButton.Create(root, DeclineButton, "NO THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
+        var decline = PillButton.Create(root, DeclineButton, "NO_THANKS", UIColors.Blue, UIColors.BlueDark, 0f, 0f, 460f, 124f, 46f);
         BottomAnchored(decline.rectTransform, DeclineRestY);
 
         var overlay = root.sceneObject.AddComponent<UIGameOver>();

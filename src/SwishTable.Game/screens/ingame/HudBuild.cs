@@ -83,7 +83,7 @@ public static class HudBuild
     {
         var holder = UIBuild.Rect(band, "Level Stages", 0f, (TitleY + DotsY) / 2f, 900f, 140f);
         var offset = -(TitleY + DotsY) / 2f;
-        levelText = UIBuild.Label(holder, "Title", "LEVEL 1", TitleSize, Color.white, 0f, TitleY + offset, 880f, 80f).Outlined(UIColors.Ink, 6f);
+        levelText = UIBuild.Label(holder, "Title", "", TitleSize, Color.white, 0f, TitleY + offset, 880f, 80f).Outlined(UIColors.Ink, 6f);
         var row = UIBuild.Rect(holder, "Dots", 0f, DotsY + offset, 700f, DotSize + 4f);
         var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 12f;
@@ -123,7 +123,7 @@ public static class HudBuild
         goal.rowWidth = GoalRowWidth;
         if (withTickets)
         {
-            var tickets = UIBuild.Label(tray.transform, "Tickets", "0 <sprite=0>", 64f, Color.white, 0f, 2f, GoalRowWidth, GoalIconSize + 10f)
+            var tickets = UIBuild.Label(tray.transform, "Tickets", "", 64f, Color.white, 0f, 2f, GoalRowWidth, GoalIconSize + 10f)
                 .Outlined(UIColors.Ink, 6f);
             tickets.richText = true;
             tickets.enabled = false;
@@ -161,7 +161,7 @@ public static class HudBuild
     private static UICongratulations BuildCongratulations(RectTransform root)
     {
         var holder = UIBuild.Rect(root, "Congratulations", 0f, 180f, 1000f, 200f);
-        var text = UIBuild.Label(holder, "Word", "NICE", 138f, UIColors.Gold, 0f, 0f, 1000f, 200f).Outlined(UIColors.OrangeDark, 9f);
+        var text = UIBuild.Label(holder, "Word", "PRAISE_NICE", 138f, UIColors.Gold, 0f, 0f, 1000f, 200f).Outlined(UIColors.OrangeDark, 9f);
         var word = holder.sceneObject.AddComponent<UICongratulations>();
         word.textField = text;
         word.color = UIColors.GoldLight;
@@ -174,7 +174,7 @@ public static class HudBuild
         var holder = UIBuild.Rect(root, "Tutorial", 0f, 0f, 400f, 700f);
         holder.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         holder.anchoredPosition = new Vector2(0f, 560f);
-        UIBuild.Label(holder, "Hint", "SWIPE TO THROW", 54f, Color.white, 0f, -320f, 700f, 80f).Outlined(UIColors.Ink, 6f);
+        UIBuild.Label(holder, "Hint", "SWIPE_TO_THROW", 54f, Color.white, 0f, -320f, 700f, 80f).Outlined(UIColors.Ink, 6f);
         var hand = UIBuild.Image(holder, "Hand", InGameSprites.Hand, Color.white, 40f, -170f, 200f, 200f);
         var tutorial = holder.sceneObject.AddComponent<UITutorial>();
         tutorial.animationSelf = hand.rectTransform;

@@ -14,7 +14,7 @@ public static class InGameScreens
         var (canvas, manager) = Build();
         manager.ShowGameplay();
         manager.SetUIState(SampleStage(limitTime: 30));
-        manager.SetLevelProgress(5, 1, 3, "LEVEL {0}");
+        manager.SetLevelProgress(5, 1, 3, "LEVEL_N");
         manager.UpdateScore(2, 5);
         manager.UpdateTime(0.65f);
         manager.ShowHandAnimation(true);
@@ -26,10 +26,22 @@ public static class InGameScreens
         var (canvas, manager) = Build();
         manager.ShowGameplay();
         manager.SetUIState(SampleStage(limitTime: 0));
-        manager.SetLevelProgress(7, 2, 3, "LEVEL {0}");
+        manager.SetLevelProgress(7, 2, 3, "LEVEL_N");
         manager.UpdateScore(3, 6);
         manager.SetLives(0, 3);
         manager.ShowGameOver(null, "OUT OF BALLS");
+        return canvas;
+    }
+
+    /// <summary>The HUD through a bonus stage (<c>--open bonus-hud</c>): no goal row, the tickets won so far, the clock running.</summary>
+    public static SceneObject OpenBonusHud()
+    {
+        var (canvas, manager) = Build();
+        manager.ShowGameplay();
+        manager.SetUIState(new GameModeCasual.Level { goalHits = 0, limitTime = 30 });
+        manager.SetLevelProgress(0, 0, 1, "BONUS_LEVEL");
+        manager.UpdateScore(12, 0);
+        manager.UpdateTime(0.5f);
         return canvas;
     }
 
@@ -38,7 +50,7 @@ public static class InGameScreens
         var (canvas, manager) = Build();
         manager.ShowGameplay();
         manager.SetUIState(new GameModeCasual.Level { goalHits = 0, limitTime = 0 });
-        manager.SetLevelProgress(0, 0, 1, "BONUS LEVEL");
+        manager.SetLevelProgress(0, 0, 1, "BONUS_LEVEL");
         manager.UpdateScore(10, 0);
         manager.HideMonitor();
         manager.ShowGameOverBonus(10, null);

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using SwishTable.Engine;
 
 /// <summary>A word of praise between two stages: fades in, stays a second, fades out, then hands on.</summary>
@@ -8,12 +9,12 @@ public sealed class UICongratulations : Component
     public const float FadeOutTime = 0.5f;
 
     public static readonly string[] words =
-        ["DONE", "PERFECT", "NICE", "FRESH", "SWEET", "GOOD JOB", "GOOD EYE", "AMAZING", "FANTASTIC"];
+        ["PRAISE_DONE", "PRAISE_PERFECT", "PRAISE_NICE", "PRAISE_FRESH", "PRAISE_SWEET", "PRAISE_GOOD_JOB", "PRAISE_GOOD_EYE", "PRAISE_AMAZING", "PRAISE_FANTASTIC"];
 
     public Text? textField;
     public Color color = UIColors.Gold;
 
-    /// <summary>The words to choose from.</summary>
+    /// <summary>The locale keys of the words to choose from.</summary>
     public string[] texts = words;
 
     public void Show(Action? complete)
@@ -28,7 +29,7 @@ public sealed class UICongratulations : Component
         }
         Tween.KillAll(text);
         text.color = color with { a = 0f };
-        text.text = texts[GameRandom.Range(0, texts.Length)];
+        text.ShowKey(texts[GameRandom.Range(0, texts.Length)]);
         UITweens.Fade(text, 1f, FadeInTime)
             .OnComplete(() =>
                 UITweens.Fade(text, 0f, FadeOutTime)

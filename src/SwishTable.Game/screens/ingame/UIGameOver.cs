@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Numerics;
 using Korvel.Ads;
@@ -14,8 +15,8 @@ public sealed class UIGameOver : Component
     public const float SkipRiseDelay = 0.7f;
     public const float DeclineRiseDelay = 2.7f;
     public const float AvailabilityPeriod = 0.2f;
-    public const string NotReady = "NOT READY";
-    public const string SkipLevel = "SKIP LEVEL";
+    public const string NotReady = "NOT_READY";
+    public const string SkipLevel = "SKIP_LEVEL";
     public const string SkipSignal = "Skip";
 
     public Image? background;
@@ -43,6 +44,14 @@ public sealed class UIGameOver : Component
         noThanksBtn?.onClick.AddListener(() => Hide(false));
     }
 
+    /// <summary>The locale key of a lost stage's reason ("OUT OF TIME" and "OUT OF BALLS" are the game's own words for it).</summary>
+    public static string ReasonKey(string reason) => reason switch
+    {
+        "OUT OF TIME" => LocaleKey.OUT_OF_TIME,
+        "OUT OF BALLS" => LocaleKey.OUT_OF_BALLS,
+        _ => reason,
+    };
+
     public void Show(Action<bool>? complete, string text)
     {
         onComplete = complete;
@@ -50,7 +59,7 @@ public sealed class UIGameOver : Component
         {
             Tween.KillAll(textField);
             textField.color = color with { a = 0f };
-            textField.text = text;
+            textField.ShowKey(ReasonKey(text));
             textField.sceneObject.SetActive(true);
             UITweens.Fade(textField, 1f, 0.5f);
         }

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -13,7 +14,7 @@ public sealed class UIGameOverBonus : Component
     public const float HiddenY = -200f;
     public const float BackgroundAlpha = 0.7f;
     public const float RaysDegreesPerSecond = 10f;
-    public const string NotReady = "NOT READY";
+    public const string NotReady = "NOT_READY";
     public const string DoubleSignal = "Bonus_Level";
     public const string EVENT_SHOWN = "BonusMultiplierShown";
     public const string EVENT_ACCEPTED = "BonusMultiplierAccepted";
@@ -74,7 +75,7 @@ public sealed class UIGameOverBonus : Component
         opening = false;
         if (canvasGroup != null) canvasGroup.alpha = 1f;
         ticketCount = tickets;
-        if (amount != null) amount.text = tickets.ToString(CultureInfo.InvariantCulture);
+        amount?.ShowKey("NUMBER", tickets);
         buttonDouble?.sceneObject.SetActive(true);
         buttonSkip?.sceneObject.SetActive(true);
         ShowTotal();
@@ -97,7 +98,7 @@ public sealed class UIGameOverBonus : Component
         UITweens.Rise(skipBtnRT, HiddenY, skipBtnPosY, 0.7f, 2.7f, Ease.OutCirc);
         foreach (var s in sparkles) s.Play();
         availability.Stop();
-        availability = StartRoutine(VideoButtonReadiness.Run(buttonDouble, textFieldDouble, DoubleLabel(ticketCount, multiplier)));
+        availability = StartRoutine(VideoButtonReadiness.Run(buttonDouble, textFieldDouble, UIReward.MultiplyText, multiplier, (long)ticketCount * multiplier));
         buttonDouble?.onClick.AddListener(OnDoubleClicked);
         buttonSkip?.onClick.AddListener(Collect);
     }
@@ -189,11 +190,9 @@ public sealed class UIGameOverBonus : Component
     private void ShowTotal()
     {
         if (ticketsTotalTextField != null)
-            ticketsTotalTextField.text = Storage.tickets.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
+            ticketsTotalTextField.ShowKey("TICKETS_AMOUNT", Storage.tickets);
     }
 
-    public static string DoubleLabel(int tickets, int m) =>
-        "GET x" + m.ToString(CultureInfo.InvariantCulture) + " (" + (tickets * m).ToString(CultureInfo.InvariantCulture) + ") <sprite=0>";
 
     private static void Send(string name)
     {

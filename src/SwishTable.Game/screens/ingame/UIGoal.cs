@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using SwishTable.Engine;
 
@@ -31,7 +32,7 @@ public sealed class UIGoal : Component
         if (ticketsTextField != null)
         {
             ticketsTextField.enabled = goal == 0;
-            ticketsTextField.text = current.ToString(CultureInfo.InvariantCulture) + TicketTag;
+            ticketsTextField.ShowKey("TICKETS_AMOUNT_SPACED", current);
         }
         if (basketTemplate == null) return;
         openSprite ??= basketTemplate.sprite;

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using SwishTable.Engine;
 
@@ -12,7 +13,7 @@ public sealed class UILevelStages : Component
 
     public void Set(int level, int stage, int stages, string format)
     {
-        if (levelTextField != null) levelTextField.text = string.Format(CultureInfo.InvariantCulture, format, level);
+        levelTextField?.ShowKey(format, level);
         if (dotTemplate == null) return;
         IconRow.Resize(dots, dotTemplate, stages);
         for (var i = 0; i < dots.Count; i++)

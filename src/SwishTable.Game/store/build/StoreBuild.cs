@@ -70,7 +70,7 @@ public static class StoreBuild
         wallet.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         wallet.anchoredPosition = new Vector2(-175f, 0f);
         UIBuild.Image(wallet, "Back", UISprites.PillFlat, UIColors.Ink with { a = 0.55f }, 0f, 0f, 290f, 84f);
-        var tickets = TextFitWidth.On(UIBuild.Label(wallet, "Balance", "0<sprite=0>", 50f, Color.white, 0f, 0f, 270f, 84f).Outlined(UIColors.Ink, 4f));
+        var tickets = UIBuild.Label(wallet, "Balance", "", 50f, Color.white, 0f, 0f, 270f, 84f).Outlined(UIColors.Ink, 4f);
         tickets.richText = true;
         store.textFieldTickets = tickets;
     }
@@ -135,7 +135,7 @@ public static class StoreBuild
         face.color = color;
         var iconImage = UIBuild.Icon(tab, "Icon", icon, -92f, 0f, 72f);
         iconImage.rectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        var label = UIBuild.Label(tab, "Label", title, 44f, Color.white, 40f, 0f, 220f, 80f).Outlined(color * new Color(0.6f, 0.6f, 0.6f), 5f);
+        var label = UIBuild.Label(tab, "Label", title, 44f, Color.white, 46f, 0f, 200f, 80f).Outlined(color * new Color(0.6f, 0.6f, 0.6f), 5f);
         label.rectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var button = tab.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;

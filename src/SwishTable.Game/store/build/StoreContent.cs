@@ -28,6 +28,7 @@ public sealed record StoreCell(StoreCellKind kind, int skinId, string notes, int
 /// </summary>
 public sealed record StorePageContent(string name, StorePageKind kind, string description, StoreCell[] cells)
 {
+    // description and textUnlock are locale keys.
     public string textUnlock { get; init; } = "UNLOCK";
     public string countdowns { get; init; } = "0";
     public string prices { get; init; } = "250";
@@ -42,15 +43,16 @@ public sealed record StorePageContent(string name, StorePageKind kind, string de
 /// </summary>
 public static class StoreContent
 {
-    public const string VideoNotes = "{0}/{1} VIDEOS";
-    public const string ChestNotes = "CHEST ROOM";
+    // Locale keys of the cells' notes.
+    public const string VideoNotes = "STORE_VIDEOS_PROGRESS";
+    public const string ChestNotes = "CHEST_ROOM";
     public const string MoneyNotes = "RANDOM";
-    public const string CollectNotes = "COLLECT {0}/{1}";
-    public const string PremiumNotes = "WATCH VIDEOS";
+    public const string CollectNotes = "STORE_COLLECT_PROGRESS";
+    public const string PremiumNotes = "WATCH_VIDEOS";
 
     public static readonly StorePageContent[] balls =
     [
-        new("StoreBallsVideo", StorePageKind.Video, "WATCH VIDEOS TO UNLOCK BALLS",
+        new("StoreBallsVideo", StorePageKind.Video, "STORE_BALLS_VIDEO",
         [
             new(StoreCellKind.Video, 0, VideoNotes),
             new(StoreCellKind.Video, 1, VideoNotes),
@@ -63,13 +65,13 @@ public static class StoreContent
             countdowns = "0;30;120;600;1800;3600",
             prices = "300;500;800",
         },
-        new("StoreBallsChest", StorePageKind.Chest, "WIN THESE IN THE CHEST ROOM",
+        new("StoreBallsChest", StorePageKind.Chest, "STORE_CHEST_PAGE",
         [
             new(StoreCellKind.Chest, 25, ChestNotes),
             new(StoreCellKind.Chest, 26, ChestNotes),
             new(StoreCellKind.Chest, 27, ChestNotes),
         ]),
-        new("StoreBallsMoney", StorePageKind.Money, "UNLOCK A RANDOM BALL",
+        new("StoreBallsMoney", StorePageKind.Money, "STORE_BALLS_RANDOM",
         [
             new(StoreCellKind.Money, 60, MoneyNotes),
             new(StoreCellKind.Money, 49, MoneyNotes),
@@ -80,7 +82,7 @@ public static class StoreContent
             countdowns = "60;300;900;3600",
             prices = "500;750;1000;1500",
         },
-        new("StoreBallsPremium", StorePageKind.Unlock, "PREMIUM BALLS: VIDEOS UNLOCK AND UPGRADE",
+        new("StoreBallsPremium", StorePageKind.Unlock, "STORE_BALLS_PREMIUM",
         [
             new(StoreCellKind.Unlockable, 48, PremiumNotes, videosToWatch: 3),
             new(StoreCellKind.Unlockable, 59, PremiumNotes, videosToWatch: 2, easyUnlock: true),
@@ -90,13 +92,13 @@ public static class StoreContent
 
     public static readonly StorePageContent[] baskets =
     [
-        new("StoreBasketsFree", StorePageKind.Achievements, "PLAY ON TO COLLECT HOOPS",
+        new("StoreBasketsFree", StorePageKind.Achievements, "STORE_HOOPS_FREE",
         [
             new(StoreCellKind.Achievements, 0, CollectNotes),
             new(StoreCellKind.Achievements, 1, CollectNotes),
             new(StoreCellKind.Achievements, 2, CollectNotes, valueToCollect: 10),
         ]),
-        new("StoreBasketsPremium", StorePageKind.Unlock, "PREMIUM HOOPS: VIDEOS UNLOCK AND UPGRADE",
+        new("StoreBasketsPremium", StorePageKind.Unlock, "STORE_HOOPS_PREMIUM",
         [
             new(StoreCellKind.Unlockable, 3, PremiumNotes, videosToWatch: 2, easyUnlock: true),
             new(StoreCellKind.Unlockable, 4, PremiumNotes, videosToWatch: 2),
@@ -111,7 +113,7 @@ public static class StoreContent
         {
             choices =
             [
-                new("StoreMachinesVideo", StorePageKind.Video, "WATCH VIDEOS TO UNLOCK TABLES",
+                new("StoreMachinesVideo", StorePageKind.Video, "STORE_TABLES_VIDEO",
                 [
                     new(StoreCellKind.Video, 1, VideoNotes),
                     new(StoreCellKind.Video, 2, VideoNotes),
@@ -122,7 +124,7 @@ public static class StoreContent
                             countdowns = "30;60;600;3600",
                     prices = "400;800",
                 },
-                new("StoreMachinesMoney", StorePageKind.Money, "UNLOCK A RANDOM TABLE",
+                new("StoreMachinesMoney", StorePageKind.Money, "STORE_TABLES_RANDOM",
                 [
                     new(StoreCellKind.Money, 1, MoneyNotes),
                     new(StoreCellKind.Money, 2, MoneyNotes),
@@ -135,14 +137,14 @@ public static class StoreContent
                 },
             ],
         },
-        new("StoreMachinesChest", StorePageKind.Chest, "WIN THESE IN THE CHEST ROOM",
+        new("StoreMachinesChest", StorePageKind.Chest, "STORE_CHEST_PAGE",
         [
             new(StoreCellKind.Chest, 5, ChestNotes),
             new(StoreCellKind.Chest, 6, ChestNotes),
             new(StoreCellKind.Chest, 7, ChestNotes),
             new(StoreCellKind.Chest, 8, ChestNotes),
         ]),
-        new("StoreMachinesFree", StorePageKind.Achievements, "TABLES FOR EVERY PLAYER",
+        new("StoreMachinesFree", StorePageKind.Achievements, "STORE_TABLES_FREE",
         [
             new(StoreCellKind.Achievements, 10, CollectNotes),
             new(StoreCellKind.Achievements, 15, CollectNotes),

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using SwishTable.Engine;
@@ -61,10 +62,22 @@ public class UIStoreItem : Component
         tweener = TintTo(image, selectedColor, time).OnComplete(() => tweener = TintTo(image, Color.white, 0.05f));
     }
 
-    public void SetProgress(float progress, string text, int v1, int v2)
+    /// <summary>The bar at <paramref name="progress"/> under the text of locale key <paramref name="key"/> with {0} and {1} as the numbers.</summary>
+    public void SetProgress(float progress, string key, int v1, int v2)
     {
-        if (progressTextField != null)
-            progressTextField.text = progress >= 1f ? text : string.Format(CultureInfo.InvariantCulture, text, v1, v2);
+        progressTextField?.ShowKey(key, v1, v2);
+        ShowProgress(progress);
+    }
+
+    /// <summary>The bar at <paramref name="progress"/> under the name of the skin titled <paramref name="title"/>.</summary>
+    public void SetProgressTitle(float progress, string title)
+    {
+        if (progressTextField != null) SkinTitle.Show(progressTextField, title);
+        ShowProgress(progress);
+    }
+
+    private void ShowProgress(float progress)
+    {
         if (progressImage != null) progressImage.fillAmount = progress;
         if (progress >= 1f && canvasGroupLock != null)
         {

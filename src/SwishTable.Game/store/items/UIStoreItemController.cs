@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using Korvel.Ads;
 using Korvel.Analytics;
@@ -13,7 +14,7 @@ public class UIStoreItemController : Component, IPointerClickHandler
     public const string SIGNAL_UPGRADE = "StoreUpgrade";
     public const string EVENT_UNLOCK_ACCEPTED = "ShopUnlockAccepted";
     public const string EVENT_UPGRADE_ACCEPTED = "ShopUpgradeAccepted";
-    public const string NOT_READY = "NOT READY";
+    public const string NOT_READY = "NOT_READY";
     public const string UPGRADE = "UPGRADE";
     public const float AvailabilityPeriod = 0.2f;
 
@@ -50,7 +51,11 @@ public class UIStoreItemController : Component, IPointerClickHandler
         Dispatcher.SendSignal(SIGNAL_CLAIM);
     }
 
+    /// <summary>The locale key of the cell's note while locked.</summary>
     public virtual string GetNotes() => notes;
+
+    /// <summary>The numbers the note shows ({0} and {1}).</summary>
+    public virtual (int, int) GetNoteNumbers() => (0, 0);
 
     public virtual void UpdateView()
     {
@@ -61,7 +66,8 @@ public class UIStoreItemController : Component, IPointerClickHandler
         var item = GetStoreItem();
         if (item == null) return;
         var unlocked = skinAsset != null && skinAsset.unlocked;
-        item.SetProgress(unlocked ? 1f : progress, unlocked ? skinAsset!.GetTitle(-1) : GetNotes(), 0, 0);
+        if (unlocked) item.SetProgressTitle(1f, skinAsset!.GetTitle(-1));
+        else item.SetProgress(progress, GetNotes(), GetNoteNumbers().Item1, GetNoteNumbers().Item2);
     }
 
     /// <summary>Every live cell is highlighted exactly when its own skin is the selected one of its kind.</summary>
@@ -184,7 +190,7 @@ public class UIStoreItemController : Component, IPointerClickHandler
     {
         var item = GetStoreItem();
         if (item?.buttonUpgrade == null) yield break;
-        if (item.textFieldUpgrade != null) item.textFieldUpgrade.text = NOT_READY;
+        item.textFieldUpgrade?.ShowKey(NOT_READY);
         while (true)
         {
             var ready = Ads.GetAvailabilityRewardedVideo();
@@ -192,6 +198,6 @@ public class UIStoreItemController : Component, IPointerClickHandler
             if (ready) break;
             yield return poll;
         }
-        if (item.textFieldUpgrade != null) item.textFieldUpgrade.text = UPGRADE;
+        item.textFieldUpgrade?.ShowKey(UPGRADE);
     }
 }

@@ -14,7 +14,7 @@ public class UIStoreItemControllerAchievements : UIStoreItemController
 
     protected override float progress => Math.Clamp(1f / valueToCollect, 0f, 1f);
 
-    public override string GetNotes() => string.Format(CultureInfo.InvariantCulture, notes, 1, valueToCollect);
+    public override (int, int) GetNoteNumbers() => (1, valueToCollect);
 
     public override void Unlock()
     {
@@ -31,14 +31,14 @@ public class UIStoreItemControllerAchievements : UIStoreItemController
         var item = GetStoreItem();
         if (skin.unlocked)
         {
-            item?.SetProgress(2f, skin.GetTitle(-1), 1, valueToCollect);
+            item?.SetProgressTitle(2f, skin.GetTitle(-1));
             return;
         }
         valueToCollect = (int)FlexValues.GetLong(StoreKeys.AssetName(skin) + KEY_VALUE_TO_COLLECT, valueToCollect);
         if (progress > 0.99f)
         {
             Grant();
-            item?.SetProgress(1f, skin.GetTitle(-1), 1, valueToCollect);
+            item?.SetProgressTitle(1f, skin.GetTitle(-1));
         }
         else UpdateProgress();
     }

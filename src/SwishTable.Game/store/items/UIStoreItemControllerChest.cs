@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>A skin won in the chest room; the store only shows it and lets a won skin be claimed.</summary>
 public class UIStoreItemControllerChest : UIStoreItemController
 {
-    public const string CLAIM = "CLAIM <sprite=0>";
+    public const string CLAIM = "CLAIM_WITH_TICKET";
 
     protected override float progress => skinAsset is { unlocked: true } ? 1f : 0f;
 
@@ -17,7 +17,7 @@ public class UIStoreItemControllerChest : UIStoreItemController
         var item = GetStoreItem();
         var skin = skinAsset;
         if (item == null || skin == null) return;
-        if (skin.claimed) item.SetProgress(1f, skin.GetTitle(-1), 1, 1);
+        if (skin.claimed) item.SetProgressTitle(1f, skin.GetTitle(-1));
         else if (skin.unlocked) item.SetProgress(1f, CLAIM, 1, 1);
         else item.SetProgress(0f, notes, 1, 1);
     }

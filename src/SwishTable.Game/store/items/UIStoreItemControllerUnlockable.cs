@@ -83,8 +83,8 @@ public class UIStoreItemControllerUnlockable : UIStoreItemController
         var counting = easyUnlock ? upgradable : !owned;
         progressObject?.SetActive(counting);
         var item = GetStoreItem();
-        if (counting) item?.SetProgress(progress, GetNotes(), 0, 0);
-        else item?.SetProgress(1f, skin.GetTitle(-1), 0, 0);
+        if (counting) item?.SetProgress(progress, GetNotes(), GetNoteNumbers().Item1, GetNoteNumbers().Item2);
+        else item?.SetProgressTitle(1f, skin.GetTitle(-1));
     }
 
     protected override void Awake()
@@ -101,7 +101,7 @@ public class UIStoreItemControllerUnlockable : UIStoreItemController
     protected override void OnEnable()
     {
         if (skinAsset == null) return;
-        if (textFiledName != null) textFiledName.text = skinAsset.GetTitle(-1);
+        if (textFiledName != null) SkinTitle.Show(textFiledName, skinAsset.GetTitle(-1));
         UIStoreItemControllerVideo.ReadCounts(skinAsset, ref videosToWatch, ref videosWatched);
         base.OnEnable();
     }

@@ -13,7 +13,7 @@ public class UIStoreItemControllerVideo : UIStoreItemController
 
     protected override float progress => Progress(videosWatched, videosToWatch);
 
-    public override string GetNotes() => string.Format(CultureInfo.InvariantCulture, notes, videosWatched, videosToWatch);
+    public override (int, int) GetNoteNumbers() => (videosWatched, videosToWatch);
 
     public override void Unlock()
     {

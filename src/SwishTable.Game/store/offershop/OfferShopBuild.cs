@@ -94,8 +94,8 @@ public static class OfferShopBuild
         header.anchoredPosition = Vector2.Zero;
         UIBuild.Image(header, "Band", UISprites.PillFlat, new Color(0.08f, 0.06f, 0.3f, 0.35f), 0f, 10f, 1180f, 200f);
         var ribbon = UIBuild.Image(header, "Ribbon", OfferShopSprites.Ribbon, Color.white, 0f, 10f, 760f, 150f);
-        UIBuild.Label(ribbon.transform, "Title", "OFFER SHOP", 92f, UIColors.GoldLight, 0f, 4f, 740f, 140f).Outlined(UIColors.OrangeDark, 8f);
-        UIBuild.Label(header, "Subtitle", "Take as many as you like!", 38f, Color.white, 0f, -92f, 900f, 50f).Outlined(UIColors.Ink, 4f);
+        UIBuild.Label(ribbon.transform, "Title", "OFFER_SHOP", 92f, UIColors.GoldLight, 0f, 4f, 740f, 140f).Outlined(UIColors.OrangeDark, 8f);
+        UIBuild.Label(header, "Subtitle", "TAKE_AS_MANY_AS_YOU_LIKE", 38f, Color.white, 0f, -92f, 900f, 50f).Outlined(UIColors.Ink, 4f);
         return header;
     }
 
@@ -107,7 +107,7 @@ public static class OfferShopBuild
         counter.anchoredPosition = new Vector2(0f, -CounterTop);
         // The pill runs on past the window's edge, so the counter reads as a tab pulled in from the side.
         UIBuild.Image(counter, "Tab", UISprites.PillFlat, new Color(0.08f, 0.1f, 0.28f, 0.75f), 50f, 0f, CounterWidth + 100f, CounterHeight);
-        var text = TextFitWidth.On(UIBuild.Label(counter, "Text", "0 <sprite=0>", 54f, Color.white, -10f, 2f, CounterWidth - 40f, CounterHeight).Outlined(UIColors.Ink, 5f));
+        var text = UIBuild.Label(counter, "Text", "", 54f, Color.white, -10f, 2f, CounterWidth - 40f, CounterHeight).Outlined(UIColors.Ink, 5f);
         text.richText = true;
         return (counter, text);
     }

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using System.Numerics;
 using SwishTable.Engine;
@@ -180,7 +181,7 @@ public partial class UIOfferShop : Component
 
     private void ShowTickets(int tickets)
     {
-        if (textFieldTickets != null) textFieldTickets.text = tickets.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
+        textFieldTickets?.ShowKey("TICKETS_AMOUNT_SPACED", tickets);
     }
 
     // A remote update: the pools again. The offers are the start-up's to re-parse (with the catalogues), so a

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using Korvel.Ads;
@@ -13,7 +14,7 @@ public sealed class UIOfferShopItem : Component
     public const string TITLE_SPECIAL = "SPECIAL";
     public const string TITLE_BASIC = "BASIC";
     public const string TITLE_TICKETS = "TICKETS";
-    public const string NOT_READY = "NOT READY";
+    public const string NOT_READY = "NOT_READY";
     public const string WATCH = "WATCH";
     public const string SIGNAL_VIDEO = "Multi_offer";
     public const string EVENT_ACCEPTED = "ShopOfferAccepted";
@@ -92,14 +93,14 @@ public sealed class UIOfferShopItem : Component
         {
             var lvl = premium ? skinAsset.level + 1 : skinAsset.level;
             SetIcon(skinAsset.GetIcon(lvl)?.name, skinAsset.GetIconStroke(lvl)?.name);
-            SetText(textFieldName, premium ? TITLE_SPECIAL : TITLE_BASIC);
-            SetText(textFieldTicketsAmount, "");
+            textFieldName?.ShowKey(premium ? TITLE_SPECIAL : TITLE_BASIC);
+            textFieldTicketsAmount?.ShowKey("TEXT", "");
         }
         else
         {
             SetIcon(spriteTickets, spriteTicketsStroke);
-            SetText(textFieldName, TITLE_TICKETS);
-            SetText(textFieldTicketsAmount, o.value.ToString(CultureInfo.InvariantCulture));
+            textFieldName?.ShowKey(TITLE_TICKETS);
+            textFieldTicketsAmount?.ShowKey("NUMBER", o.value);
         }
 
         buttonVideo?.onClick.RemoveAllListeners();
@@ -110,7 +111,7 @@ public sealed class UIOfferShopItem : Component
             case UIOfferShop.CURRENCY_TICKETS:
                 // A price that is not a number is a broken configuration and fails here.
                 price = int.Parse(o.price ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture);
-                SetText(textFieldPrice, o.price + "<br><sprite=0>");
+                textFieldPrice?.ShowKey("TICKETS_PRICE", price);
                 buttonTickets?.sceneObject.SetActive(true);
                 buttonVideo?.sceneObject.SetActive(false);
                 RefreshTicketsButton();
@@ -190,7 +191,7 @@ public sealed class UIOfferShopItem : Component
         if (asset == null)
         {
             SendAccepted(UIOfferShop.CURRENCY_TICKETS);
-            SetText(textFieldTicketsAmount, "");
+            textFieldTicketsAmount?.ShowKey("TEXT", "");
             var amount = offer.value;
             void Landed() => Storage.tickets += amount;
             if (playTicketsEffect != null)
@@ -237,10 +238,5 @@ public sealed class UIOfferShopItem : Component
         {
             Log.Exception(e, "UIOfferShopItem analytics");
         }
-    }
-
-    private static void SetText(Text? field, string text)
-    {
-        if (field != null) field.text = text;
     }
 }

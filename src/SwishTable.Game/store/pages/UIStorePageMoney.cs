@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Globalization;
 using Game;
 using Korvel.Ads;
@@ -12,7 +13,7 @@ public class UIStorePageMoney : UIStorePageUnlockable
     public const string SIGNAL_GET_COINS = "Store_Get_Coins";
 
     public UIStoreItemControllerMoney[] items = [];
-    public string textUnlockVideo = "GET<br>{0} <sprite=0>";
+    public string textUnlockVideo = "STORE_GET_TICKETS";
     public string moneyBonusString = "500;600";
     public string videoPlacementNameDefault = SIGNAL_ROULETTE;
     public string videoPlacementNameMoney = SIGNAL_GET_COINS;
@@ -42,7 +43,7 @@ public class UIStorePageMoney : UIStorePageUnlockable
     {
         if (videoUnlocks) base.UpdateVideoButton();
         else if (buttonUnlockVideoTextLabel != null)
-            buttonUnlockVideoTextLabel.text = string.Format(CultureInfo.InvariantCulture, textUnlockVideo, moneyBonus);
+            buttonUnlockVideoTextLabel.ShowKey(textUnlockVideo, moneyBonus);
     }
 
     protected override void UnlockRequestVideo()

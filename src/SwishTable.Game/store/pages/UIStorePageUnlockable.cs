@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using Korvel.Ads;
@@ -16,8 +17,8 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
     public const string SIGNAL_ROULETTE = "Store_Roulette";
     public const string EVENT_VIDEO_ACCEPTED = "ShopPageVideoAccepted";
     public const string EVENT_TICKETS_ACCEPTED = "ShopPageTicketsAccepted";
-    public const string WAIT_FORMAT = "WAIT\n{0:D2}:{1:D2}:{2:D2}";
-    public const string NOT_READY = "NOT\nREADY";
+    public const string WAIT_FORMAT = "STORE_WAIT";
+    public const string NOT_READY = "NOT_READY_TWO_LINES";
     public const float CountdownPeriod = 1f;
 
     private static readonly WaitForSecondsRealtime second = new(CountdownPeriod);
@@ -60,7 +61,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
 
     protected virtual void UpdateVideoButton()
     {
-        if (buttonUnlockVideoTextLabel != null) buttonUnlockVideoTextLabel.text = textUnlock;
+        buttonUnlockVideoTextLabel?.ShowKey(textUnlock);
     }
 
     protected virtual void UnlockRequestVideo()
@@ -95,7 +96,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
         if (buttonUnlockMoney != null)
         {
             RefreshPriceLabel();
-            if (buttonUnlockMoneyTextLabel != null) buttonUnlockMoneyTextLabel.text = textUnlock;
+            buttonUnlockMoneyTextLabel?.ShowKey(textUnlock);
             RefreshTicketsButton();
         }
         if (missing) Analytics.SendEvent(EVENT_PAGE_SHOWN, KindParameters());
@@ -169,7 +170,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
     private void RefreshPriceLabel()
     {
         if (buttonUnlockMoney != null && buttonUnlockMoneyPriceTextLabel != null)
-            buttonUnlockMoneyPriceTextLabel.text = price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
+            buttonUnlockMoneyPriceTextLabel.ShowKey("TICKETS_AMOUNT_SPACED", price);
     }
 
     private void OnVideoPressed()
@@ -210,10 +211,10 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
         while ((now = StoreKeys.unixNow()) < countdown)
         {
             var left = TimeSpan.FromSeconds(countdown - now);
-            if (label != null) label.text = string.Format(CultureInfo.InvariantCulture, WAIT_FORMAT, left.Hours, left.Minutes, left.Seconds);
+            label?.ShowKey(WAIT_FORMAT, string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds));
             yield return second;
         }
-        if (label != null) label.text = NOT_READY;
+        label?.ShowKey(NOT_READY);
         if (button != null) button.interactable = false;
         while (!(Ads.GetAvailabilityRewardedVideo() && ApplicationValues.internetAvailable)) yield return second;
         UpdateVideoButton();

@@ -25,7 +25,8 @@ public sealed class PillButton
     public UIPositionSwitch press { get; }
     public RectTransform rectTransform => button.rectTransform;
 
-    public static PillButton Create(Transform parent, string name, string text, Color faceColor, Color lipColor,
+    /// <summary>A pill button labelled with the text of locale key <paramref name="key"/> (empty: no label text yet).</summary>
+    public static PillButton Create(Transform parent, string name, string key, Color faceColor, Color lipColor,
         float x, float y, float width, float height, float fontSize = 42f)
     {
         var root = UIBuild.Rect(parent, name, x, y, width, height);
@@ -33,7 +34,7 @@ public sealed class PillButton
         var faceHeight = height - Lip;
         var lip = UIBuild.Image(root, "Lip", UISprites.PillFlat, lipColor, 0f, -Lip / 2f, width, faceHeight);
         var face = UIBuild.Image(root, "Face", UISprites.Pill, faceColor, 0f, Lip / 2f, width, faceHeight);
-        var label = UIBuild.Label(face.transform, "Label", text, fontSize, Color.white, 0f, 2f, width - 24f, faceHeight)
+        var label = UIBuild.Label(face.transform, "Label", key, fontSize, Color.white, 0f, 2f, width - 24f, faceHeight)
             .Outlined(lipColor * new Color(0.75f, 0.75f, 0.75f), 4f);
         var button = root.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;

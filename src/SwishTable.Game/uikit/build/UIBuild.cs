@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvel.UI;
 using SwishTable.Engine;
 
 /// <summary>
@@ -10,6 +11,9 @@ using SwishTable.Engine;
 public static class UIBuild
 {
     public const float CaptionSize = 30f;
+
+    /// <summary>How far a label's type may shrink to fit a longer language, as a share of its size.</summary>
+    public const float MinFitShare = 0.5f;
 
     public static RectTransform Rect(Transform parent, string name, float x, float y, float width, float height) =>
         UI.CreateRect(name, parent, new Vector2(x, y), new Vector2(width, height));
@@ -53,13 +57,18 @@ public static class UIBuild
         return image;
     }
 
-    /// <summary>A bold label, centred in its rectangle unless aligned otherwise.</summary>
-    public static Text Label(Transform parent, string name, string text, float size, Color color, float x, float y, float width,
+    /// <summary>
+    /// A bold label showing the text of locale key <paramref name="key"/>, centred in its rectangle unless aligned
+    /// otherwise. An empty key leaves it empty for its screen to fill (through the localizer too).
+    /// </summary>
+    public static Text Label(Transform parent, string name, string key, float size, Color color, float x, float y, float width,
         float height, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Rect(parent, name, x, y, width, height).sceneObject.AddComponent<Text>();
-        label.text = text;
+        if (key.Length > 0) label.ShowKey(key);
         label.fontSize = size;
+        label.bestFit = true;
+        label.minFontSize = size * MinFitShare;
         label.color = color;
         label.alignment = alignment;
         label.raycastTarget = false;
@@ -85,11 +94,11 @@ public static class UIBuild
         return Image(parent, name, UISprites.Panel, color, x, y, width, height);
     }
 
-    /// <summary>A small caption in the top-left corner of a card.</summary>
-    public static Text Caption(Image card, string text)
+    /// <summary>A small caption (the text of locale key <paramref name="key"/>) in the top-left corner of a card.</summary>
+    public static Text Caption(Image card, string key)
     {
         var size = card.rectTransform.rect.size;
-        return Label(card.transform, "Caption", text, CaptionSize, UIColors.InkSoft, 0f, size.Y / 2f - 30f, size.X - 64f, 40f,
+        return Label(card.transform, "Caption", key, CaptionSize, UIColors.InkSoft, 0f, size.Y / 2f - 30f, size.X - 64f, 40f,
             TextAnchor.MiddleLeft);
     }
 

@@ -1,3 +1,4 @@
+using Korvel.UI;
 using System.Collections;
 using System.Globalization;
 using SwishTable.Engine;
@@ -28,7 +29,7 @@ public class UINumbers : Component
         if (isAnimationEnded || forceOffAnimation)
         {
             m_CounterCurrent = m_CounterTarget = number;
-            SetLabel(number.ToString(CultureInfo.InvariantCulture));
+            SetLabel(number);
             return;
         }
         m_CounterTarget = number;
@@ -66,17 +67,19 @@ public class UINumbers : Component
         for (var t = 0f; t < ANIMATION_TIME; t = Time.time - begin)
         {
             m_CounterCurrent = Mathf.Lerp(m_CounterCurrent, m_CounterTarget, 2f * t);
-            SetLabel(((int)m_CounterCurrent).ToString(CultureInfo.InvariantCulture));
+            SetLabel((int)m_CounterCurrent);
             yield return delay;
         }
         m_CounterCurrent = m_CounterTarget;
-        SetLabel(((int)m_CounterCurrent).ToString(CultureInfo.InvariantCulture));
+        SetLabel((int)m_CounterCurrent);
         isAnimationStarted = false;
         isAnimationEnded = true;
     }
 
-    private void SetLabel(string value)
+    private void SetLabel(float value)
     {
-        if (numbers != null) numbers.text = value;
+        if (numbers == null) return;
+        if (value == MathF.Floor(value) && MathF.Abs(value) < 1e15f) numbers.ShowKey("NUMBER", (long)value);
+        else numbers.ShowKey("TEXT", value.ToString(Korvel.Localization.Localizer.numberFormat));
     }
 }

@@ -44,9 +44,9 @@ public sealed class ChestroomVisitTests : ChestroomTest
         Assert.Contains(UIChestroom.EVENT_KEYS_SHOWN, events);
         Assert.True(room.getMoreKeysButton!.sceneObject.activeSelf);
         Assert.True(room.noThanksButton!.sceneObject.activeSelf);
-        Assert.Equal(UIChestroom.NotReady, room.getMoreKeysText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIChestroom.NotReady), room.getMoreKeysText!.text);
         Seconds(LoadSeconds + 1.5f);
-        Assert.Equal(UIChestroom.GetMoreKeysText, room.getMoreKeysText.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIChestroom.GetMoreKeysText), room.getMoreKeysText.text);
 
         ClickOn(room.getMoreKeysButton.rectTransform);
         ClickOn(room.getMoreKeysButton.rectTransform);

@@ -86,8 +86,8 @@ public sealed class UIQuestTests : AdsTest
 
         list.Show(null, Claim);
 
-        Assert.Equal(UIQuest.Challenge, list.textFieldTitle!.text);
-        Assert.Equal([UIQuestItem.ClaimPrize, "0/1"], list.items.Take(2).Select(r => r.progressText!.text));
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIQuest.Challenge), list.textFieldTitle!.text);
+        Assert.Equal([Korvel.Localization.Localizer.Get(UIQuestItem.ClaimPrize), "0/1"], list.items.Take(2).Select(r => r.progressText!.text));
         Assert.Equal([true, false], list.items.Take(2).Select(r => r.buttonClaim!.sceneObject.activeSelf));
         Assert.Equal([false, true], list.items.Take(2).Select(r => r.buttonForced!.sceneObject.activeSelf));
     }
@@ -103,7 +103,7 @@ public sealed class UIQuestTests : AdsTest
 
         Assert.True(Quest(0).claimed);
         Assert.Equal(7, LevelChoice.UnlockedLevel(EnumLevelMode.Glass));
-        Assert.Equal(UIQuestItem.Completed, Row(0).progressText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIQuestItem.Completed), Row(0).progressText!.text);
         Assert.Equal(QuestSprites.ModeUnlocked(2), Row(0).icon!.sprite);
         Assert.True(Row(0).rays!.sceneObject.activeSelf);
         Assert.Empty(claims);
@@ -130,7 +130,7 @@ public sealed class UIQuestTests : AdsTest
         Assert.Equal(int.Parse(reward.Split(' ')[1]), given.value);
         Assert.Equal(iconAt, at);
         Assert.True(Quest(0).claimed);
-        Assert.Equal(textAfter, Row(0).progressText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(textAfter), Row(0).progressText!.text);
         Assert.True(list.completed);
     }
 
@@ -147,11 +147,11 @@ public sealed class UIQuestTests : AdsTest
         UseQuests("q hit 10 tickets 40");
         list.Show(null, Claim);
         var video = Row(0).buttonForced!;
-        Assert.Equal(UIQuestItem.NotReady, Row(0).buttonForcedText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIQuestItem.NotReady), Row(0).buttonForcedText!.text);
         Assert.False(video.interactable);
 
         UntilAvailable();
-        Assert.Equal(UIQuestItem.GetNow, Row(0).buttonForcedText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIQuestItem.GetNow), Row(0).buttonForcedText!.text);
         video.Press();
         Assert.Contains(UIQuestItem.ForcedSignal, seen);
         if (watched) Seconds(BreakSeconds + 0.3f);
@@ -162,7 +162,7 @@ public sealed class UIQuestTests : AdsTest
         Assert.Equal(watched, analytics.events.Any(e => e.name == UIQuestItem.EVENT_COMPLETED_FOR_RV));
         Assert.Equal(watched ? 1 : 0, claims.Count);
         if (watched) return;
-        Assert.Equal(UIQuestItem.NotReady, Row(0).buttonForcedText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIQuestItem.NotReady), Row(0).buttonForcedText!.text);
         UntilAvailable();
         Assert.True(video.interactable);
     }

@@ -16,7 +16,7 @@ public sealed class RewardPremiumTests : RewardsTest
         Show("basket-p", 3, 1);
         Assert.True(basic.claimed && basic.selected);
         Assert.False(special.unlocked);
-        Assert.Equal(UIRewardPremium.TitleHoop, premium.titleText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIRewardPremium.TitleHoop), premium.titleText!.text);
         Assert.EndsWith(special.GetIcon(1)!.name, premium.iconSpecial!.sprite);
 
         WatchVideoWith(premium.buttonClaim);

@@ -22,7 +22,7 @@ public sealed class RewardScreenTests : RewardsTest
         Storage.tickets = 100;
         Show("tickets", 20);
         Assert.Equal(120, Storage.tickets);
-        Assert.Equal(UIReward.NotReady, reward.textFieldMultiply!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIReward.NotReady), reward.textFieldMultiply!.text);
         Assert.False(reward.buttonMultiply!.interactable);
 
         WatchVideoWith(reward.buttonMultiply);
@@ -111,7 +111,7 @@ public sealed class RewardScreenTests : RewardsTest
     {
         Show(kind, value);
         Assert.True(reward.isShown);
-        Assert.Equal(title, reward.titleText!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(title), reward.titleText!.text);
         Assert.Equal([analyticsKind], Kinds(UIReward.EVENT_SHOWN));
     }
 

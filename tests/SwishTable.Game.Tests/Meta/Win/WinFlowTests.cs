@@ -62,7 +62,7 @@ public sealed class WinFlowTests : WinTest
         Storage.tickets = 100 + 40;
 
         Win(win, 30);
-        Assert.Equal(UIWin.NotReady, win.textFieldMultiply!.text);
+        Assert.Equal(Korvel.Localization.Localizer.Get(UIWin.NotReady), win.textFieldMultiply!.text);
         Assert.False(win.buttonMultiply!.interactable);
         UntilAvailable();
         Assert.Equal("GET x3 (120) <sprite=0>", win.textFieldMultiply.text);
