@@ -99,7 +99,7 @@ public class UIReward : Component
 
     public SkinsConfig skins => skinsConfig ??= SkinsConfig.shipped;
 
-    public static int multiplier => (int)FlexValues.GetLong(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
+    public static int multiplier => FlexValues.GetInt(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
 
     public bool isShown => sceneObject.activeSelf;
 

@@ -52,7 +52,7 @@ public sealed class UIGameOverBonus : Component
     private RoutineHandle availability;
     private bool opening;
 
-    public static int multiplier => (int)FlexValues.GetLong(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
+    public static int multiplier => FlexValues.GetInt(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
 
     protected override void Awake()
     {
