@@ -15,6 +15,7 @@ internal static class GameSetup
         TenjinService.SetDeepLink(options.DeepLink);
         RewardedBreakNetwork.SetOverrides(options.AdOverrides);
         OverlayAnswers.videos = options.Videos;
+        SaveReport.Attach();
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
     }
