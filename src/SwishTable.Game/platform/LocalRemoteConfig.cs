@@ -115,6 +115,8 @@ public static class LocalRemoteConfig
         try
         {
             var values = Parse(text);
+            // Each value is held to its rule here, once: a refused one never becomes active, so it is never cached.
+            RemoteRules.Screen(values);
             Store(values, asked);
             Log.Info($"remote values: {values.Count} from {path}");
             return true;
