@@ -67,6 +67,20 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_is_said_once_at_start_and_the_game_plays_on()
+    {
+        // A folder nobody may create files in, not even root.
+        const string folder = "/sys/kernel";
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "120", "--data-dir", folder]);
+
+        Assert.True(result.exitCode == 0, result.output);
+        var said = result.stderr.Split('\n').Where(l => l.StartsWith("Swish Table: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal("Swish Table: Progress not saved: the data folder cannot be written", Assert.Single(said).Split(" (")[0]);
+        Assert.Contains("Ran 120 frames headless", result.stdout);
+    }
+
+    [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_data_folder_and_the_store_are_the_players_alone()
     {

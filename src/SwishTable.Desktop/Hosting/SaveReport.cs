@@ -9,10 +9,18 @@ namespace SwishTable.Desktop;
 /// </summary>
 internal static class SaveReport
 {
+    // Said at start already: the first failing save of that folder is no news.
+    private static volatile bool notWritableSaid;
+
     public static void Attach()
     {
         SaveStatus.changed += static problem =>
         {
+            if (problem == SaveProblem.NotWritable && notWritableSaid)
+            {
+                notWritableSaid = false;
+                return;
+            }
             if (problem == SaveProblem.None) Console.Error.WriteLine($"Swish Table: {DataStorage.KEY} saved again");
             else Console.Error.WriteLine($"Swish Table: {SaveStatus.NoticeText(problem)} ({Application.dataPath})");
         };
@@ -33,6 +41,7 @@ internal static class SaveReport
             var text = SaveStatus.NoticeText(SaveStatus.Classify(e));
             Log.Error($"the data folder {folder} cannot be written: {e.Message}");
             Console.Error.WriteLine($"Swish Table: {text} ({folder}: {e.Message})");
+            notWritableSaid = SaveStatus.Classify(e) == SaveProblem.NotWritable;
             return false;
         }
     }

@@ -58,7 +58,8 @@ public static class RemoteTextCache
     {
         try
         {
-            File.Delete(PathOf(key));
+            var path = PathOf(key);
+            if (File.Exists(path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

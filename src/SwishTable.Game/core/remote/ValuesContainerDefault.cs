@@ -14,6 +14,9 @@ public sealed class ValuesContainerDefault : IValuesContainer
     public readonly Dictionary<string, long> dictionaryLong;
     public readonly Dictionary<string, string> dictionaryString;
 
+    // The built-in texts: a remote text equal to its shipped one needs no cache file.
+    private readonly Dictionary<string, string> shippedStrings;
+
     public ValuesContainerDefault(
         Dictionary<string, bool> dictionaryBool,
         Dictionary<string, double> dictionaryDouble,
@@ -24,6 +27,7 @@ public sealed class ValuesContainerDefault : IValuesContainer
         this.dictionaryDouble = dictionaryDouble;
         this.dictionaryLong = dictionaryLong;
         this.dictionaryString = dictionaryString;
+        shippedStrings = new Dictionary<string, string>(dictionaryString);
         SeedFromCache();
         FlexValues.onUpdated += Recache;
     }
@@ -105,8 +109,9 @@ public sealed class ValuesContainerDefault : IValuesContainer
         {
             var value = FlexValues.GetString(key, "");
             dictionaryString[key] = value;
-            if (IsLargeText(key)) RemoteTextCache.Write(key, value);
-            else DataStorage.SetString(key, value);
+            if (!IsLargeText(key)) DataStorage.SetString(key, value);
+            else if (value == shippedStrings[key]) RemoteTextCache.Drop(key);
+            else RemoteTextCache.Write(key, value);
         }
     }
 }

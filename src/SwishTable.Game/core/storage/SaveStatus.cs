@@ -51,6 +51,7 @@ public static class SaveStatus
         if (NoticeKey(problem) is not { } key) return "";
         var text = Korvel.Localization.Localizer.Get(key);
         if (text != key) return text;
+        TextResources.Register(typeof(SaveStatus).Assembly);
         return Korvel.Localization.LocaleAsset.Load(UIPreloader.LOCALE_DEFAULT)?.GetLocale() is { } locale && locale.TryToGet(key, out var fallback) ? fallback : key;
     }
 

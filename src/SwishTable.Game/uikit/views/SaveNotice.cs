@@ -13,8 +13,10 @@ public sealed class SaveNotice : Component
     /// <summary>Above the screens and the rating sheet, below a rewarded break's overlay.</summary>
     public const int SortingOrder = 31500;
 
-    private const float Width = 980f;
-    private const float Height = 92f;
+    // Under the monitor and the level bar, above the backboard: it covers nothing the player reads or aims at.
+    private const float Width = 1010f;
+    private const float Height = 80f;
+    private const float FromTop = -420f;
 
     private SceneObject? strip;
     private Text? label;
@@ -27,10 +29,10 @@ public sealed class SaveNotice : Component
     {
         UISprites.Register();
         var canvas = UI.CreateCanvas(CanvasName, SortingOrder);
-        var rect = UIBuild.Rect(canvas.transform, "Strip", 0f, -170f, Width, Height);
+        var rect = UIBuild.Rect(canvas.transform, "Strip", 0f, FromTop, Width, Height);
         rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         UIBuild.Image(rect, "Back", UISprites.Pill, new Color(0.08f, 0.09f, 0.2f, 0.88f), 0f, 0f, Width, Height);
-        var label = UIBuild.Label(rect, "Text", "", 36f, UIColors.GoldLight, 0f, 0f, Width - 60f, Height);
+        var label = UIBuild.Label(rect, "Text", "", 32f, UIColors.GoldLight, 0f, 0f, Width - 40f, Height);
         var notice = canvas.sceneObject.AddComponent<SaveNotice>();
         notice.strip = rect.sceneObject;
         notice.label = label;
