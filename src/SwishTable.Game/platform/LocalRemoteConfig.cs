@@ -22,6 +22,9 @@ public static class LocalRemoteConfig
 {
     public const string FileName = "remote-config.json";
 
+    /// <summary>The largest remote file read: every remote text at its 1 MB limit, with room to spare.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private static readonly object gate = new();
     private static string? filePathOverride;
     private static DependencyStatus dependencyStatus = DependencyStatus.Available;
@@ -104,6 +107,13 @@ public static class LocalRemoteConfig
                 Log.Info($"no remote values: {path} does not exist");
                 Store([], asked);
                 return true;
+            }
+            // Each text in it may be 1 MB; a file far past what all of them make is refused unread.
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                Log.Error($"remote values not read: {path} has {length} bytes, more than {MaxFileBytes}");
+                return false;
             }
             text = File.ReadAllText(path);
         }
