@@ -66,12 +66,15 @@ public sealed class ValuesContainerDefault : IValuesContainer
             var cached = large ? RemoteTextCache.Read(key) : DataStorage.HasKey(key) ? DataStorage.GetString(key, "") : null;
             if (cached == null) continue;
             // The shipped text needs no check; anything else is held to the rules before it is used.
-            if (cached == dictionaryString[key]) continue;
+            if (SameText(cached, dictionaryString[key])) continue;
             if (Accepted(key, cached)) dictionaryString[key] = cached;
             else if (large) RemoteTextCache.Drop(key);
             else DataStorage.DeleteKey(key);
         }
     }
+
+    // A text read out of the remote file has lost the shipped file's last line break.
+    private static bool SameText(string a, string b) => a.AsSpan().Trim().SequenceEqual(b.AsSpan().Trim());
 
     private static bool IsLargeText(string key) => Array.IndexOf(FlexValuesKeys.textAssetKeys, key) >= 0;
 
@@ -110,7 +113,7 @@ public sealed class ValuesContainerDefault : IValuesContainer
             var value = FlexValues.GetString(key, "");
             dictionaryString[key] = value;
             if (!IsLargeText(key)) DataStorage.SetString(key, value);
-            else if (value == shippedStrings[key]) RemoteTextCache.Drop(key);
+            else if (SameText(value, shippedStrings[key])) RemoteTextCache.Drop(key);
             else RemoteTextCache.Write(key, value);
         }
     }
