@@ -199,7 +199,7 @@ public class UIMainMenu : UIView
         {
             if (keysVFX == null || keyWallet == null)
             {
-                Storage.keys += reward.value;
+                Storage.AddKeys(reward.value);
                 AfterKeys();
                 return;
             }

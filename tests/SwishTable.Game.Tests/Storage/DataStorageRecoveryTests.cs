@@ -122,11 +122,12 @@ public sealed class DataStorageRecoveryTests : StoreTest
         for (var i = 0; i < 2; i++)
         {
             if (key == Storage.LEVEL) Storage.level += 1;
-            else if (key == Storage.TICKETS) Storage.tickets += 1_000_000;
-            else if (key == Storage.KEYS) Storage.keys += 1;
+            else if (key == Storage.TICKETS) Storage.AddTickets(int.MaxValue);
+            else if (key == Storage.KEYS) Storage.AddKeys(1);
             else Storage.gameID += 1;
         }
         Assert.True(Value() >= read);
+        if (key == Storage.TICKETS) Assert.Equal(StoredRange.Amount.max, Value());
     }
 
     [Fact]

@@ -66,6 +66,12 @@ public static class Storage
         }
     }
 
+    /// <summary>Adds (or with a negative amount takes) tickets, saturating at the balance's bounds instead of wrapping.</summary>
+    public static void AddTickets(long amount) => tickets = StoredRange.Amount.Add(tickets, amount);
+
+    /// <summary>Adds (or takes) chest-room keys, saturating at the bounds.</summary>
+    public static void AddKeys(long amount) => keys = StoredRange.Amount.Add(keys, amount);
+
     /// <summary>Chest-room keys held.</summary>
     public static int keys
     {

@@ -165,7 +165,7 @@ public partial class GameModeCasual
                 }
                 break;
             case 6:
-                Storage.tickets += FlexValues.GetInt(FlexValuesKeys.BONUS_BASKET_TICKETS);
+                Storage.AddTickets(FlexValues.GetInt(FlexValuesKeys.BONUS_BASKET_TICKETS));
                 h.ShowHit();
                 break;
         }
@@ -242,7 +242,7 @@ public partial class GameModeCasual
         RemoveListeners();
         StopCountdown();
         var ticketsBonusWin = FlexValues.GetInt(FlexValuesKeys.TICKETS_BONUS_WIN);
-        Storage.tickets += ticketsBonusWin;
+        Storage.AddTickets(ticketsBonusWin);
         levelWon?.Invoke();
         ui.ShowWin(ticketsBonusWin, null, Storage.level - 1);
     }
@@ -308,7 +308,7 @@ public partial class GameModeCasual
             Storage.subLevel = 0;
             Storage.level += 1;
             var ticketsBonusWin = FlexValues.GetInt(FlexValuesKeys.TICKETS_BONUS_WIN);
-            Storage.tickets += ticketsBonusWin;
+            Storage.AddTickets(ticketsBonusWin);
             UIManager.instance.ShowWin(ticketsBonusWin, null, Storage.level - 1);
             Storage.gameID += 1;
             score = 0;

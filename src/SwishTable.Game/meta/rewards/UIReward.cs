@@ -176,7 +176,7 @@ public class UIReward : Component
             case Reward.Kind.Tickets:
                 ticketCount = rewardItem.value;
                 if (amountText != null) amountText.text = ticketCount.ToString(CultureInfo.InvariantCulture);
-                Storage.tickets += ticketCount;
+                Storage.AddTickets(ticketCount);
                 SetHeader(TitleTickets, headerTickets);
                 SetButtons(multiply: true, skip: true, play: false, claim: false);
                 analyticsKind = "tickets";
@@ -254,7 +254,7 @@ public class UIReward : Component
         }
         doubled = true;
         SendEvent(EVENT_ACCEPTED, "tickets");
-        Storage.tickets += ticketCount * (multiplier - 1);
+        Storage.AddTickets((long)ticketCount * (multiplier - 1));
         Hide();
     }
 

@@ -185,7 +185,7 @@ public partial class UIWin : Component
         var extra = ticketsBonus * (multiplier - 1);
         void Landed()
         {
-            Storage.tickets += extra;
+            Storage.AddTickets(extra);
             Hide();
         }
         if (ticketsEffect == null) Landed();

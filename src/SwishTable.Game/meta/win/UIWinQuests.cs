@@ -165,7 +165,7 @@ public class UIWinQuests : UIWin
         var wallet = keyWallet;
         if (wallet == null)
         {
-            Storage.keys += left;
+            Storage.AddKeys(left);
             Done();
             return;
         }
@@ -177,7 +177,7 @@ public class UIWinQuests : UIWin
                 return;
             }
             left--;
-            Storage.keys += 1;
+            Storage.AddKeys(1);
             wallet.AddKey(null, Next, Storage.keys);
         }
         wallet.Show(Next, Storage.keys);

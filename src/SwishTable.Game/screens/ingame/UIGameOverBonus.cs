@@ -125,7 +125,7 @@ public sealed class UIGameOverBonus : Component
         }
         void Arrived()
         {
-            Storage.tickets += ticketCount * multiplier;
+            Storage.AddTickets((long)ticketCount * multiplier);
             ShowTotal();
             Hide();
         }
@@ -161,7 +161,7 @@ public sealed class UIGameOverBonus : Component
 
     private void Collect()
     {
-        Storage.tickets += ticketCount;
+        Storage.AddTickets(ticketCount);
         Hide();
     }
 

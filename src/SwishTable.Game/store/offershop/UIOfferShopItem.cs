@@ -151,7 +151,7 @@ public sealed class UIOfferShopItem : Component
     private void PayAndTake()
     {
         if (taken || Storage.tickets < price) return;
-        Storage.tickets -= price;
+        Storage.AddTickets(-(long)price);
         Take();
     }
 
@@ -192,7 +192,7 @@ public sealed class UIOfferShopItem : Component
             SendAccepted(UIOfferShop.CURRENCY_TICKETS);
             SetText(textFieldTicketsAmount, "");
             var amount = offer.value;
-            void Landed() => Storage.tickets += amount;
+            void Landed() => Storage.AddTickets(amount);
             if (playTicketsEffect != null)
             {
                 playTicketsEffect(Landed);
