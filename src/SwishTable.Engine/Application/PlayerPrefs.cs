@@ -125,24 +125,31 @@ public static class PlayerPrefs
     /// <summary>Writes the file if anything changed since the last save; a failure is logged and retried next time.</summary>
     public static void Save()
     {
+        if (TrySave() is { } e) Log.Error($"preferences not saved: {e.Message}");
+    }
+
+    /// <summary>As <see cref="Save"/>, but the failure is returned (and kept for the next save) rather than logged.</summary>
+    public static Exception? TrySave()
+    {
         // One save at a time, so an older snapshot can never be renamed over a newer one.
         lock (saveGate)
         {
             string text;
             lock (gate)
             {
-                if (!dirty) return;
+                if (!dirty) return null;
                 text = JsonSerializer.Serialize(new Contents { ints = ints, floats = floats, strings = strings }, json);
                 dirty = false;
             }
             try
             {
                 AtomicFile.WriteAllText(filePath, text);
+                return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"preferences not saved: {e.Message}");
                 lock (gate) dirty = true;
+                return e;
             }
         }
     }

@@ -214,6 +214,35 @@ public sealed class DataStorageTests : StoreTest
     }
 
     [Fact]
+    public void A_legacy_preference_store_that_cannot_be_written_is_a_failing_save_until_it_can()
+    {
+        // An older version kept the level in the preference store; the store keeps it in step there.
+        PlayerPrefs.SetInt(Storage.LEVEL, 14);
+        PlayerPrefs.Save();
+        File.Delete(PlayerPrefs.filePath);
+        Directory.CreateDirectory(PlayerPrefs.filePath);
+
+        Storage.level = 15;
+        Settle();
+        Tick(3);
+        Settle();
+
+        Assert.NotEqual(SaveProblem.None, SaveStatus.problem);
+        Assert.True(Logged(LogLevel.Error, "prefs.json not saved"));
+        // A later write that does not flush the preferences does not report them saved.
+        DataStorage.Save();
+        Settle();
+        Assert.NotEqual(SaveProblem.None, SaveStatus.problem);
+
+        Directory.Delete(PlayerPrefs.filePath);
+        Tick((int)(DataStorageSaver.RetrySeconds / Frame) + 3);
+        Settle();
+
+        Assert.Equal(SaveProblem.None, SaveStatus.problem);
+        Assert.Contains("\"Storage_level\":15", File.ReadAllText(PlayerPrefs.filePath));
+    }
+
+    [Fact]
     public void The_previous_good_file_is_kept_as_the_backup()
     {
         Storage.level = 2;

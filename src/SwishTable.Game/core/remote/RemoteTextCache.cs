@@ -44,6 +44,8 @@ public static class RemoteTextCache
         try
         {
             if (File.Exists(path) && File.ReadAllText(path) == text) return;
+            // Owner-only, and never through a link planted in place of the folder.
+            OwnerFolder.Create(Path.GetDirectoryName(path)!);
             AtomicFile.WriteAllText(path, text);
             bytesWritten += System.Text.Encoding.UTF8.GetByteCount(text);
         }

@@ -26,6 +26,9 @@ public static partial class DataStorage
     private static bool waitingPreferences;
     private static bool writerRunning;
 
+    // Used by the writer thread only.
+    private static Exception? preferencesFailure;
+
     /// <summary>File writes (and deletions) finished since start; the developer overlay shows it.</summary>
     public static int completedWrites { get; private set; }
 
@@ -156,6 +159,8 @@ public static partial class DataStorage
     private static void ForceSave(DataStorageCopy? copy, bool delete, bool preferences)
     {
         var path = filePathKnown;
+        Exception? failure = null;
+        var what = KEY;
         try
         {
             if (delete)
@@ -169,20 +174,21 @@ public static partial class DataStorage
                 copy.WriteJson(fileText);
                 fileWriter.Write(path, fileText.WrittenSpan);
             }
-            SaveStatus.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (SaveStatus.Failed(e)) Log.Error($"{KEY} not saved: {e.Message}");
+            failure = e;
         }
-        try
+        // Keys an older version kept in the preference store (the level among them) are progress too; its
+        // failure stands until a flush of it lands, so writes without a flush do not report it saved.
+        if (preferences) preferencesFailure = PlayerPrefs.TrySave();
+        if (failure == null && preferencesFailure != null)
         {
-            if (preferences) PlayerPrefs.Save();
+            failure = preferencesFailure;
+            what = PlayerPrefs.FileName;
         }
-        catch (Exception e)
-        {
-            Log.Error($"preferences not saved: {e.Message}");
-        }
+        if (failure == null) SaveStatus.Succeeded();
+        else if (SaveStatus.Failed(failure)) Log.Error($"{what} not saved: {failure.Message}");
     }
 
     // Called holding lockObject. One spare is enough: at most one copy waits while one is written.

@@ -146,6 +146,7 @@ public static partial class DataStorage
             completedWrites = 0;
             mostWritesQueued = 0;
             spareCopy = null;
+            preferencesFailure = null;
         }
     }
 }
