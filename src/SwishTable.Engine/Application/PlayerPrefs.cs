@@ -167,6 +167,8 @@ public static class PlayerPrefs
         }
     }
 
+    private static readonly System.Text.UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static void EnsureLoaded()
     {
         if (loaded) return;
@@ -176,7 +178,18 @@ public static class PlayerPrefs
         try
         {
             if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
+            var bytes = File.ReadAllBytes(path);
+            try
+            {
+                text = strictUtf8.GetString(bytes);
+            }
+            catch (System.Text.DecoderFallbackException)
+            {
+                // Its keys (an older version's progress among them) are still worth more than an empty store.
+                Log.Warning($"{FileName} holds bytes that are not UTF-8; they read as U+FFFD");
+                text = System.Text.Encoding.UTF8.GetString(bytes);
+            }
+            if (text.StartsWith('\uFEFF')) text = text[1..];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
