@@ -21,23 +21,23 @@ internal static class CatalogueBench
         GameLoop.Reset();
         Log.ResetSinks(console: false);
         TextResources.Register(typeof(UIPreloader).Assembly);
-        var texts = new List<string>();
+        var texts = new List<(string key, string text)>();
         foreach (var slot in UIPreloader.kindCatalogues.Prepend(UIPreloader.levelConfig))
-            if (TextResources.Load(slot.key) is { Length: > 0 } text) texts.Add(text);
+            if (TextResources.Load(slot.key) is { Length: > 0 } text) texts.Add((slot.key, text));
         var bonus = TextResources.Load(FlexValuesKeys.LEVEL_BONUS) ?? "";
 
         var times = new double[Rounds];
         for (var round = -WarmUpRounds; round < Rounds; round++)
         {
             var watch = Stopwatch.StartNew();
-            foreach (var text in texts) _ = LevelJson.ParseCatalogue(text);
-            if (bonus.Length > 0) _ = LevelJson.ParseLevel(bonus);
+            foreach (var (key, text) in texts) _ = LevelJson.ParseCatalogueFor(key, text);
+            if (bonus.Length > 0) _ = LevelJson.ParseBonusStage(bonus);
             if (round >= 0) times[round] = watch.Elapsed.TotalMilliseconds;
         }
         Array.Sort(times);
         Log.ResetSinks();
         GameLoop.Reset();
-        var kilobytes = (texts.Sum(t => t.Length) + bonus.Length) / 1024.0;
+        var kilobytes = (texts.Sum(t => t.text.Length) + bonus.Length) / 1024.0;
         Console.WriteLine(FormattableString.Invariant(
             $"catalogues: {texts.Count} texts of {kilobytes:F0} KB parsed in {times[Rounds / 2]:F2} ms (median of {Rounds})"));
         return new ParseFigures(times[Rounds / 2], Rounds, texts.Count, kilobytes);

@@ -62,6 +62,7 @@ public class CatalogueParseBenchmark
 {
     private string general = "";
     private string largest = "";
+    private string largestKey = "";
 
     [GlobalSetup]
     public void Setup()
@@ -69,12 +70,12 @@ public class CatalogueParseBenchmark
         TextResources.Register(typeof(UIPreloader).Assembly);
         general = TextResources.Load(UIPreloader.levelConfig.key) ?? "";
         foreach (var slot in UIPreloader.kindCatalogues)
-            if (TextResources.Load(slot.key) is { } text && text.Length > largest.Length) largest = text;
+            if (TextResources.Load(slot.key) is { } text && text.Length > largest.Length) (largest, largestKey) = (text, slot.key);
     }
 
     [Benchmark]
     public int General() => LevelJson.ParseCatalogue(general).Length;
 
     [Benchmark]
-    public int LargestKind() => LevelJson.ParseCatalogue(largest).Length;
+    public int LargestKind() => LevelJson.ParseCatalogueFor(largestKey, largest).Length;
 }

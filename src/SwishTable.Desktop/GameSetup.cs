@@ -18,6 +18,7 @@ internal static class GameSetup
         OverlayAnswers.videos = options.Videos;
         OverlayAnswers.consent = options.Consent;
         StrategyTrace.writeJson = options.TraceStrategy;
+        SaveReport.Attach();
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
         ChooseLanguage(options.Locale);

@@ -28,6 +28,8 @@ public static class Program
             return 2;
         }
 
+        if (DataFolderCheck.Run(options) is { } refused) return refused;
+
         using var stop = new StopSignal();
         return options.Headless ? HeadlessHost.Run(options, stop) : WindowHost.Run(options, stop);
     }

@@ -10,8 +10,10 @@ public static partial class Application
 
     /// <summary>
     /// The game's data directory ($XDG_DATA_HOME/swish-table, else ~/.local/share/swish-table, or the host's
-    /// override), created on first use. Progress and logs live here, out of reach of cache cleaners.
-    /// Safe to read from any thread.
+    /// override), created owner-only on first use. Progress and logs live here, out of reach of cache
+    /// cleaners. There is no fallback: a folder shared with anyone else (a fixed name in /tmp) would hand
+    /// them the player's store, so a folder that cannot be made, or that is a symbolic link, throws
+    /// <see cref="DataFolderException"/>. Safe to read from any thread.
     /// </summary>
     public static string dataPath
     {
@@ -20,18 +22,7 @@ public static partial class Application
             var known = dataPathResolved;
             if (known != null) return known;
             var path = dataPathOverride ?? defaultDataPath;
-            try
-            {
-                Directory.CreateDirectory(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A read-only home must not stop the game; it then keeps its files for this session only.
-                var fallback = Path.Combine(Path.GetTempPath(), FolderName);
-                Log.Error($"cannot create the data directory {path} ({e.Message}); using {fallback}");
-                path = fallback;
-                Directory.CreateDirectory(path);
-            }
+            OwnerFolder.Create(path);
             dataPathResolved = path;
             return path;
         }

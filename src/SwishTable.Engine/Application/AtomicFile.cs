@@ -11,6 +11,16 @@ public static class AtomicFile
 {
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // A fresh name (never an existing file or a planted link), readable by the player alone.
+    private static readonly FileStreamOptions createNew = CreateNewOptions();
+
+    private static FileStreamOptions CreateNewOptions()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
+    }
+
     /// <summary>The copy of the previous content that <c>keepBackup</c> leaves beside the file.</summary>
     public static string BackupPath(string path) => path + ".bak";
 
@@ -23,11 +33,11 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
+        if (!Directory.Exists(folder)) OwnerFolder.Create(folder);
         var temp = TempName(full);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, createNew))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -125,24 +125,31 @@ public static class PlayerPrefs
     /// <summary>Writes the file if anything changed since the last save; a failure is logged and retried next time.</summary>
     public static void Save()
     {
+        if (TrySave() is { } e) Log.Error($"preferences not saved: {e.Message}");
+    }
+
+    /// <summary>As <see cref="Save"/>, but the failure is returned (and kept for the next save) rather than logged.</summary>
+    public static Exception? TrySave()
+    {
         // One save at a time, so an older snapshot can never be renamed over a newer one.
         lock (saveGate)
         {
             string text;
             lock (gate)
             {
-                if (!dirty) return;
+                if (!dirty) return null;
                 text = JsonSerializer.Serialize(new Contents { ints = ints, floats = floats, strings = strings }, json);
                 dirty = false;
             }
             try
             {
                 AtomicFile.WriteAllText(filePath, text);
+                return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"preferences not saved: {e.Message}");
                 lock (gate) dirty = true;
+                return e;
             }
         }
     }
@@ -160,6 +167,8 @@ public static class PlayerPrefs
         }
     }
 
+    private static readonly System.Text.UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static void EnsureLoaded()
     {
         if (loaded) return;
@@ -169,7 +178,18 @@ public static class PlayerPrefs
         try
         {
             if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
+            var bytes = File.ReadAllBytes(path);
+            try
+            {
+                text = strictUtf8.GetString(bytes);
+            }
+            catch (System.Text.DecoderFallbackException)
+            {
+                // Its keys (an older version's progress among them) are still worth more than an empty store.
+                Log.Warning($"{FileName} holds bytes that are not UTF-8; they read as U+FFFD");
+                text = System.Text.Encoding.UTF8.GetString(bytes);
+            }
+            if (text.StartsWith('\uFEFF')) text = text[1..];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -200,7 +200,7 @@ public class UIMainMenu : UIView
         {
             if (keysVFX == null || keyWallet == null)
             {
-                Storage.keys += reward.value;
+                Storage.AddKeys(reward.value);
                 AfterKeys();
                 return;
             }

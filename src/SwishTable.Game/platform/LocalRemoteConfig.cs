@@ -22,6 +22,9 @@ public static class LocalRemoteConfig
 {
     public const string FileName = "remote-config.json";
 
+    /// <summary>The largest remote file read: every remote text at its 1 MB limit, with room to spare.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private static readonly object gate = new();
     private static string? filePathOverride;
     private static DependencyStatus dependencyStatus = DependencyStatus.Available;
@@ -105,6 +108,13 @@ public static class LocalRemoteConfig
                 Store([], asked);
                 return true;
             }
+            // Each text in it may be 1 MB; a file far past what all of them make is refused unread.
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                Log.Error($"remote values not read: {path} has {length} bytes, more than {MaxFileBytes}");
+                return false;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -115,6 +125,8 @@ public static class LocalRemoteConfig
         try
         {
             var values = Parse(text);
+            // Each value is held to its rule here, once: a refused one never becomes active, so it is never cached.
+            RemoteRules.Screen(values);
             Store(values, asked);
             Log.Info($"remote values: {values.Count} from {path}");
             return true;

@@ -65,6 +65,9 @@ public sealed class MainScene
         return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
     }
 
+    /// <summary>The strip that says the progress is not saved, in a scene built with <see cref="BuildGame"/>.</summary>
+    public SaveNotice? saveNotice { get; private set; }
+
     /// <summary>The game manager of a scene built with <see cref="BuildGame"/>.</summary>
     public GameManager? gameManager { get; private set; }
 
@@ -88,6 +91,7 @@ public sealed class MainScene
         WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
         var store = StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         RewardScreens.Build(Korvel.UIKit.UIManager.instance, f.skins, store);
+        scene.saveNotice = SaveNotice.Build();
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

@@ -17,6 +17,9 @@ public sealed class CatalogueSlot
         this.writeWaiting = writeWaiting;
     }
 
+    // The bonus levels' stages end by their countdown, not by a goal.
+    private bool bonusLevels => key == FlexValuesKeys.LEVELS_BONUS;
+
     /// <summary>The remote value's key, also the name of the shipped text.</summary>
     public string key { get; }
 
@@ -32,7 +35,7 @@ public sealed class CatalogueSlot
     public bool ParseShippedIfNone()
     {
         if (readWaiting() != null) return false;
-        writeWaiting(LevelJson.ParseCatalogue(text));
+        writeWaiting(LevelJson.ParseCatalogue(text, bonusLevels));
         return true;
     }
 
@@ -44,7 +47,7 @@ public sealed class CatalogueSlot
         if (flex == refused) return false;
         try
         {
-            writeWaiting(LevelJson.ParseCatalogue(flex));
+            writeWaiting(LevelJson.ParseCatalogue(flex, bonusLevels));
         }
         catch
         {

@@ -79,6 +79,9 @@ public sealed class DataTexts
         return defaults.GetValueOrDefault(key, "");
     }
 
+    /// <summary>Whether the directory's remote-config.json sets <paramref name="key"/>.</summary>
+    public bool HasRemoteValue(string key) => remote.ContainsKey(ValuesContainerFirebase.ParameterName(key));
+
     /// <summary>Where <see cref="Value"/> of <paramref name="key"/> came from.</summary>
     public string FileOfValue(string key) =>
         remote.ContainsKey(ValuesContainerFirebase.ParameterName(key)) ? remoteFile : "remote defaults (shipped)";

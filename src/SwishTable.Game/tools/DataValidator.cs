@@ -9,6 +9,7 @@ public static class DataValidator
         QuestRules.Check(data, problems);
         OfferRules.Check(data, problems);
         PoolRules.Check(data, problems);
+        RemoteValueRules.Check(data, problems);
         StrategyRules.Check(data, problems);
         return problems;
     }

@@ -2,8 +2,8 @@ using System.Text.Json;
 
 /// <summary>
 /// The level catalogues and the bonus stage: every kind the level choice can pick has levels, every level a
-/// stage, every stage its three lists (the modes read their lengths unconditionally), obstacle kinds name a
-/// template the scene has, and the bonus stage has a positive time limit (its countdown is the only end).
+/// stage, every stage its three lists (written out, so a designer sees what is there), and then the game's
+/// own rule of the text (<see cref="RemoteRules"/>: sizes, kinds, ranges, places on the court, goals).
 /// </summary>
 public static class LevelRules
 {
@@ -27,7 +27,7 @@ public static class LevelRules
     private static readonly string[] lists = ["baskets", "cups", "obstacles"];
 
     /// <summary>The scene's obstacle templates: 0 the shelf, then a plain shield and a glass pane per panel size.</summary>
-    public static int obstacleTemplateCount => 1 + 2 * TargetTemplatesBuilder.PanelSizes.Length;
+    public static int obstacleTemplateCount => StageRules.obstacleTemplateCount;
 
     public static void Check(DataTexts data, List<DataProblem> into)
     {
@@ -39,6 +39,7 @@ public static class LevelRules
     private static void CheckCatalogue(DataTexts data, string key, List<DataProblem> into, string? choosable)
     {
         var problems = new ProblemList(data.FileOf(key), into);
+        var before = into.Count;
         var text = data.Json(key);
         using var document = JsonRules.Read(text, problems);
         if (document == null) return;
@@ -62,19 +63,19 @@ public static class LevelRules
             }
             i++;
         }
-        JsonRules.TryParseAs<GameModeCasual.Level[][]>(text, problems);
+        // The shape problems above already say why the game would refuse it; the rule would only repeat them.
+        if (into.Count == before) RemoteRules.For(key)!.Check(text, problems);
     }
 
     private static void CheckBonusStage(DataTexts data, List<DataProblem> into)
     {
         var problems = new ProblemList(data.FileOf(FlexValuesKeys.LEVEL_BONUS), into);
+        var before = into.Count;
         var text = data.Json(FlexValuesKeys.LEVEL_BONUS);
         using var document = JsonRules.Read(text, problems);
         if (document == null) return;
         CheckStage(document.RootElement, "", problems);
-        if (document.RootElement.ValueKind == JsonValueKind.Object && JsonRules.Int(document.RootElement, "limitTime") <= 0)
-            problems.Add("limitTime", "the bonus stage needs a positive time limit: its countdown is what ends it");
-        JsonRules.TryParseAs<GameModeCasual.Level>(text, problems);
+        if (into.Count == before) RemoteRules.For(FlexValuesKeys.LEVEL_BONUS)!.Check(text, problems);
     }
 
     private static void CheckStage(JsonElement stage, string place, ProblemList problems)
@@ -88,14 +89,5 @@ public static class LevelRules
         foreach (var list in lists)
             if (!JsonRules.Has(stage, list, JsonValueKind.Array))
                 problems.Add(prefix + list, "is missing (write [] when there are none)");
-        if (!JsonRules.Has(stage, "obstacles", JsonValueKind.Array)) return;
-        var k = 0;
-        foreach (var obstacle in stage.GetProperty("obstacles").EnumerateArray())
-        {
-            var kind = JsonRules.Int(obstacle, "kind");
-            if (kind < 0 || kind >= obstacleTemplateCount)
-                problems.Add($"{prefix}obstacles[{k}].kind", $"{kind} names no obstacle template (0 to {obstacleTemplateCount - 1})");
-            k++;
-        }
     }
 }

@@ -20,7 +20,7 @@ public sealed class ToolCommandTests : IDisposable
     [Fact]
     public void Validate_passes_the_shipped_texts_and_fails_a_directory_with_a_fault_naming_its_file()
     {
-        File.WriteAllText(Path.Combine(scratch, "levelBonus.json"), """{ "limitTime": 0, "baskets": [], "cups": [], "obstacles": [] }""");
+        File.WriteAllText(Path.Combine(scratch, "levelBonus.json"), """{ "limitTime": 0, "limitBalls": 5, "baskets": [{ "kind": 6, "y": 1.6 }], "cups": [], "obstacles": [] }""");
 
         var shipped = DesktopProcess.Run(["validate"]);
         var faulty = DesktopProcess.Run(["validate", scratch]);

@@ -52,4 +52,43 @@ public sealed class DataPathTests : EngineTest
 
         Assert.Equal(Path.Combine(root, expected), path);
     }
+
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("a link")]
+    public void A_data_folder_that_cannot_be_made_or_is_a_link_throws_and_nothing_falls_back(string what)
+    {
+        Directory.CreateDirectory(root);
+        string dir;
+        if (what == "a link")
+        {
+            Directory.CreateDirectory(Path.Combine(root, "real"));
+            dir = Path.Combine(root, "link");
+            Directory.CreateSymbolicLink(dir, Path.Combine(root, "real"));
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(root, "file"), "");
+            dir = Path.Combine(root, "file", "data");
+        }
+        Application.SetDataPath(dir);
+
+        var e = Assert.Throws<DataFolderException>(() => Application.dataPath);
+
+        Assert.Contains(dir, e.Message);
+        Assert.Throws<DataFolderException>(() => Application.dataPath);
+    }
+
+    [Fact]
+    public void The_lock_of_a_data_folder_is_held_by_one_owner_at_a_time()
+    {
+        Directory.CreateDirectory(root);
+        using (var first = DataFolderLock.TryAcquire(root))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(root));
+        }
+        using var again = DataFolderLock.TryAcquire(root);
+        Assert.NotNull(again);
+    }
 }

@@ -75,6 +75,20 @@ public sealed class PlayerPrefsTests : TempDataTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_with_bytes_that_are_not_utf8_keeps_its_keys_and_says_so(bool byteOrderMark)
+    {
+        var text = System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"Storage_level\":14},\"strings\":{\"name\":\"ab\"}}");
+        var bad = text.SelectMany(b => b == (byte)'b' ? new byte[] { 0xC3, 0x28 } : [b]);
+        File.WriteAllBytes(PlayerPrefs.filePath, [.. (byteOrderMark ? new byte[] { 0xEF, 0xBB, 0xBF } : []), .. bad]);
+
+        Assert.Equal(14, PlayerPrefs.GetInt("Storage_level"));
+        Assert.Equal("a\uFFFD(", PlayerPrefs.GetString("name"));
+        Assert.Contains(logs.Lines, l => l.level == LogLevel.Warning && l.message.Contains("prefs.json holds bytes that are not UTF-8"));
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"ints\": {\"level\": \"seven\"}}")]
     [InlineData("[1, 2, 3]")]

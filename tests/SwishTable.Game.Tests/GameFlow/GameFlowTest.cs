@@ -53,7 +53,7 @@ public abstract class GameFlowTest : StoreTest
     /// <summary>Builds the scene with every catalogue replaced by one level of <paramref name="stagesJson"/> (a JSON array of stages).</summary>
     protected void BuildWith(string stagesJson, Action? beforeStart = null)
     {
-        var catalogue = LevelJson.ParseCatalogue("[[" + stagesJson + "]]");
+        var catalogue = LevelJson.ParseCatalogueShape("[[" + stagesJson + "]]");
         Build(() =>
         {
             beforeStart?.Invoke();

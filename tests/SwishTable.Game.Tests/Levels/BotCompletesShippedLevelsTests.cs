@@ -35,7 +35,7 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
     [MemberData(nameof(Catalogues))]
     public void The_bot_wins_every_stage_of_the_catalogue(string key)
     {
-        var catalogue = LevelJson.ParseCatalogue(ShippedLevels.Text(key));
+        var catalogue = LevelJson.ParseCatalogueFor(key, ShippedLevels.Text(key));
         var next = 0;
         var lost = new List<string>();
         var won = 0;
@@ -76,7 +76,7 @@ public sealed class BotCompletesShippedLevelsTests : GameFlowTest
     [Fact]
     public void The_bot_scores_in_every_bonus_stage()
     {
-        var stages = LevelJson.ParseCatalogue(ShippedLevels.Text(FlexValuesKeys.LEVELS_BONUS)).SelectMany(level => level)
+        var stages = LevelJson.ParseCatalogueFor(FlexValuesKeys.LEVELS_BONUS, ShippedLevels.Text(FlexValuesKeys.LEVELS_BONUS)).SelectMany(level => level)
             .Append(LevelJson.ParseLevel(ShippedLevels.Text(FlexValuesKeys.LEVEL_BONUS))).ToList();
         var done = 0;
         GameModeBonus.bonusDone += () => done++;

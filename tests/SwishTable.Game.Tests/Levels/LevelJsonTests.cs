@@ -40,7 +40,7 @@ public sealed class LevelJsonTests
     [Fact]
     public void A_catalogue_is_an_array_of_levels_each_an_array_of_stages()
     {
-        var catalogue = LevelJson.ParseCatalogue("""
+        var catalogue = LevelJson.ParseCatalogueShape("""
             [ [ {"goalHits":1,"baskets":[],"cups":[],"obstacles":[]} ],
               [ {"goalHits":2,"baskets":[],"cups":[],"obstacles":[]}, {"goalHits":3,"baskets":[],"cups":[],"obstacles":[]} ] ]
             """);

@@ -28,7 +28,7 @@ public sealed class ShippedLevelsTests
     [MemberData(nameof(KindCatalogues))]
     public void Each_catalogue_parses_into_winnable_stages_of_its_kind(string key, string? kindName)
     {
-        var catalogue = LevelJson.ParseCatalogue(Shipped(key));
+        var catalogue = LevelJson.ParseCatalogueFor(key, Shipped(key));
 
         Assert.NotEmpty(catalogue);
         foreach (var stage in catalogue.SelectMany(level => { Assert.NotEmpty(level); return level; }))
@@ -56,7 +56,7 @@ public sealed class ShippedLevelsTests
     [MemberData(nameof(Sizes))]
     public void Each_kind_ships_enough_levels_of_one_to_four_stages_that_grow_harder(string key, int least)
     {
-        var catalogue = LevelJson.ParseCatalogue(Shipped(key));
+        var catalogue = LevelJson.ParseCatalogueFor(key, Shipped(key));
 
         Assert.True(catalogue.Length >= least, $"{key} has {catalogue.Length} levels, at least {least} wanted");
         Assert.All(catalogue, level => Assert.InRange(level.Length, 1, 4));
@@ -76,7 +76,7 @@ public sealed class ShippedLevelsTests
     public void Together_the_catalogues_use_every_throw_mode()
     {
         var modes = KindCatalogues.Select(row => (string)row[0])
-            .SelectMany(key => LevelJson.ParseCatalogue(Shipped(key)).SelectMany(level => level)).Select(s => s.throwMode).Distinct().Order();
+            .SelectMany(key => LevelJson.ParseCatalogueFor(key, Shipped(key)).SelectMany(level => level)).Select(s => s.throwMode).Distinct().Order();
 
         Assert.Equal(Enumerable.Range(0, 5), modes);
     }
@@ -96,7 +96,7 @@ public sealed class ShippedLevelsTests
     public void Together_the_catalogues_use_every_kind_of_basket_motion_tilt_cup_and_obstacle()
     {
         var stages = KindCatalogues.Select(row => (string)row[0])
-            .SelectMany(key => LevelJson.ParseCatalogue(Shipped(key)).SelectMany(level => level)).ToList();
+            .SelectMany(key => LevelJson.ParseCatalogueFor(key, Shipped(key)).SelectMany(level => level)).ToList();
         var baskets = stages.SelectMany(s => s.baskets).ToList();
 
         Assert.Equal(Enumerable.Range(0, 7), baskets.Select(b => b.kind).Distinct().Order());

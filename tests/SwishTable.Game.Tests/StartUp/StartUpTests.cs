@@ -69,7 +69,9 @@ public sealed class StartUpTests : GameFlowTest
             if (slot.key == changed) Assert.NotSame(before[slot.key], after[slot.key]);
             else Assert.Same(before[slot.key], after[slot.key]);
         }
-        Assert.Equal(broken, Logged(LogLevel.Error, "UIPreloader.Parse " + FlexValuesKeys.LEVELS_TARGET));
+        // A text that does not parse is refused when the remote file is read: it never reaches the catalogue parse.
+        Assert.Equal(broken, Logged(LogLevel.Error, "remote value \"" + FlexValuesKeys.LEVELS_TARGET + "\""));
+        Assert.False(Logged(LogLevel.Error, "UIPreloader.Parse " + FlexValuesKeys.LEVELS_TARGET));
         if (changed == null) return;
         manager.CreateNewLevel(false);
         Assert.Same(after[changed], GameManager.levelsTarget);

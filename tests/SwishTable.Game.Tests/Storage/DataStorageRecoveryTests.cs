@@ -48,6 +48,88 @@ public sealed class DataStorageRecoveryTests : StoreTest
         Assert.Single(Directory.GetFiles(dataDir, DataStorage.KEY + ".damaged-*"));
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("42")]
+    [InlineData("[1,2]")]
+    [InlineData("\"text\"")]
+    [InlineData("directory")]
+    public void A_store_that_is_no_object_is_damaged_and_the_good_backup_survives_the_next_save(string content)
+    {
+        Storage.level = 9;
+        Settle();
+        Storage.level = 10;
+        Restart();
+        var backup = File.ReadAllText(backupFile);
+        File.Delete(dataFile);
+        if (content == "directory") Directory.CreateDirectory(Path.Combine(dataFile, "inside"));
+        else File.WriteAllText(dataFile, content);
+
+        Assert.Equal(9, Storage.level);
+        Assert.True(Logged(LogLevel.Error, content == "directory" ? "data.ds is a directory" : "data.ds is damaged"));
+        Assert.Single(Directory.GetFileSystemEntries(dataDir, DataStorage.KEY + ".damaged-*"));
+
+        // The first save of the restored store must not turn the damaged content into the backup.
+        Storage.level = 11;
+        Settle();
+        Assert.Equal(backup, File.ReadAllText(backupFile));
+        Assert.True(File.Exists(dataFile));
+        Restart();
+        Assert.Equal(11, Storage.level);
+    }
+
+    [Fact]
+    public void A_store_emptier_than_its_backup_keeps_the_fuller_backup_aside_with_a_log_line()
+    {
+        Storage.level = 9;
+        Storage.keys = 4;
+        Settle();
+        Storage.level = 10;
+        Restart();
+        File.WriteAllText(dataFile, "{}");
+
+        Assert.Equal(1, Storage.level);
+        Storage.level = 2;
+        Settle();
+
+        var kept = Assert.Single(Directory.GetFiles(dataDir, DataStorage.KEY + ".bak.fuller-*"));
+        Assert.Contains("\"Storage_Keys\":4", File.ReadAllText(kept));
+        Assert.True(Logged(LogLevel.Warning, "its backup 2; the backup is kept as data.ds.bak.fuller-"));
+    }
+
+    [Theory]
+    [InlineData(Storage.LEVEL, 2147483647, 1_000_000)]
+    [InlineData(Storage.LEVEL, -5, 1)]
+    [InlineData(Storage.TICKETS, -2750, 0)]
+    [InlineData(Storage.TICKETS, 2147483647, 1_000_000_000)]
+    [InlineData(Storage.KEYS, -1, 0)]
+    [InlineData(Storage.GAME_ID, 0, 1)]
+    public void A_stored_counter_out_of_range_is_clamped_on_reading_and_never_wraps(string key, int stored, int read)
+    {
+        File.WriteAllText(dataFile, $"{{\"dictionaryInt\":{{\"{key}\":{stored}}}}}");
+
+        int Value() => key switch
+        {
+            Storage.LEVEL => Storage.level,
+            Storage.TICKETS => Storage.tickets,
+            Storage.KEYS => Storage.keys,
+            _ => Storage.gameID,
+        };
+        Assert.Equal(read, Value());
+        Assert.True(Logged(LogLevel.Warning, $"stored \"{key}\" {stored} is out of range"));
+
+        // Two more of what a win adds stays at the bound instead of wrapping past it.
+        for (var i = 0; i < 2; i++)
+        {
+            if (key == Storage.LEVEL) Storage.level += 1;
+            else if (key == Storage.TICKETS) Storage.AddTickets(int.MaxValue);
+            else if (key == Storage.KEYS) Storage.AddKeys(1);
+            else Storage.gameID += 1;
+        }
+        Assert.True(Value() >= read);
+        if (key == Storage.TICKETS) Assert.Equal(StoredRange.Amount.max, Value());
+    }
+
     [Fact]
     public void A_damaged_backup_as_well_starts_empty()
     {

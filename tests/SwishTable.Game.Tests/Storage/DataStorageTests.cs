@@ -57,23 +57,38 @@ public sealed class DataStorageTests : StoreTest
     }
 
     [Fact]
-    public void Saves_in_quick_succession_land_in_the_order_they_were_made()
+    public void A_burst_of_saves_costs_one_write_in_flight_and_one_waiting_that_holds_the_newest_state()
     {
-        for (var i = 1; i <= 60; i++)
+        var writer = new GatedWriter();
+        DataStorage.fileWriter = writer;
+        try
         {
-            DataStorage.SetInt("n", i);
-            DataStorage.SetString("text", new string('t', 20_000) + i);
+            DataStorage.SetString("text", new string('t', 20_000));
+            DataStorage.SetInt("n", 1);
             DataStorage.Save();
+            Assert.True(writer.entered.Wait(TimeSpan.FromSeconds(10)), "the first write did not start");
+            for (var i = 2; i <= 10_000; i++)
+            {
+                DataStorage.SetInt("n", i);
+                DataStorage.Save();
+            }
+            writer.gate.Set();
+            Settle();
         }
-        Settle();
+        finally
+        {
+            DataStorage.fileWriter = StoreFileWriter.Atomic;
+        }
 
-        Assert.Equal(60, DataStorage.completedWrites);
-        Assert.Contains("\"n\":60}", ReadData(dataFile));
-        Assert.Contains("\"n\":59}", ReadData(backupFile));
+        Assert.Equal(2, DataStorage.completedWrites);
+        Assert.Equal(2, DataStorage.mostWritesQueued);
+        Assert.Equal(2, writer.written.Count);
+        Assert.Contains("\"n\":1}", writer.written[0]);
+        Assert.Contains("\"n\":10000}", ReadData(dataFile));
+        Assert.Contains("\"n\":1}", ReadData(backupFile));
     }
 
     [Theory]
-    [InlineData("null")]
     [InlineData("{}")]
     [InlineData("""{"dictionaryInt":null,"dictionaryFloat":null,"dictionaryString":{"a":null}}""")]
     public void Null_or_absent_members_read_as_empty_maps(string text)
@@ -168,33 +183,63 @@ public sealed class DataStorageTests : StoreTest
         PlayerPrefs.SetInt("legacy", 1);
         DataStorage.SetInt("a", 1);
         DataStorage.Save();
-        DataStorage.Save();
         Settle();
-        Assert.Equal(2, DataStorage.completedWrites);
+        Assert.Equal(1, DataStorage.completedWrites);
         Assert.False(File.Exists(PlayerPrefs.filePath));
 
         Tick();
         Settle();
-        Assert.Equal(2, DataStorage.completedWrites);
+        Assert.Equal(1, DataStorage.completedWrites);
 
         Tick();
         Settle();
-        Assert.Equal(3, DataStorage.completedWrites);
+        Assert.Equal(2, DataStorage.completedWrites);
         Assert.True(File.Exists(PlayerPrefs.filePath));
 
         // A save in the meantime moves the deferred write.
         DataStorage.Save();
+        Settle();
         Tick();
         DataStorage.Save();
+        Settle();
+        Tick();
+        Settle();
+        Assert.Equal(4, DataStorage.completedWrites);
         Tick();
         Settle();
         Assert.Equal(5, DataStorage.completedWrites);
-        Tick();
-        Settle();
-        Assert.Equal(6, DataStorage.completedWrites);
         Tick(5);
         Settle();
-        Assert.Equal(6, DataStorage.completedWrites);
+        Assert.Equal(5, DataStorage.completedWrites);
+    }
+
+    [Fact]
+    public void A_legacy_preference_store_that_cannot_be_written_is_a_failing_save_until_it_can()
+    {
+        // An older version kept the level in the preference store; the store keeps it in step there.
+        PlayerPrefs.SetInt(Storage.LEVEL, 14);
+        PlayerPrefs.Save();
+        File.Delete(PlayerPrefs.filePath);
+        Directory.CreateDirectory(PlayerPrefs.filePath);
+
+        Storage.level = 15;
+        Settle();
+        Tick(3);
+        Settle();
+
+        Assert.NotEqual(SaveProblem.None, SaveStatus.problem);
+        Assert.True(Logged(LogLevel.Error, "prefs.json not saved"));
+        // A later write that does not flush the preferences does not report them saved.
+        DataStorage.Save();
+        Settle();
+        Assert.NotEqual(SaveProblem.None, SaveStatus.problem);
+
+        Directory.Delete(PlayerPrefs.filePath);
+        Tick((int)(DataStorageSaver.RetrySeconds / Frame) + 3);
+        Settle();
+
+        Assert.Equal(SaveProblem.None, SaveStatus.problem);
+        Assert.Contains("\"Storage_level\":15", File.ReadAllText(PlayerPrefs.filePath));
     }
 
     [Fact]

@@ -37,6 +37,9 @@ public static class FlexValues
         return value;
     }
 
+    /// <summary>A long value as an int, saturated at the int bounds rather than wrapped.</summary>
+    public static int GetInt(string key, long defaultValue = 0) => (int)Math.Clamp(GetLong(key, defaultValue), int.MinValue, int.MaxValue);
+
     public static double GetDouble(string key, double defaultValue = 0)
     {
         var value = defaultValue;

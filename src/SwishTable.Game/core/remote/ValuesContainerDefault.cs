@@ -1,8 +1,11 @@
 /// <summary>
 /// The built-in tuning values, overlaid with the last remote values seen: on construction every key is
-/// re-read from the key-value store (the cache of the previous run), and on every remote update the value
-/// the whole chain now gives is kept in the map and written back to the store. The values reach the file
-/// with the next save of anyone. Longs are cached as 32-bit integers, doubles as floats.
+/// re-read from its cache (the key-value store, or for the large texts their own files), and on every
+/// remote update the value the whole chain now gives is kept in the map and cached again. A cached value
+/// that the remote rules refuse (cached by an older version, or edited by hand) is dropped at start with
+/// one log line, so a bad value never outlives its fix. Small values reach "data.ds" with the next save of
+/// anyone; the large texts are written to their files only when they change. Longs are cached as 32-bit
+/// integers, doubles as floats.
 /// </summary>
 public sealed class ValuesContainerDefault : IValuesContainer
 {
@@ -10,6 +13,9 @@ public sealed class ValuesContainerDefault : IValuesContainer
     public readonly Dictionary<string, double> dictionaryDouble;
     public readonly Dictionary<string, long> dictionaryLong;
     public readonly Dictionary<string, string> dictionaryString;
+
+    // The built-in texts: a remote text equal to its shipped one needs no cache file.
+    private readonly Dictionary<string, string> shippedStrings;
 
     public ValuesContainerDefault(
         Dictionary<string, bool> dictionaryBool,
@@ -21,6 +27,7 @@ public sealed class ValuesContainerDefault : IValuesContainer
         this.dictionaryDouble = dictionaryDouble;
         this.dictionaryLong = dictionaryLong;
         this.dictionaryString = dictionaryString;
+        shippedStrings = new Dictionary<string, string>(dictionaryString);
         SeedFromCache();
         FlexValues.onUpdated += Recache;
     }
@@ -47,9 +54,38 @@ public sealed class ValuesContainerDefault : IValuesContainer
         foreach (var key in dictionaryDouble.Keys.ToArray())
             dictionaryDouble[key] = DataStorage.GetFloat(key, (float)dictionaryDouble[key]);
         foreach (var key in dictionaryLong.Keys.ToArray())
-            dictionaryLong[key] = DataStorage.GetInt(key, (int)dictionaryLong[key]);
+        {
+            if (!DataStorage.HasKey(key)) continue;
+            var cached = DataStorage.GetInt(key, (int)dictionaryLong[key]);
+            if (Accepted(key, cached.ToString(System.Globalization.CultureInfo.InvariantCulture))) dictionaryLong[key] = cached;
+            else DataStorage.DeleteKey(key);
+        }
         foreach (var key in dictionaryString.Keys.ToArray())
-            dictionaryString[key] = DataStorage.GetString(key, dictionaryString[key]);
+        {
+            var large = IsLargeText(key);
+            var cached = large ? RemoteTextCache.Read(key) : DataStorage.HasKey(key) ? DataStorage.GetString(key, "") : null;
+            if (cached == null) continue;
+            // The shipped text needs no check; anything else is held to the rules before it is used.
+            if (SameText(cached, dictionaryString[key])) continue;
+            if (Accepted(key, cached)) dictionaryString[key] = cached;
+            else if (large) RemoteTextCache.Drop(key);
+            else DataStorage.DeleteKey(key);
+        }
+    }
+
+    // A text read out of the remote file has lost the shipped file's last line break.
+    private static bool SameText(string a, string b) => a.AsSpan().Trim().SequenceEqual(b.AsSpan().Trim());
+
+    private static bool IsLargeText(string key) => Array.IndexOf(FlexValuesKeys.textAssetKeys, key) >= 0;
+
+    private static bool Accepted(string key, string cached)
+    {
+        if (RemoteRules.For(key) is not { } rule) return true;
+        var found = new List<DataProblem>();
+        rule.Check(cached, new ProblemList(key, found));
+        if (found.Count == 0) return true;
+        SwishTable.Engine.Log.Error($"cached remote value {RemoteRules.Describe(found)}; dropped, the built-in value is used");
+        return false;
     }
 
     private void Recache()
@@ -70,13 +106,15 @@ public sealed class ValuesContainerDefault : IValuesContainer
         {
             var value = FlexValues.GetLong(key);
             dictionaryLong[key] = value;
-            DataStorage.SetInt(key, (int)value);
+            DataStorage.SetInt(key, (int)Math.Clamp(value, int.MinValue, int.MaxValue));
         }
         foreach (var key in dictionaryString.Keys.ToArray())
         {
             var value = FlexValues.GetString(key, "");
             dictionaryString[key] = value;
-            DataStorage.SetString(key, value);
+            if (!IsLargeText(key)) DataStorage.SetString(key, value);
+            else if (SameText(value, shippedStrings[key])) RemoteTextCache.Drop(key);
+            else RemoteTextCache.Write(key, value);
         }
     }
 }

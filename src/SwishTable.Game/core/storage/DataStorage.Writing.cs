@@ -12,24 +12,33 @@ public static partial class DataStorage
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    /// <summary>Serializes file work: one write at a time, in the order the saves asked for them.</summary>
-    private static readonly object writeLock = new();
+    /// <summary>How the file reaches the disk; tests put a failing or a slow writer here.</summary>
+    internal static IStoreFileWriter fileWriter { get; set; } = StoreFileWriter.Atomic;
 
-    // Guarded by writeLock. Reused, so the half-megabyte text of each write is not a fresh large object.
+    // Used by the one writer thread only. Reused, so the text of each write is not a fresh large object.
     private static readonly ArrayBufferWriter<byte> fileText = new(64 * 1024);
 
-    // Guarded by lockObject.
-    private static readonly Queue<PendingWrite> pendingWrites = new();
-    private static readonly Stack<DataStorageCopy> spareCopies = new();
-    private static int pendingCount;
+    // Guarded by lockObject: at most one write in flight and one waiting. A save while one waits refreshes
+    // the waiting copy, so a burst of saves costs two writes and the last always holds the newest state.
+    private static DataStorageCopy? waitingCopy;
+    private static DataStorageCopy? spareCopy;
+    private static bool waitingDelete;
+    private static bool waitingPreferences;
+    private static bool writerRunning;
+
+    // Used by the writer thread only.
+    private static Exception? preferencesFailure;
 
     /// <summary>File writes (and deletions) finished since start; the developer overlay shows it.</summary>
     public static int completedWrites { get; private set; }
 
+    /// <summary>The most writes ever in flight and waiting at once since start (never above two).</summary>
+    public static int mostWritesQueued { get; private set; }
+
     /// <summary>
     /// Keeps the current content: a write starts on a worker now, and another one two frames after the
     /// last save, followed by a flush of the preference store. The main thread only copies the maps (the
-    /// texts are shared), so a save costs it microseconds even with large cached texts.
+    /// texts are shared), so a save costs it microseconds even with large stores.
     /// </summary>
     public static void Save()
     {
@@ -44,7 +53,7 @@ public static partial class DataStorage
         var deadline = DateTime.UtcNow + timeout;
         lock (lockObject)
         {
-            while (pendingCount > 0)
+            while (writerRunning)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -57,6 +66,13 @@ public static partial class DataStorage
     /// <summary>The saver's deferred write, two frames after the last save.</summary>
     internal static void DeferredFlush() => EnqueueWrite(flushPreferences: true);
 
+    /// <summary>Another try of a write that failed, with what is in memory now.</summary>
+    internal static void Retry()
+    {
+        if (!loaded) return;
+        EnqueueWrite(flushPreferences: true);
+    }
+
     /// <summary>A last write at quit; the workers are background threads, so it waits for them.</summary>
     internal static void FlushAtQuit()
     {
@@ -68,45 +84,67 @@ public static partial class DataStorage
     {
         lock (lockObject)
         {
-            var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new DataStorageCopy();
-            copy.CopyFrom(data);
-            Enqueue(new PendingWrite(filePathKnown, copy, flushPreferences));
+            waitingCopy ??= TakeSpare();
+            waitingCopy.CopyFrom(data);
+            waitingPreferences |= flushPreferences;
+            StartWriter();
         }
     }
 
-    // Called holding lockObject.
-    private static void EnqueueDelete() => Enqueue(new PendingWrite(filePathKnown, null, false));
-
-    // Called holding lockObject.
-    private static void Enqueue(PendingWrite job)
+    // Called holding lockObject: the files go before anything that waits is written.
+    private static void EnqueueDelete()
     {
-        pendingWrites.Enqueue(job);
-        pendingCount++;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => WriteNext(), null);
+        if (waitingCopy != null) Recycle(waitingCopy);
+        waitingCopy = null;
+        waitingDelete = true;
+        StartWriter();
     }
 
-    /// <summary>One worker's turn: under the write lock, take the oldest job, so jobs land in order.</summary>
-    private static void WriteNext()
+    // Called holding lockObject.
+    private static void StartWriter()
     {
-        lock (writeLock)
+        mostWritesQueued = Math.Max(mostWritesQueued, writerRunning ? 2 : 1);
+        if (writerRunning) return;
+        writerRunning = true;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => WriteWhileWaiting(), null);
+    }
+
+    /// <summary>The writer: takes what waits, writes it, and goes on while saves keep coming.</summary>
+    private static void WriteWhileWaiting()
+    {
+        while (true)
         {
-            PendingWrite job;
-            lock (lockObject) job = pendingWrites.Dequeue();
+            DataStorageCopy? copy;
+            bool delete, preferences;
+            lock (lockObject)
+            {
+                if (waitingCopy == null && !waitingDelete)
+                {
+                    writerRunning = false;
+                    System.Threading.Monitor.PulseAll(lockObject);
+                    return;
+                }
+                copy = waitingCopy;
+                delete = waitingDelete;
+                preferences = waitingPreferences;
+                waitingCopy = null;
+                waitingDelete = waitingPreferences = false;
+            }
             try
             {
-                ForceSave(job);
+                ForceSave(copy, delete, preferences);
+            }
+            catch (Exception e)
+            {
+                // Nothing may end the writer with the flag still up: quit would wait for it forever.
+                Log.Exception(e, $"{KEY} writer");
             }
             finally
             {
                 lock (lockObject)
                 {
-                    // A few copies are kept for reuse: saves come in bursts of two or three.
-                    if (job.content != null && spareCopies.Count < 4)
-                    {
-                        job.content.Clear();
-                        spareCopies.Push(job.content);
-                    }
-                    pendingCount--;
+                    if (copy != null) Recycle(copy);
+                    completedWrites++;
                     System.Threading.Monitor.PulseAll(lockObject);
                 }
             }
@@ -115,40 +153,55 @@ public static partial class DataStorage
 
     /// <summary>
     /// Writes one copy of the content (through a flushed temporary file renamed over "data.ds", keeping
-    /// the previous file as "data.ds.bak"). Called holding the write lock. Failures are logged: a save runs
-    /// on its own worker and has no caller to tell.
+    /// the previous file as "data.ds.bak"), after deleting both when a delete came first. The outcome
+    /// goes to <see cref="SaveStatus"/>: a save runs on its own worker and has no caller to tell.
     /// </summary>
-    private static void ForceSave(PendingWrite job)
+    private static void ForceSave(DataStorageCopy? copy, bool delete, bool preferences)
     {
+        var path = filePathKnown;
+        Exception? failure = null;
+        var what = KEY;
         try
         {
-            if (job.content == null)
+            if (delete)
             {
-                File.Delete(job.path);
-                File.Delete(AtomicFile.BackupPath(job.path));
+                fileWriter.Delete(path);
+                fileWriter.Delete(AtomicFile.BackupPath(path));
             }
-            else
+            if (copy != null)
             {
                 fileText.ResetWrittenCount();
-                job.content.WriteJson(fileText);
-                AtomicFile.WriteAllBytes(job.path, fileText.WrittenSpan, keepBackup: true);
+                copy.WriteJson(fileText);
+                fileWriter.Write(path, fileText.WrittenSpan);
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"{KEY} not saved: {e.Message}");
+            failure = e;
         }
-        try
+        // Keys an older version kept in the preference store (the level among them) are progress too; its
+        // failure stands until a flush of it lands, so writes without a flush do not report it saved.
+        if (preferences) preferencesFailure = PlayerPrefs.TrySave();
+        if (failure == null && preferencesFailure != null)
         {
-            if (job.flushPreferences) PlayerPrefs.Save();
+            failure = preferencesFailure;
+            what = PlayerPrefs.FileName;
         }
-        catch (Exception e)
-        {
-            Log.Error($"preferences not saved: {e.Message}");
-        }
-        lock (lockObject) completedWrites++;
+        if (failure == null) SaveStatus.Succeeded();
+        else if (SaveStatus.Failed(failure)) Log.Error($"{what} not saved: {failure.Message}");
     }
 
-    /// <summary>A copy of the maps to write (null: delete the file) and where.</summary>
-    private sealed record PendingWrite(string path, DataStorageCopy? content, bool flushPreferences);
+    // Called holding lockObject. One spare is enough: at most one copy waits while one is written.
+    private static DataStorageCopy TakeSpare()
+    {
+        var copy = spareCopy ?? new DataStorageCopy();
+        spareCopy = null;
+        return copy;
+    }
+
+    private static void Recycle(DataStorageCopy copy)
+    {
+        copy.Clear();
+        spareCopy = copy;
+    }
 }

@@ -144,7 +144,9 @@ public static partial class DataStorage
             data = new Data();
             targetFrame = 0;
             completedWrites = 0;
-            spareCopies.Clear();
+            mostWritesQueued = 0;
+            spareCopy = null;
+            preferencesFailure = null;
         }
     }
 }

@@ -15,9 +15,19 @@ internal static class DataStorageFile
     {
         RemoveStrayTemporaries(path);
         var backup = AtomicFile.BackupPath(path);
-        if (File.Exists(path))
+        if (Directory.Exists(path))
         {
-            if (TryRead(path, out var data, out var problem)) return data;
+            // Nothing can be written over a folder of that name: it goes aside like any damaged file.
+            var aside = KeepAside(path);
+            Log.Error($"{DataStorage.KEY} is a directory; " + (aside == null ? "it could not be moved aside" : $"kept as {Path.GetFileName(aside)}"));
+        }
+        else if (File.Exists(path))
+        {
+            if (TryRead(path, out var data, out var problem))
+            {
+                KeepFullerBackup(path, data);
+                return data;
+            }
             var aside = KeepAside(path);
             Log.Error($"{DataStorage.KEY} is damaged ({problem}); " + (aside == null ? "it could not be moved aside" : $"kept as {Path.GetFileName(aside)}"));
         }
@@ -42,14 +52,21 @@ internal static class DataStorageFile
         return new DataStorage.Data();
     }
 
-    /// <summary>Parses a stored file; a null root or null members give empty maps.</summary>
+    /// <summary>Parses a stored file: it must be an object; absent or null members give empty maps.</summary>
     public static bool TryRead(string path, out DataStorage.Data data, out string problem)
     {
         data = new DataStorage.Data();
         problem = "";
         try
         {
-            var text = strictUtf8.GetString(File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            var text = strictUtf8.GetString(bytes);
+            // A null, a number or an array is no store: read as empty it would replace the player's progress.
+            if (RootKind(bytes) is var kind && kind != JsonValueKind.Object)
+            {
+                problem = $"it holds {(kind == JsonValueKind.Undefined ? "no JSON value" : "a JSON " + kind.ToString().ToLowerInvariant())}, not an object";
+                return false;
+            }
             data = (JsonSerializer.Deserialize<DataStorage.Data>(text, DataStorage.fileJson) ?? new DataStorage.Data()).Completed();
             return true;
         }
@@ -64,13 +81,63 @@ internal static class DataStorageFile
         return false;
     }
 
+    private static JsonValueKind RootKind(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        try
+        {
+            if (!reader.Read()) return JsonValueKind.Undefined;
+        }
+        catch (JsonException)
+        {
+            return JsonValueKind.Undefined;
+        }
+        return reader.TokenType switch
+        {
+            JsonTokenType.StartObject => JsonValueKind.Object,
+            JsonTokenType.StartArray => JsonValueKind.Array,
+            JsonTokenType.Null => JsonValueKind.Null,
+            JsonTokenType.Number => JsonValueKind.Number,
+            JsonTokenType.String => JsonValueKind.String,
+            JsonTokenType.True => JsonValueKind.True,
+            JsonTokenType.False => JsonValueKind.False,
+            _ => JsonValueKind.Undefined,
+        };
+    }
+
+    /// <summary>
+    /// The next save turns the file just read into the backup. When the backup holds more than the file (the
+    /// file was cut down by hand or by another program), that fuller backup is kept aside first, and said so.
+    /// </summary>
+    private static void KeepFullerBackup(string path, DataStorage.Data data)
+    {
+        var backup = AtomicFile.BackupPath(path);
+        if (!File.Exists(backup) || !TryRead(backup, out var older, out _)) return;
+        var entries = Count(data);
+        var olderEntries = Count(older);
+        if (olderEntries <= entries) return;
+        var aside = $"{backup}.fuller-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            File.Copy(backup, aside);
+            Log.Warning($"{DataStorage.KEY} holds {entries} entries, its backup {olderEntries}; the backup is kept as {Path.GetFileName(aside)} before the next save replaces it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{DataStorage.KEY} holds {entries} entries, its backup {olderEntries}, which could not be kept aside ({e.Message}); the next save replaces it");
+        }
+    }
+
+    private static int Count(DataStorage.Data data) => data.dictionaryInt.Count + data.dictionaryFloat.Count + data.dictionaryString.Count;
+
     private static string? KeepAside(string path)
     {
         var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
         try
         {
-            if (File.Exists(aside)) aside += "-" + Guid.NewGuid().ToString("N")[..6];
-            File.Move(path, aside);
+            if (File.Exists(aside) || Directory.Exists(aside)) aside += "-" + Guid.NewGuid().ToString("N")[..6];
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -45,8 +45,8 @@ public static class Storage
     public static int level
     {
         // Level numbers start at 1; a damaged store's 0 or below would replay levels no player reached.
-        get => Math.Max(1, GetInt(LEVEL, 1));
-        set => SetInt(LEVEL, value);
+        get => StoredRange.Level.Read(LEVEL, GetInt(LEVEL, 1));
+        set => SetInt(LEVEL, StoredRange.Level.Clamp(value));
     }
 
     public static bool tutorialPassed
@@ -58,31 +58,37 @@ public static class Storage
     /// <summary>The ticket balance; a new player starts with the remote "ticketsAmountInitial".</summary>
     public static int tickets
     {
-        get => GetInt(TICKETS, (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_AMOUNT_INITIAL, TicketsInitialFallback));
+        get => StoredRange.Amount.Read(TICKETS, GetInt(TICKETS, FlexValues.GetInt(FlexValuesKeys.TICKETS_AMOUNT_INITIAL, TicketsInitialFallback)));
         set
         {
-            SetInt(TICKETS, value);
+            SetInt(TICKETS, StoredRange.Amount.Clamp(value));
             ticketsUpdated?.Invoke(tickets);
         }
     }
 
+    /// <summary>Adds (or with a negative amount takes) tickets, saturating at the balance's bounds instead of wrapping.</summary>
+    public static void AddTickets(long amount) => tickets = StoredRange.Amount.Add(tickets, amount);
+
+    /// <summary>Adds (or takes) chest-room keys, saturating at the bounds.</summary>
+    public static void AddKeys(long amount) => keys = StoredRange.Amount.Add(keys, amount);
+
     /// <summary>Chest-room keys held.</summary>
     public static int keys
     {
-        get => GetInt(KEYS, 0);
-        set => SetInt(KEYS, value);
+        get => StoredRange.Amount.Read(KEYS, GetInt(KEYS, 0));
+        set => SetInt(KEYS, StoredRange.Amount.Clamp(value));
     }
 
     public static float giftProgress
     {
-        get => GetFloat(GIFT_PROGRESS, 0f);
-        set => SetFloat(GIFT_PROGRESS, value);
+        get => ReadFraction(GIFT_PROGRESS);
+        set => SetFloat(GIFT_PROGRESS, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     public static int giftCurrent
     {
-        get => GetInt(GIFT_CURRENT, 0);
-        set => SetInt(GIFT_CURRENT, value);
+        get => StoredRange.Amount.Read(GIFT_CURRENT, GetInt(GIFT_CURRENT, 0));
+        set => SetInt(GIFT_CURRENT, StoredRange.Amount.Clamp(value));
     }
 
     public static int unlockedCharacters
@@ -108,8 +114,8 @@ public static class Storage
     /// <summary>Running number of games started, from 1.</summary>
     public static int gameID
     {
-        get => GetInt(GAME_ID, 1);
-        set => SetInt(GAME_ID, value);
+        get => StoredRange.GameNumber.Read(GAME_ID, GetInt(GAME_ID, 1));
+        set => SetInt(GAME_ID, StoredRange.GameNumber.Clamp(value));
     }
 
     public static bool hapticEnabled
@@ -131,6 +137,16 @@ public static class Storage
     public static int scoreLast => GetInt(SCORE_LAST, 0);
 
     public static int GetInt(string key, int defaultValue) => DataStorage.GetInt(key, defaultValue);
+
+    // The gift bar is a fraction; a stored NaN or a value past the ends would stall or overfill it.
+    private static float ReadFraction(string key)
+    {
+        var value = GetFloat(key, 0f);
+        if (value is >= 0f and <= 1f) return value;
+        var clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        SwishTable.Engine.Log.Warning($"stored \"{key}\" {value} is out of range (0 to 1); read as {clamped}");
+        return clamped;
+    }
 
     public static bool GetBool(string key, bool defaultValue) => DataStorage.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -127,7 +127,7 @@ public sealed class GameModeBonus : BasketballGame
     {
         base.StartNewGame();
         var record = levelActive;
-        ticketsCollected = (int)FlexValues.GetLong(FlexValuesKeys.BONUS_LEVEL_TICKETS, 10);
+        ticketsCollected = FlexValues.GetInt(FlexValuesKeys.BONUS_LEVEL_TICKETS, 10);
         score = 0;
         var ui = UIManager.instance;
         ui.SetUIState(record);
@@ -190,7 +190,7 @@ public sealed class GameModeBonus : BasketballGame
         RaiseScored();
         if (h.kind == 6)
         {
-            ticketsCollected += (int)FlexValues.GetLong(FlexValuesKeys.BONUS_BASKET_TICKETS, 5);
+            ticketsCollected += FlexValues.GetInt(FlexValuesKeys.BONUS_BASKET_TICKETS, 5);
             UIManager.instance.UpdateScore(ticketsCollected, 0);
         }
         h.ShowHit();

@@ -18,7 +18,7 @@ public partial class GameModeCasual
     public override int GetLoopedLevelIndex(int level)
     {
         var n = levels.Length;
-        var l = (int)FlexValues.GetLong(FlexValuesKeys.LOOP_LEVEL_INDEX);
+        var l = FlexValues.GetInt(FlexValuesKeys.LOOP_LEVEL_INDEX);
         if (level <= n) return level;
         var span = n - l + 1;
         return span <= 0 ? level : l - 1 + (level - n) % span;
@@ -165,7 +165,7 @@ public partial class GameModeCasual
                 }
                 break;
             case 6:
-                Storage.tickets += (int)FlexValues.GetLong(FlexValuesKeys.BONUS_BASKET_TICKETS);
+                Storage.AddTickets(FlexValues.GetInt(FlexValuesKeys.BONUS_BASKET_TICKETS));
                 h.ShowHit();
                 break;
         }
@@ -241,8 +241,8 @@ public partial class GameModeCasual
         Storage.level += 1;
         RemoveListeners();
         StopCountdown();
-        var ticketsBonusWin = (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_BONUS_WIN);
-        Storage.tickets += ticketsBonusWin;
+        var ticketsBonusWin = FlexValues.GetInt(FlexValuesKeys.TICKETS_BONUS_WIN);
+        Storage.AddTickets(ticketsBonusWin);
         levelWon?.Invoke();
         ui.ShowWin(ticketsBonusWin, null, Storage.level - 1);
     }
@@ -307,8 +307,8 @@ public partial class GameModeCasual
             }
             Storage.subLevel = 0;
             Storage.level += 1;
-            var ticketsBonusWin = (int)FlexValues.GetLong(FlexValuesKeys.TICKETS_BONUS_WIN);
-            Storage.tickets += ticketsBonusWin;
+            var ticketsBonusWin = FlexValues.GetInt(FlexValuesKeys.TICKETS_BONUS_WIN);
+            Storage.AddTickets(ticketsBonusWin);
             UIManager.instance.ShowWin(ticketsBonusWin, null, Storage.level - 1);
             Storage.gameID += 1;
             score = 0;

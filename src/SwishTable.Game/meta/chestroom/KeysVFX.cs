@@ -55,7 +55,7 @@ public sealed class KeysVFX : Component
             rt.LocalMoveTo(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f), 0.7f).SetEase(Ease.OutExpo).SetDelay(delay)
                 .OnComplete(() =>
                 {
-                    Storage.keys += 1;
+                    Storage.AddKeys(1);
                     keyWallet.AddKey(key, last ? Finish : null, Storage.keys);
                 });
         }

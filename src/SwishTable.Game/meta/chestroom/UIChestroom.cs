@@ -220,7 +220,7 @@ public class UIChestroom : Component
                 RoomTweens.Punch(bestPrizeMark, 1.5f, 0.3f, Ease.OutExpo, 0.3f, Ease.InExpo);
             }
         }
-        Storage.keys -= 1;
+        Storage.AddKeys(-(long)1);
         var previous = keysAmount;
         keysAmount -= 1;
         if (keys.Count > 0)
@@ -309,7 +309,7 @@ public class UIChestroom : Component
         requesting = false;
         readiness.Stop();
         Korvel.Analytics.Analytics.SendEvent(EVENT_KEYS_ACCEPTED);
-        Storage.keys += keySlots;
+        Storage.AddKeys(keySlots);
         keysAmount += keySlots;
         foreach (var key in keys) key.sprite = activeKeySpr;
         if (keysPanelGroup != null)

@@ -115,7 +115,7 @@ public sealed class UIChestroomItem : Component
         Pulse(ticketsContainer, 1.2f);
     }
 
-    private void Paid() => Storage.tickets += amount;
+    private void Paid() => Storage.AddTickets(amount);
 
     private static void Pulse(RectTransform? rt, float scale)
     {

@@ -80,7 +80,7 @@ public class UIGiftProgress : Component
         remove => complete -= value;
     }
 
-    public static int startLevel => (int)FlexValues.GetLong(FlexValuesKeys.GIFT_START_LEVEL, DefaultStartLevel);
+    public static int startLevel => FlexValues.GetInt(FlexValuesKeys.GIFT_START_LEVEL, DefaultStartLevel);
     public static float step => FlexValues.GetLong(FlexValuesKeys.GIFT_STEP, DefaultStep) / 100f;
     public static float boost => FlexValues.GetLong(FlexValuesKeys.GIFT_BOOST, DefaultBoost) / 100f;
 

@@ -44,7 +44,7 @@ public static partial class QuestManager
         if (first == null)
         {
             rewardItem.kind = Reward.NameOf(Reward.Kind.Tickets);
-            rewardItem.value = (int)FlexValues.GetLong(FlexValuesKeys.DEFAULT_TICKETS_REWARD, 60);
+            rewardItem.value = FlexValues.GetInt(FlexValuesKeys.DEFAULT_TICKETS_REWARD, 60);
         }
     }
 

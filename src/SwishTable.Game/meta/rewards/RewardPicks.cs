@@ -32,7 +32,7 @@ public static class RewardPicks
     public static void MakeTickets(Reward reward)
     {
         reward.kind = Reward.NameOf(Reward.Kind.Tickets);
-        reward.value = (int)FlexValues.GetLong(FlexValuesKeys.DEFAULT_TICKETS_REWARD, DefaultTickets);
+        reward.value = FlexValues.GetInt(FlexValuesKeys.DEFAULT_TICKETS_REWARD, DefaultTickets);
     }
 
     public const long DefaultTickets = 60;

@@ -101,7 +101,7 @@ public class UIReward : Component
 
     public SkinsConfig skins => skinsConfig ??= SkinsConfig.shipped;
 
-    public static int multiplier => (int)FlexValues.GetLong(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
+    public static int multiplier => FlexValues.GetInt(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
 
     public bool isShown => sceneObject.activeSelf;
 
@@ -178,7 +178,7 @@ public class UIReward : Component
             case Reward.Kind.Tickets:
                 ticketCount = rewardItem.value;
                 amountText?.ShowKey("NUMBER", ticketCount);
-                Storage.tickets += ticketCount;
+                Storage.AddTickets(ticketCount);
                 SetHeader(TitleTickets, headerTickets);
                 SetButtons(multiply: true, skip: true, play: false, claim: false);
                 analyticsKind = "tickets";
@@ -256,7 +256,7 @@ public class UIReward : Component
         }
         doubled = true;
         SendEvent(EVENT_ACCEPTED, "tickets");
-        Storage.tickets += ticketCount * (multiplier - 1);
+        Storage.AddTickets((long)ticketCount * (multiplier - 1));
         Hide();
     }
 

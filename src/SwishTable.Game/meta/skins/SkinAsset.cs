@@ -110,5 +110,5 @@ public abstract class SkinAsset
     private string vfxKey => GetKind() + id + "-vfx";
 
     /// <summary>A remote default id, read as a long and narrowed on every access.</summary>
-    protected static int RemoteId(string key, long fallback) => (int)FlexValues.GetLong(key, fallback);
+    protected static int RemoteId(string key, long fallback) => FlexValues.GetInt(key, fallback);
 }

@@ -120,7 +120,7 @@ public sealed class UISpecialOffer : Component, IPointerClickHandler
     private void Paid()
     {
         Storage.SetString(KEY_DATE, now().Date.ToString(CultureInfo.InvariantCulture));
-        Storage.tickets += reward;
+        Storage.AddTickets(reward);
         presenter?.Hide(null);
     }
 

@@ -93,7 +93,7 @@ public partial class UIWin
                 return;
             }
             left--;
-            Storage.keys += 1;
+            Storage.AddKeys(1);
             wallet.AddKey(keyIcon, Next, Storage.keys);
         }
         wallet.Show(Next, Storage.keys);
@@ -104,7 +104,7 @@ public partial class UIWin
     {
         if (keysCredited) return;
         keysCredited = true;
-        Storage.keys += Math.Max(1, reward.value);
+        Storage.AddKeys(Math.Max(1, reward.value));
     }
 
     /// <summary>The reward screens for the stage reward, then <paramref name="complete"/>.</summary>

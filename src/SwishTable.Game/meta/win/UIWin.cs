@@ -81,7 +81,7 @@ public partial class UIWin : Component
     private Action<int>? ticketsChanged;
     private bool awake;
 
-    protected static int multiplier => (int)FlexValues.GetLong(FlexValuesKeys.WIN_MONEY_MULTIPLICATOR, 3);
+    protected static int multiplier => FlexValues.GetInt(FlexValuesKeys.WIN_MONEY_MULTIPLICATOR, 3);
 
     protected static MetaGame meta => metaGame ?? MetaGame.Create();
 
@@ -186,7 +186,7 @@ public partial class UIWin : Component
         var extra = ticketsBonus * (multiplier - 1);
         void Landed()
         {
-            Storage.tickets += extra;
+            Storage.AddTickets(extra);
             Hide();
         }
         if (ticketsEffect == null) Landed();

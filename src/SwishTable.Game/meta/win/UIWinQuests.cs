@@ -178,7 +178,7 @@ public class UIWinQuests : UIWin
         {
             if (keysVFX == null || wallet == null)
             {
-                Storage.keys += amount;
+                Storage.AddKeys(amount);
                 AfterKeys();
                 return;
             }

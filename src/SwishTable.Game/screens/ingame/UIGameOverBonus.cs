@@ -53,7 +53,7 @@ public sealed class UIGameOverBonus : Component
     private RoutineHandle availability;
     private bool opening;
 
-    public static int multiplier => (int)FlexValues.GetLong(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
+    public static int multiplier => FlexValues.GetInt(FlexValuesKeys.BONUS_MONEY_MULTIPLICATOR, DefaultMultiplier);
 
     protected override void Awake()
     {
@@ -126,7 +126,7 @@ public sealed class UIGameOverBonus : Component
         }
         void Arrived()
         {
-            Storage.tickets += ticketCount * multiplier;
+            Storage.AddTickets((long)ticketCount * multiplier);
             ShowTotal();
             Hide();
         }
@@ -162,7 +162,7 @@ public sealed class UIGameOverBonus : Component
 
     private void Collect()
     {
-        Storage.tickets += ticketCount;
+        Storage.AddTickets(ticketCount);
         Hide();
     }
 

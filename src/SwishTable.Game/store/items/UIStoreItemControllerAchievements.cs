@@ -34,7 +34,7 @@ public class UIStoreItemControllerAchievements : UIStoreItemController
             item?.SetProgressTitle(2f, skin.GetTitle(-1));
             return;
         }
-        valueToCollect = (int)FlexValues.GetLong(StoreKeys.AssetName(skin) + KEY_VALUE_TO_COLLECT, valueToCollect);
+        valueToCollect = FlexValues.GetInt(StoreKeys.AssetName(skin) + KEY_VALUE_TO_COLLECT, valueToCollect);
         if (progress > 0.99f)
         {
             Grant();

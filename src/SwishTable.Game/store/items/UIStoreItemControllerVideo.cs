@@ -46,7 +46,7 @@ public class UIStoreItemControllerVideo : UIStoreItemController
     internal static void ReadCounts(SkinAsset skin, ref int toWatch, ref int watched)
     {
         var name = StoreKeys.AssetName(skin);
-        toWatch = (int)FlexValues.GetLong(name + KEY_VIDEOS_TO_WATCH, toWatch);
+        toWatch = FlexValues.GetInt(name + KEY_VIDEOS_TO_WATCH, toWatch);
         watched = DataStorage.GetInt(name + KEY_VIDEOS_WATCHED, 0);
     }
 }

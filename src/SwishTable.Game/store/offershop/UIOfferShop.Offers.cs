@@ -166,7 +166,7 @@ public partial class UIOfferShop
             }
         }
         rewardItem.kind = Reward.NameOf(Reward.Kind.Tickets);
-        rewardItem.value = (int)FlexValues.GetLong(FlexValuesKeys.DEFAULT_TICKETS_REWARD, DefaultTicketsReward);
+        rewardItem.value = FlexValues.GetInt(FlexValuesKeys.DEFAULT_TICKETS_REWARD, DefaultTicketsReward);
     }
 
     public const long DefaultTicketsReward = 60;

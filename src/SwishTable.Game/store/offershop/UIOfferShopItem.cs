@@ -152,7 +152,7 @@ public sealed class UIOfferShopItem : Component
     private void PayAndTake()
     {
         if (taken || Storage.tickets < price) return;
-        Storage.tickets -= price;
+        Storage.AddTickets(-(long)price);
         Take();
     }
 
@@ -193,7 +193,7 @@ public sealed class UIOfferShopItem : Component
             SendAccepted(UIOfferShop.CURRENCY_TICKETS);
             textFieldTicketsAmount?.ShowKey("TEXT", "");
             var amount = offer.value;
-            void Landed() => Storage.tickets += amount;
+            void Landed() => Storage.AddTickets(amount);
             if (playTicketsEffect != null)
             {
                 playTicketsEffect(Landed);

@@ -58,7 +58,7 @@ public class UIStorePageMoney : UIStorePageUnlockable
 
     private void OnTicketBonus()
     {
-        Storage.tickets += moneyBonus;
+        Storage.AddTickets(moneyBonus);
         RefreshTicketsButton();
         var i = DataStorage.GetInt(keyMoneyIndex, 0);
         DataStorage.SetInt(keyMoneyIndex, i + 1);

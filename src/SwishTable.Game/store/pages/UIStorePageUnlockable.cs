@@ -192,7 +192,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
             return;
         }
         Analytics.SendEvent(EVENT_TICKETS_ACCEPTED, KindParameters());
-        Storage.tickets -= price;
+        Storage.AddTickets(-(long)price);
         RefreshTicketsButton();
         var i = DataStorage.GetInt(keyPriceIndex, 0);
         price = PriceAt(i + 1);
