@@ -321,7 +321,8 @@ public sealed class AutoPlayStats
     {
         public void Write(LogLevel level, string message)
         {
-            if (level == LogLevel.Error && message.Contains("Exception", StringComparison.Ordinal)) stats.exceptions++;
+            // Every error counts, thrown or only reported: a run that logged one is not clean.
+            if (level >= LogLevel.Error) stats.exceptions++;
         }
     }
 }
