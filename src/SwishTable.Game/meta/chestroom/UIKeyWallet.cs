@@ -35,6 +35,7 @@ public class UIKeyWallet : Component
         // A hide still under way would deactivate the wallet in the middle of this show and stall it.
         StopPresenter();
         sceneObject.SetActive(true);
+        PutAwayFlownKey();
         var n = LitSlots(keysAmount);
         for (var i = 0; i < keys.Count; i++)
         {
@@ -96,6 +97,7 @@ public class UIKeyWallet : Component
         Tween.KillAll(rt);
         rt.SetParent(transform, true);
         rt.SetAsLastSibling();
+        key.sceneObject.SetActive(true);
         var end = slot.rectTransform.anchoredPosition;
         var size = slot.rectTransform.sizeDelta;
         Tween.To(rt, static r => r.anchoredPosition.X, static (r, v) => r.anchoredPosition = r.anchoredPosition with { X = v }, end.X, FlightTime)
@@ -109,11 +111,20 @@ public class UIKeyWallet : Component
                 // The slot under the flown key is lit too, so the wallet still reads right once the image is taken back.
                 slot.sprite = activeKey;
                 // Only the last flown key stays over its slot; the ones before it would pile up, one per reward.
-                if (keyAdded != null && keyAdded != key && !keyAdded.isDestroyed && keyAdded.transform.parent == transform)
-                    SceneObject.Destroy(keyAdded.sceneObject);
+                if (keyAdded != key) PutAwayFlownKey();
                 keyAdded = key;
                 onComplete?.Invoke();
             });
+    }
+
+    // The flown image belongs to whoever flew it (the keys effect flies its own images again): it is hidden,
+    // never destroyed. The slot under it is lit already, and a new showing lights the slots by the count.
+    private void PutAwayFlownKey()
+    {
+        var flown = keyAdded;
+        keyAdded = null;
+        if (flown == null || flown.isDestroyed || flown.transform.parent != transform) return;
+        flown.sceneObject.SetActive(false);
     }
 
     private void Relight(int n, Action? onComplete)
