@@ -250,7 +250,12 @@ public class UIChestroom : Component
         Dispatcher.SendSignal(PLACEMENT);
     }
 
-    public void NoThanks() => Hide();
+    // Leaving while more keys are being fetched would close the room under the keys.
+    public void NoThanks()
+    {
+        if (requesting || hiding) return;
+        Hide();
+    }
 
     private SkinAsset? NextBestPrize()
     {

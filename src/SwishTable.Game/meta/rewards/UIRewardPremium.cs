@@ -174,7 +174,8 @@ public class UIRewardPremium : Component
         if (canvasGroup != null) canvasGroup.alpha = 1f;
         Enter();
 
-        buttonSkip?.onClick.AddListener(Hide);
+        answered = false;
+        buttonSkip?.onClick.AddListener(OnSkipClicked);
         buttonClaim?.onClick.AddListener(OnClaimClicked);
         availability.Stop();
         availability = StartRoutine(VideoButtonReadiness.Run(buttonClaim, textFieldClaim, ClaimText));
@@ -187,7 +188,7 @@ public class UIRewardPremium : Component
         if (RewardPicks.Holds(itemsBallsCrazyPremium, skinPremium)) skinPremium!.selected = true;
         else if (RewardPicks.Holds(itemsBallsCrazyBasic, skinBasic)) skinBasic!.selected = true;
         availability.Stop();
-        buttonSkip?.onClick.RemoveListener(Hide);
+        buttonSkip?.onClick.RemoveListener(OnSkipClicked);
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         if (!sceneObject.activeSelf)
         {
@@ -220,8 +221,20 @@ public class UIRewardPremium : Component
     private string AnalyticsKind => skinPremium is SkinAssetBall ? "p ball" : "p hoop";
 
     /// <summary>Get both: the special skin for a watched video.</summary>
+    // One answer per showing: skip or get both, whichever comes first.
+    private bool answered;
+
+    private void OnSkipClicked()
+    {
+        if (answered) return;
+        answered = true;
+        Hide();
+    }
+
     private void OnClaimClicked()
     {
+        if (answered) return;
+        answered = true;
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         AdsManager.onAdSuccess += SpecialGranted;
         AdsManager.onAdFailure += Hide;

@@ -46,8 +46,25 @@ public class UIStoreItemController : Component, IPointerClickHandler
             else Apply();
             return;
         }
-        AdsManager.onAdSuccess += OnClaimed;
-        Dispatcher.SendSignal(SIGNAL_CLAIM);
+        RequestVideo(SIGNAL_CLAIM, OnClaimed);
+    }
+
+    // One video request per cell at a time: a second press while the first is answered would pay twice.
+    private bool requesting;
+
+    /// <summary>Sends <paramref name="signal"/> and runs <paramref name="granted"/> on success; false while a request is open.</summary>
+    protected bool RequestVideo(string signal, Action granted)
+    {
+        if (requesting) return false;
+        requesting = true;
+        AdsManager.onAdSuccess += () =>
+        {
+            requesting = false;
+            granted();
+        };
+        AdsManager.onAdFailure += () => requesting = false;
+        Dispatcher.SendSignal(signal);
+        return true;
     }
 
     public virtual string GetNotes() => notes;
@@ -111,6 +128,7 @@ public class UIStoreItemController : Component, IPointerClickHandler
 
     protected override void OnEnable()
     {
+        requesting = false;
         UpdateView();
         UpdateProgress();
         RefreshButtons();
@@ -154,11 +172,7 @@ public class UIStoreItemController : Component, IPointerClickHandler
         Apply();
     }
 
-    private void RequestUpgrade()
-    {
-        AdsManager.onAdSuccess += OnUpgraded;
-        Dispatcher.SendSignal(SIGNAL_UPGRADE);
-    }
+    private void RequestUpgrade() => RequestVideo(SIGNAL_UPGRADE, OnUpgraded);
 
     private void OnUpgraded()
     {

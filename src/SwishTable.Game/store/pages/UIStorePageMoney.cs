@@ -57,6 +57,7 @@ public class UIStorePageMoney : UIStorePageUnlockable
 
     private void OnTicketBonus()
     {
+        videoPending = false;
         Storage.tickets += moneyBonus;
         RefreshTicketsButton();
         var i = DataStorage.GetInt(keyMoneyIndex, 0);
