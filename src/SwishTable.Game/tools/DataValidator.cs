@@ -10,6 +10,7 @@ public static class DataValidator
         OfferRules.Check(data, problems);
         PoolRules.Check(data, problems);
         StrategyRules.Check(data, problems);
+        ContentWalk.Check(data, problems);
         return problems;
     }
 
