@@ -33,12 +33,8 @@ public sealed class UIMetaProgressBar : Component
         var width = parent.rect.width;
         var ui = UIManager.instance;
         var result = false;
-        for (var i = cells.Count; i < stage.length; i++)
-        {
-            var copy = SceneObject.Instantiate(cellTemplate.sceneObject, parent, false);
-            copy.name = "Cell " + (i + 1);
-            cells.Add(copy.GetComponent<UILevelCell>()!);
-        }
+        // Cells for the longest stage of the table from the first showing on: later stages reuse them.
+        Prepare(Math.Max(stage.length, LongestStage()));
         // A shorter stage leaves the cells beyond it waiting, hidden.
         for (var i = stage.length; i < cells.Count; i++) cells[i].sceneObject.SetActive(false);
         for (var i = 0; i < stage.length; i++)
@@ -57,6 +53,30 @@ public sealed class UIMetaProgressBar : Component
             result |= cell.Init(reward, stage.levelMin + i, level, actionAddKey);
         }
         return result;
+    }
+
+    /// <summary>Makes sure <paramref name="count"/> cells exist (the ones not in use stay hidden).</summary>
+    public void Prepare(int count)
+    {
+        if (cellTemplate == null) return;
+        var parent = cellsRoot ?? (RectTransform)transform;
+        for (var i = cells.Count; i < count; i++)
+        {
+            var copy = SceneObject.Instantiate(cellTemplate.sceneObject, parent, false);
+            copy.name = "Cell " + (i + 1);
+            copy.SetActive(false);
+            cells.Add(copy.GetComponent<UILevelCell>()!);
+        }
+    }
+
+    private static int LongestStage()
+    {
+        var stages = UIWin.metaGame?.config?.stages;
+        var longest = 0;
+        if (stages != null)
+            foreach (var s in stages)
+                if (s != null && s.length > longest) longest = s.length;
+        return longest;
     }
 
     /// <summary>Centre of cell <paramref name="i"/> of <paramref name="count"/> over a row <paramref name="width"/> wide.</summary>

@@ -26,11 +26,15 @@ public sealed class MetaBarInPlaceTests : GameFlowTest
         Build();
         var bar = ui.uiWin2!.metaProgressBar!;
         var root = bar.cellsRoot!;
+        // The cells of the longest stage are there before the first showing, so no showing adds any.
+        Assert.Equal(MetaGame.current.longestStage, bar.cells.Count);
+        var built = Descendants(root);
 
         bar.Show(3, StageOf(6, 0), null);
         Tick();
         var first = bar.cells.ToList();
         var objects = Descendants(root);
+        Assert.Equal(built, objects);
         Tick((int)(4 / Frame));
 
         bar.Show(4, StageOf(6, 0), null);
