@@ -122,10 +122,9 @@ public class UIRewardPremium : Component
 
         SkinAsset? special = null;
         if (crazyIndex >= 0 && crazyIndex < itemsBallsCrazyPremium.Count) special = itemsBallsCrazyPremium[crazyIndex]?.skinAsset;
+        // Never the basic skin again: a pair of one skin would give nothing for the video.
         special ??= RewardPicks.First(specialList, s => !s.unlocked && s.level != s.levelMax && !ReferenceEquals(s, basic))
-                    ?? RewardPicks.First(specialList, s => !s.claimed && s.level != s.levelMax && !ReferenceEquals(s, basic))
-                    ?? RewardPicks.First(specialList, static s => !s.unlocked && s.level != s.levelMax)
-                    ?? RewardPicks.First(specialList, static s => !s.claimed && s.level != s.levelMax);
+                    ?? RewardPicks.First(specialList, s => !s.claimed && s.level != s.levelMax && !ReferenceEquals(s, basic));
         if (special == null)
         {
             RewardPicks.MakeTickets(rewardItem);
