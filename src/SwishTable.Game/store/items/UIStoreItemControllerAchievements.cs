@@ -47,6 +47,8 @@ public class UIStoreItemControllerAchievements : UIStoreItemController
         if (progress > 0.99f)
         {
             Grant();
+            // The skin is worn now: the highlight moves to it with the preview.
+            HighlightActive();
             item?.SetProgress(1f, skin.GetTitle(-1), valueToCollect, valueToCollect);
         }
         else UpdateProgress();
