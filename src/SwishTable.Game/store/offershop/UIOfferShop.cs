@@ -74,16 +74,27 @@ public partial class UIOfferShop : Component
     // offer that still fills takes its place; only when none does is the showing a fault.
     private void RevalidateIfSpent(Reward rewardItem)
     {
-        if (rewardItem.GetKind() != Reward.Kind.Shop) return;
-        var all = currentOffers;
-        var index = rewardItem.value;
-        if (index < 0 || index >= all.Length) return;
-        var slots = all[index];
-        if (picked.Length < slots.Length) picked = new SkinAsset?[slots.Length];
-        if (TryFill(slots, skins, picked)) return;
+        if (!Spent(rewardItem)) return;
         var again = new Reward { kind = rewardItem.kind };
         Validate(again);
         if (again.GetKind() == Reward.Kind.Shop) rewardItem.value = again.value;
+    }
+
+    /// <summary>A "shop" reward whose offer no longer fills is validated again: another offer, or the default tickets.</summary>
+    public void Revalidate(Reward rewardItem)
+    {
+        if (Spent(rewardItem)) Validate(rewardItem);
+    }
+
+    private bool Spent(Reward rewardItem)
+    {
+        if (rewardItem.GetKind() != Reward.Kind.Shop) return false;
+        var all = currentOffers;
+        var index = rewardItem.value;
+        if (index < 0 || index >= all.Length) return false;
+        var slots = all[index];
+        if (picked.Length < slots.Length) picked = new SkinAsset?[slots.Length];
+        return !TryFill(slots, skins, picked);
     }
 
     /// <summary>Sets up the slots of offer <paramref name="index"/> and plays the entrance; false when it no longer fills.</summary>
