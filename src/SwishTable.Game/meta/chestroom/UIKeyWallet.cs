@@ -59,6 +59,7 @@ public class UIKeyWallet : Component
         }
         void Hidden()
         {
+            PutAwayFlownKey();
             onComplete?.Invoke();
             sceneObject.SetActive(false);
         }
@@ -95,6 +96,7 @@ public class UIKeyWallet : Component
         var slot = keys[n - 1];
         var rt = key.rectTransform;
         Tween.KillAll(rt);
+        var home = rt.parent == transform ? null : rt.parent;
         rt.SetParent(transform, true);
         rt.SetAsLastSibling();
         key.sceneObject.SetActive(true);
@@ -113,6 +115,7 @@ public class UIKeyWallet : Component
                 // Only the last flown key stays over its slot; the ones before it would pile up, one per reward.
                 if (keyAdded != key) PutAwayFlownKey();
                 keyAdded = key;
+                if (home != null) keyHome = home;
                 onComplete?.Invoke();
             });
     }
@@ -122,10 +125,16 @@ public class UIKeyWallet : Component
     private void PutAwayFlownKey()
     {
         var flown = keyAdded;
+        var home = keyHome;
         keyAdded = null;
+        keyHome = null;
         if (flown == null || flown.isDestroyed || flown.transform.parent != transform) return;
         flown.sceneObject.SetActive(false);
+        if (home != null && !home.sceneObject.isDestroyed) flown.transform.SetParent(home, false);
     }
+
+    // Where the last flown image came from; it goes back there, hidden, when put away.
+    private Transform? keyHome;
 
     private void Relight(int n, Action? onComplete)
     {
