@@ -95,7 +95,7 @@ internal static class AutoplayRun
         }
         catch (Exception e)
         {
-            stats.exceptions++;
+            // Logged as an error, which the stats count.
             Log.Exception(e, "autoplay frame");
         }
     }

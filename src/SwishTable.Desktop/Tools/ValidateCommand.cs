@@ -15,6 +15,7 @@ internal static class ValidateCommand
         SwishTable.Engine.Log.ResetSinks(console: false);
         var problems = DataValidator.Check(directory);
         foreach (var problem in problems) Console.WriteLine(problem);
+        foreach (var line in ContentWalk.WalkOf(directory)?.Lines() ?? []) Console.Error.WriteLine("content walk: " + line);
         var what = directory == null ? "the shipped texts" : directory;
         Console.Error.WriteLine(problems.Count == 0
             ? $"validate: {what}: no problems"

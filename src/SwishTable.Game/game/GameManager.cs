@@ -264,7 +264,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
     public void HandleGameOver()
     {
         isGameStarted = false;
-        Storage.SetInt(CalvexPlaceholders.GAMEPLAY_TIME_KEY, (int)(Time.realtimeSinceStartup - gameplayTimeStart));
+        // "gameplayTime" sums the time played as it passes (GameManager.PlayTime).
         UIManager.instance.HideLoading();
         UIManager.instance.HideContinue();
         StartRoutine(After(0.5f, OpenMainMenuWithAd));

@@ -47,6 +47,7 @@ public sealed class UILevelCell : Component
     /// </summary>
     public bool Init(Reward? reward, int levelNum, int levelActive, Action<Image>? addKey)
     {
+        ResetLook();
         var kind = reward?.GetKind() ?? Reward.Kind.None;
         var eventCell = kind != Reward.Kind.None;
         var passed = levelNum < levelActive;
@@ -76,6 +77,55 @@ public sealed class UILevelCell : Component
         if (back != null) back.sprite = levelActive >= levelNum ? sprCurrentBack : backSprite;
         if (icon != null) icon.sprite = iconSprite;
         return result;
+    }
+
+    // Where the icon sits in the cell: a key's icon flies off into the key wallet and is taken back here.
+    private Transform? iconHome;
+    private Vector2 iconPosition;
+    private Vector2 iconSize;
+    private int iconIndex;
+
+    /// <summary>The cell as it was built, whatever its last showing did to it (the bar sets the same cells up again).</summary>
+    private void ResetLook()
+    {
+        if (icon != null)
+        {
+            var rt = icon.rectTransform;
+            if (iconHome == null)
+            {
+                iconHome = rt.parent;
+                iconPosition = rt.anchoredPosition;
+                iconSize = rt.sizeDelta;
+                iconIndex = rt.GetSiblingIndex();
+            }
+            else if (rt.parent != iconHome)
+            {
+                Tween.KillAll(rt);
+                rt.SetParent(iconHome, false);
+                rt.SetSiblingIndex(iconIndex);
+                rt.anchoredPosition = iconPosition;
+                rt.sizeDelta = iconSize;
+                rt.localScale = Vector3.One;
+                rt.localRotation = Quaternion.Identity;
+            }
+        }
+        if (back != null)
+        {
+            Tween.KillAll(back.transform);
+            back.transform.localScale = Vector3.One;
+            var bubble = back.transform.parent;
+            if (bubble != null)
+            {
+                Tween.KillAll(bubble);
+                bubble.localPosition = bubble.localPosition with { Y = BubbleRestY };
+            }
+        }
+        var node = activeState?.transform.parent;
+        if (node != null)
+        {
+            Tween.KillAll(node);
+            node.localScale = Vector3.One;
+        }
     }
 
     private (string? back, string? icon) PicturesOf(Reward.Kind kind) => kind switch

@@ -119,12 +119,26 @@ public class UIMainMenu : UIView
         if (reward != null)
         {
             var oldBalance = Storage.tickets;
-            UIManager.instance.ShowReward(reward, () =>
+            var handedOver = false;
+            var backAtOnce = false;
+            void Back()
             {
                 Show();
                 SetBalance(oldBalance);
                 rewardItem = reward.GetKind() == Reward.Kind.Tickets ? reward : null;
+            }
+            UIManager.instance.ShowReward(reward, () =>
+            {
+                if (handedOver) Back();
+                else backAtOnce = true;
             });
+            handedOver = true;
+            // No reward screen opened (an offer that no longer fills, a kind no screen shows): the menu stays.
+            if (backAtOnce)
+            {
+                Back();
+                return;
+            }
         }
         else
         {

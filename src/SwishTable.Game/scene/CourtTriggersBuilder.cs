@@ -30,8 +30,11 @@ public static class CourtTriggersBuilder
     private const float ReboundWidth = 0.25f;
     private const float ReboundNearZ = CourtDimensions.HoopZ - 0.6f;
 
-    private const float RespawnY = -0.8f;
-    private const float RespawnMargin = 3f;
+    // The catch volume's top lies just below the table; it reaches far beyond the machine on every side and
+    // deep below, so a ball flung over the back net at the hardest swipe still lands in it, however fast it falls.
+    private const float RespawnTop = -0.6f;
+    private const float RespawnDepth = 20f;
+    private const float RespawnHalfSpan = 40f;
 
     private const float FloorThickness = 0.2f;
 
@@ -57,11 +60,11 @@ public static class CourtTriggersBuilder
         var left = Volume("reboundL", parent, new Vector3(-reboundX, VolumeTop * 0.5f, reboundZ), reboundSize);
         var right = Volume("reboundR", parent, new Vector3(reboundX, VolumeTop * 0.5f, reboundZ), reboundSize);
 
-        var spanZ = CourtDimensions.TableFarZ - CourtDimensions.TableNearZ + 2f * RespawnMargin;
         var respawn = Volume("BallRespawnTrigger", parent,
-            new Vector3(0f, RespawnY, (CourtDimensions.TableNearZ + CourtDimensions.TableFarZ) * 0.5f),
-            new Vector3(width + 2f * RespawnMargin, 0.4f, spanZ));
+            new Vector3(0f, RespawnTop - RespawnDepth * 0.5f, (CourtDimensions.TableNearZ + CourtDimensions.TableFarZ) * 0.5f),
+            new Vector3(2f * RespawnHalfSpan, RespawnDepth, 2f * RespawnHalfSpan));
         respawn.sceneObject.tag = RespawnTag;
+        respawn.sceneObject.AddComponent<CatchVolume>();
 
         return new CourtTriggers(floorTrigger, center, left, right, respawn);
     }

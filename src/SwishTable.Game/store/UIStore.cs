@@ -163,6 +163,7 @@ public class UIStore : Component
         }
 
         foreach (var page in pages) page.Hide();
+        pageShown = null;
 
         if (stripe != null) stripe.sprite = tab switch { Tab.Balls => ballsStripe, Tab.Hoops => hoopsStripe, _ => tablesStripe };
         if (scroll != null)
@@ -224,10 +225,16 @@ public class UIStore : Component
         }
         if (page >= pages.Length) return;
         for (var i = 0; i < pageBullets.Length; i++) pageBullets[i].sprite = i == page ? activePageBullet : pageBullet;
+        // The pager announces the page it is already on (its first start after the tab has set it): shown once.
+        if (ReferenceEquals(pages[page], pageShown)) return;
         pageActive?.Hide();
         pageActive = pages[page];
+        pageShown = pageActive;
         pageActive.Show();
     }
+
+    // The page shown since the tab was last set up; null once the tab hides its pages.
+    private UIStorePage? pageShown;
 
     private void ShowTickets(int tickets)
     {

@@ -11,6 +11,7 @@ public static class DataValidator
         PoolRules.Check(data, problems);
         RemoteValueRules.Check(data, problems);
         StrategyRules.Check(data, problems);
+        ContentWalk.Check(data, problems);
         return problems;
     }
 

@@ -27,6 +27,9 @@ public sealed partial class UIManager
     /// <summary>The reward screen, then the premium one, then the offer shop, each deciding by itself whether it shows.</summary>
     public void ShowReward(Reward reward, Action? complete)
     {
+        // An offer chosen long before (a quest's) that no longer fills gives way to one that does, or becomes the
+        // tickets it stands for, which the reward screen then shows.
+        uiOfferShop?.Revalidate(reward);
         void Shop() => ShowOffer(reward, complete, false, false);
         void Premium()
         {

@@ -114,6 +114,53 @@ public sealed class MenuFlowTests : GameFlowTest
         Assert.True(quest.claimed);
     }
 
+    [Fact]
+    public void A_claimed_reward_that_no_screen_shows_leaves_the_menu_up_and_play_starts_the_next_game()
+    {
+        // An offer while the offer shop is not yet due: no reward screen opens for it.
+        var quest = QuestManager.GetActiveQuests()[0]!;
+        quest.rewardItem.kind = Reward.NameOf(Reward.Kind.Shop);
+        quest.rewardItem.value = 0;
+        quest.ModifyTargetValue(quest.valueTarget);
+        BuildToMenu();
+
+        var claim = menu.uiQuest!.items[0].buttonClaim!;
+        Assert.True(RunFor(() => claim.isActiveAndEnabled && claim.IsInteractable(), 3f), "the claim button never arms");
+        claim.Press();
+        Assert.True(RunFor(() => menu.canvasGroup!.interactable && menu.presenter is not { inProgress: true }, 5f),
+            "the menu does not become pressable again");
+        Tick(120);
+        Assert.True(menu.sceneObject.activeInHierarchy, "the menu went away with nothing in its place");
+
+        menu.playButton!.button!.Press();
+        Assert.True(RunFor(() => manager.isGameStarted, 10f), "play does not start the next game");
+    }
+
+    [Fact]
+    public void A_claimed_offer_that_no_longer_fills_pays_its_tickets_on_the_reward_screen()
+    {
+        var quest = QuestManager.GetActiveQuests()[0]!;
+        quest.rewardItem.kind = Reward.NameOf(Reward.Kind.Shop);
+        quest.rewardItem.value = 0;
+        quest.ModifyTargetValue(quest.valueTarget);
+        var shipped = SkinsConfig.shipped;
+        foreach (var skin in shipped.skinAssetBalls.Concat<SkinAsset>(shipped.skinAssetBaskets).Concat(shipped.skinAssetMachines))
+        {
+            skin.Unlock();
+            skin.Claim();
+        }
+        BuildToMenu();
+        var before = Storage.tickets;
+
+        var claim = menu.uiQuest!.items[0].buttonClaim!;
+        Assert.True(RunFor(() => claim.isActiveAndEnabled && claim.IsInteractable(), 3f), "the claim button never arms");
+        claim.Press();
+        Assert.True(RunFor(() => ui.uiReward!.isShown, 3f), "no reward screen shows the tickets");
+
+        Assert.Equal(before + UIOfferShop.DefaultTicketsReward, Storage.tickets);
+        Assert.False(Logged(LogLevel.Error, UIOfferShop.ERROR_FILL));
+    }
+
     [Theory]
     [InlineData(false, 0f, 0f)]
     [InlineData(true, UISettings.AMBIENT_ON, 1f)]

@@ -92,6 +92,22 @@ public sealed class OfferFillingTests : OfferShopTest
     }
 
     [Fact]
+    public void An_offer_spent_between_validating_and_showing_gives_way_to_the_next_that_fills()
+    {
+        UseOffers(Slots("ball:tickets:100"), Slots(Bundle, Bundle));
+        var reward = Validated();
+        Assert.Equal(0, reward.value);
+        foreach (var id in (int[])[25, 26, 27]) skins.GetBallSkin(id)!.Unlock();
+
+        Show(reward);
+
+        Assert.False(Logged(SwishTable.Engine.LogLevel.Error, UIOfferShop.ERROR_FILL));
+        Assert.True(shop.sceneObject.activeSelf);
+        Assert.Equal(1, reward.value);
+        Assert.Equal(0, completions);
+    }
+
+    [Fact]
     public void A_skin_granted_between_validating_and_showing_logs_the_fault_and_completes_at_once()
     {
         UseOffers(Slots("ball:tickets:100"));

@@ -66,7 +66,13 @@ public sealed class Trophy : Target, IOnCollisionEnter
             UnMark();
         }
         if (collision.collider.name != FloorName) return;
+        Land();
+    }
 
+    /// <summary>The cup is down: it counts once, bursts and goes. A cup knocked off the machine lands this way too.</summary>
+    public void Land()
+    {
+        if (!enabled) return;
         CourtSounds.Play(SoundKeys.TROPHY_EXPLODE, 1f);
         enabled = false;
         var handlers = hitHandlers;

@@ -63,6 +63,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Time an overlay has been open before the bot answers it, as a player who reads it first.</summary>
     public const float OverlaySeconds = 3.5f;
 
+    /// <summary>How much longer a watching bot waits for a video button that is not ready yet.</summary>
+    public const float VideoPatienceSeconds = 5f;
+
     private float overlaySince = -1f;
 
     /// <summary>Answers the open screen as a player who declines videos; true while one is open.</summary>
@@ -78,6 +81,8 @@ public sealed class AutoPlayer : Component
         pending.Clear();
         if (overlaySince < 0f) overlaySince = Time.unscaledTime;
         if (Time.unscaledTime - overlaySince < OverlaySeconds) return true;
+        // Meaning to watch, the bot waits a little for a video that is still loading before it declines.
+        if (OverlayAnswers.videoLoading && Time.unscaledTime - overlaySince < OverlaySeconds + VideoPatienceSeconds) return true;
         overlaySince = -1f;
         OverlayAnswers.Pressing(answer);
         answer.Press();
@@ -322,7 +327,8 @@ public sealed class AutoPlayStats
     {
         public void Write(LogLevel level, string message)
         {
-            if (level == LogLevel.Error && message.Contains("Exception", StringComparison.Ordinal)) stats.exceptions++;
+            // Every error counts, thrown or only reported: a run that logged one is not clean.
+            if (level >= LogLevel.Error) stats.exceptions++;
         }
     }
 }

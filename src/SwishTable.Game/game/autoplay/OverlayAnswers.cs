@@ -125,9 +125,16 @@ public static class OverlayAnswers
         }
     }
 
+    /// <summary>
+    /// The last answer passed over a video button this showing means to watch that is not ready or not in the
+    /// window yet: a watching player gives it a few seconds before declining.
+    /// </summary>
+    public static bool videoLoading { get; private set; }
+
     private static Button? Answer(UIManager ui, out Component? shown)
     {
         lastVideoAnswer = null;
+        videoLoading = false;
         if (ConsentPopupOpener.popup is { isDestroyed: false } popup && popup.sceneObject.activeInHierarchy)
         {
             shown = popup;
@@ -219,7 +226,13 @@ public static class OverlayAnswers
     // interactable only then) and it has not been watched on this showing yet.
     private static Button? Video(Button? button)
     {
-        if (!watchOnScreen || !Usable(button) || !OnScreen(button!) || watchedOnScreen.Contains(button!)) return null;
+        if (!watchOnScreen || button == null || !button.isActiveAndEnabled || watchedOnScreen.Contains(button)) return null;
+        if (!Usable(button) || !OnScreen(button))
+        {
+            // Not ready yet, or still sliding in.
+            videoLoading = true;
+            return null;
+        }
         lastVideoAnswer = button;
         return button;
     }

@@ -327,7 +327,17 @@ public class BasketballGame
         foreach (var ball in balls) ball.UpdateSkin(look);
     }
 
-    public void OnBallRespawnTrigger(Hoop? h, Ball ball) => ball.RespawnBall();
+    /// <summary>A ball that left the court: a throw that never reached the floor is the miss it is, then the ball is back on the pad.</summary>
+    public void OnBallRespawnTrigger(Hoop? h, Ball ball)
+    {
+        ball.throwInProgress = false;
+        if (ball.IsMiss())
+        {
+            missed?.Invoke();
+            FloorBallTrigger(ball);
+        }
+        ball.RespawnBall();
+    }
 
     public void OnBallHitBall(Hoop? h, Ball ball) => SoundManager.PlaySound(SoundKeys.BALL_BALL, 0.2f);
 

@@ -24,7 +24,10 @@ public sealed class KeysVFX : Component
     {
         onComplete = complete;
         sceneObject.SetActive(true);
+        keys.RemoveAll(static k => k.isDestroyed);
         var flying = Math.Min(Math.Max(amount, 0), keys.Count);
+        // Keys beyond the images count at once: a reward is never worth less than it says.
+        if (amount > flying) Storage.AddKeys(amount - flying);
         for (var i = flying; i < keys.Count; i++)
         {
             keys[i].transform.SetParent(transform, false);

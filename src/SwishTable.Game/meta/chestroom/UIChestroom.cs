@@ -251,7 +251,12 @@ public class UIChestroom : Component
         Dispatcher.SendSignal(PLACEMENT);
     }
 
-    public void NoThanks() => Hide();
+    // Leaving while more keys are being fetched would close the room under the keys.
+    public void NoThanks()
+    {
+        if (requesting || hiding) return;
+        Hide();
+    }
 
     private SkinAsset? NextBestPrize()
     {

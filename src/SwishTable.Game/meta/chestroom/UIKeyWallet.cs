@@ -35,6 +35,7 @@ public class UIKeyWallet : Component
         // A hide still under way would deactivate the wallet in the middle of this show and stall it.
         StopPresenter();
         sceneObject.SetActive(true);
+        PutAwayFlownKey();
         var n = LitSlots(keysAmount);
         for (var i = 0; i < keys.Count; i++)
         {
@@ -58,6 +59,7 @@ public class UIKeyWallet : Component
         }
         void Hidden()
         {
+            PutAwayFlownKey();
             onComplete?.Invoke();
             sceneObject.SetActive(false);
         }
@@ -94,8 +96,10 @@ public class UIKeyWallet : Component
         var slot = keys[n - 1];
         var rt = key.rectTransform;
         Tween.KillAll(rt);
+        var home = rt.parent == transform ? null : rt.parent;
         rt.SetParent(transform, true);
         rt.SetAsLastSibling();
+        key.sceneObject.SetActive(true);
         var end = slot.rectTransform.anchoredPosition;
         var size = slot.rectTransform.sizeDelta;
         Tween.To(rt, static r => r.anchoredPosition.X, static (r, v) => r.anchoredPosition = r.anchoredPosition with { X = v }, end.X, FlightTime)
@@ -109,12 +113,28 @@ public class UIKeyWallet : Component
                 // The slot under the flown key is lit too, so the wallet still reads right once the image is taken back.
                 slot.sprite = activeKey;
                 // Only the last flown key stays over its slot; the ones before it would pile up, one per reward.
-                if (keyAdded != null && keyAdded != key && !keyAdded.isDestroyed && keyAdded.transform.parent == transform)
-                    SceneObject.Destroy(keyAdded.sceneObject);
+                if (keyAdded != key) PutAwayFlownKey();
                 keyAdded = key;
+                if (home != null) keyHome = home;
                 onComplete?.Invoke();
             });
     }
+
+    // The flown image belongs to whoever flew it (the keys effect flies its own images again): it is hidden,
+    // never destroyed. The slot under it is lit already, and a new showing lights the slots by the count.
+    private void PutAwayFlownKey()
+    {
+        var flown = keyAdded;
+        var home = keyHome;
+        keyAdded = null;
+        keyHome = null;
+        if (flown == null || flown.isDestroyed || flown.transform.parent != transform) return;
+        flown.sceneObject.SetActive(false);
+        if (home != null && !home.sceneObject.isDestroyed) flown.transform.SetParent(home, false);
+    }
+
+    // Where the last flown image came from; it goes back there, hidden, when put away.
+    private Transform? keyHome;
 
     private void Relight(int n, Action? onComplete)
     {

@@ -130,6 +130,7 @@ public class UIGiftProgress : Component
         }
 
         foreach (var button in (ReadOnlySpan<Button?>)[buttonClaim, buttonSkip, buttonBoost]) SetY(button, ButtonsHiddenY);
+        answered = false;
         complete = completeAction;
         WritePercent();
         opening = true;
@@ -203,6 +204,8 @@ public class UIGiftProgress : Component
     /// <summary>The full bar's chest: progress starts again from 0 now, so a gift not taken here is lost.</summary>
     public void ShowClaimScreen()
     {
+        // The claim screen is a showing of its own: its claim and skip take one answer between them.
+        answered = false;
         Storage.giftProgress = 0f;
         if (progressBar != null)
         {
@@ -281,8 +284,19 @@ public class UIGiftProgress : Component
         bigChest.ScaleTo(0f, 0.3f).SetEase(Ease.InBack).OnComplete(this, static s => s.ProgressHidden(s.RunComplete));
     }
 
+    // One answer per showing of the buttons: a second press while the first one's video or closing runs does nothing.
+    private bool answered;
+
+    private bool Answer()
+    {
+        if (answered) return false;
+        answered = true;
+        return true;
+    }
+
     private void OnBoostClicked()
     {
+        if (!Answer()) return;
         buttonBoost?.onClick.RemoveListener(OnBoostClicked);
         AdsManager.onAdSuccess += BoostGranted;
         AdsManager.onAdFailure += BoostFailed;
@@ -309,6 +323,7 @@ public class UIGiftProgress : Component
 
     private void OnClaimClicked()
     {
+        if (!Answer()) return;
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         buttonSkip?.onClick.RemoveListener(OnSkipClicked);
         if (buttonClaim != null) buttonClaim.interactable = false;
@@ -378,6 +393,7 @@ public class UIGiftProgress : Component
 
     private void OnSkipClicked()
     {
+        if (!Answer()) return;
         RemoveBindings();
         StartRoutine(HideClaimScreen(0f));
     }

@@ -106,6 +106,7 @@ public sealed class QuestCollectable : QuestManager.Quest
     {
         triggered?.Invoke(type);
         if (type == CollectableType.None) return;
+        Game.UIStoreItemControllerAchievements.CountPickUp();
         QuestManager.EnsureActive();
         DropCompleted(quests);
         foreach (var q in quests)

@@ -22,7 +22,7 @@ public static partial class QuestManager
                 break;
             case Reward.Kind.BallPremium:
                 first = Pick(config.GetBallSkin, rewardItem.value, poolBallsPremium2);
-                second = Pick(config.GetBallSkin, rewardItem.valueAlt, poolBallsPremium1);
+                second = first is { } ball ? Pick(config.GetBallSkin, rewardItem.valueAlt, poolBallsPremium1, ball) : null;
                 premium = true;
                 break;
             case Reward.Kind.MachineFree:
@@ -33,7 +33,7 @@ public static partial class QuestManager
                 break;
             case Reward.Kind.BasketPremium:
                 first = Pick(config.GetBasketSkin, rewardItem.value, poolBasketsPremium2);
-                second = Pick(config.GetBasketSkin, rewardItem.valueAlt, poolBasketsPremium1);
+                second = first is { } basket ? Pick(config.GetBasketSkin, rewardItem.valueAlt, poolBasketsPremium1, basket) : null;
                 premium = true;
                 break;
             default:
@@ -41,20 +41,21 @@ public static partial class QuestManager
         }
         if (first is { } id) rewardItem.value = id;
         if (premium && second is { } alt) rewardItem.valueAlt = alt;
-        if (first == null)
+        // A pair is two different skins: a basic pick that finds nothing keeps its skin unless that is the special one.
+        if (first == null || (premium && rewardItem.valueAlt == rewardItem.value))
         {
             rewardItem.kind = Reward.NameOf(Reward.Kind.Tickets);
             rewardItem.value = FlexValues.GetInt(FlexValuesKeys.DEFAULT_TICKETS_REWARD, 60);
         }
     }
 
-    private static int? Pick(Func<int, SkinAsset?> find, int given, int[] pool)
+    private static int? Pick(Func<int, SkinAsset?> find, int given, int[] pool, int? except = null)
     {
-        if (find(given) is { unlocked: false }) return given;
+        if (given != except && find(given) is { unlocked: false }) return given;
         foreach (var id in pool)
-            if (find(id) is { unlocked: false }) return id;
+            if (id != except && find(id) is { unlocked: false }) return id;
         foreach (var id in pool)
-            if (find(id) is { claimed: false }) return id;
+            if (id != except && find(id) is { claimed: false }) return id;
         return null;
     }
 }

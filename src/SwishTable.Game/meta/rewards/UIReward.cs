@@ -141,6 +141,7 @@ public class UIReward : Component
 
     public void Show(Reward rewardItem, Action? complete)
     {
+        answered = false;
         skinToUnlock = null;
         doubled = false;
         var kind = rewardItem.GetKind();
@@ -225,14 +226,31 @@ public class UIReward : Component
         skinToUnlock?.Unlock();
 
         buttonMultiply?.onClick.AddListener(OnDoubleClicked);
-        buttonSkip?.onClick.AddListener(Hide);
-        buttonPlay?.onClick.AddListener(Hide);
+        buttonSkip?.onClick.AddListener(OnLeaveClicked);
+        buttonPlay?.onClick.AddListener(OnLeaveClicked);
         buttonClaim?.onClick.AddListener(OnClaimClicked);
+    }
+
+    // One answer per showing: a second press, on this button or another, while the first one's video or
+    // closing runs does nothing.
+    private bool answered;
+
+    private bool Answer()
+    {
+        if (answered) return false;
+        answered = true;
+        return true;
+    }
+
+    private void OnLeaveClicked()
+    {
+        if (Answer()) Hide();
     }
 
     /// <summary>Asks for a video that multiplies the tickets of this reward.</summary>
     public void OnDoubleClicked()
     {
+        if (!Answer()) return;
         buttonMultiply?.onClick.RemoveListener(OnDoubleClicked);
         AdsManager.onAdSuccess += TicketsDoubled;
         AdsManager.onAdFailure += Hide;
@@ -266,8 +284,8 @@ public class UIReward : Component
         if (skinToUnlock != null) UIButtonShop.AddNotification();
         availability.Stop();
         buttonMultiply?.onClick.RemoveListener(OnDoubleClicked);
-        buttonSkip?.onClick.RemoveListener(Hide);
-        buttonPlay?.onClick.RemoveListener(Hide);
+        buttonSkip?.onClick.RemoveListener(OnLeaveClicked);
+        buttonPlay?.onClick.RemoveListener(OnLeaveClicked);
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         if (!sceneObject.activeSelf)
         {
@@ -293,6 +311,7 @@ public class UIReward : Component
     /// <summary>The claim button: the offered skin is taken for a watched video.</summary>
     private void OnClaimClicked()
     {
+        if (!Answer()) return;
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         AdsManager.onAdSuccess += SkinClaimed;
         AdsManager.onAdFailure += Hide;

@@ -123,10 +123,9 @@ public class UIRewardPremium : Component
 
         SkinAsset? special = null;
         if (crazyIndex >= 0 && crazyIndex < itemsBallsCrazyPremium.Count) special = itemsBallsCrazyPremium[crazyIndex]?.skinAsset;
+        // Never the basic skin again: a pair of one skin would give nothing for the video.
         special ??= RewardPicks.First(specialList, s => !s.unlocked && s.level != s.levelMax && !ReferenceEquals(s, basic))
-                    ?? RewardPicks.First(specialList, s => !s.claimed && s.level != s.levelMax && !ReferenceEquals(s, basic))
-                    ?? RewardPicks.First(specialList, static s => !s.unlocked && s.level != s.levelMax)
-                    ?? RewardPicks.First(specialList, static s => !s.claimed && s.level != s.levelMax);
+                    ?? RewardPicks.First(specialList, s => !s.claimed && s.level != s.levelMax && !ReferenceEquals(s, basic));
         if (special == null)
         {
             RewardPicks.MakeTickets(rewardItem);
@@ -175,7 +174,8 @@ public class UIRewardPremium : Component
         if (canvasGroup != null) canvasGroup.alpha = 1f;
         Enter();
 
-        buttonSkip?.onClick.AddListener(Hide);
+        answered = false;
+        buttonSkip?.onClick.AddListener(OnSkipClicked);
         buttonClaim?.onClick.AddListener(OnClaimClicked);
         availability.Stop();
         availability = StartRoutine(VideoButtonReadiness.Run(buttonClaim, textFieldClaim, ClaimText));
@@ -188,7 +188,7 @@ public class UIRewardPremium : Component
         if (RewardPicks.Holds(itemsBallsCrazyPremium, skinPremium)) skinPremium!.selected = true;
         else if (RewardPicks.Holds(itemsBallsCrazyBasic, skinBasic)) skinBasic!.selected = true;
         availability.Stop();
-        buttonSkip?.onClick.RemoveListener(Hide);
+        buttonSkip?.onClick.RemoveListener(OnSkipClicked);
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         if (!sceneObject.activeSelf)
         {
@@ -221,8 +221,20 @@ public class UIRewardPremium : Component
     private string AnalyticsKind => skinPremium is SkinAssetBall ? "p ball" : "p hoop";
 
     /// <summary>Get both: the special skin for a watched video.</summary>
+    // One answer per showing: skip or get both, whichever comes first.
+    private bool answered;
+
+    private void OnSkipClicked()
+    {
+        if (answered) return;
+        answered = true;
+        Hide();
+    }
+
     private void OnClaimClicked()
     {
+        if (answered) return;
+        answered = true;
         buttonClaim?.onClick.RemoveListener(OnClaimClicked);
         AdsManager.onAdSuccess += SpecialGranted;
         AdsManager.onAdFailure += Hide;

@@ -26,6 +26,8 @@ public static class MetaBarBuild
         bar.cellsRoot = row;
         bar.trophy = trophy.rectTransform;
         bar.cellTemplate = CellTemplate(row);
+        // Every cell the longest stage needs is there from the start: showings only set them up.
+        bar.Prepare(MetaGame.current.longestStage);
         return bar;
     }
 

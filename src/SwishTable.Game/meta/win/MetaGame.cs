@@ -94,6 +94,22 @@ public sealed class MetaGame
         }
     }
 
+    /// <summary>The length of the table's longest stage.</summary>
+    public int longestStage
+    {
+        get
+        {
+            lock (lockObject)
+            {
+                if (config == null && configNewest != null && configNewest != configLast) ParseLocked();
+                var longest = 0;
+                foreach (var s in (config ?? fallback).stages)
+                    if (s != null && s.length > longest) longest = s.length;
+                return longest;
+            }
+        }
+    }
+
     /// <summary>Waits for the parse started by the last update; true when none is running any more.</summary>
     public bool WaitForParse(TimeSpan timeout) => parser?.Join(timeout) ?? true;
 

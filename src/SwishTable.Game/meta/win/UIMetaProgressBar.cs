@@ -4,7 +4,8 @@ using SwishTable.Engine;
 
 /// <summary>
 /// The meta progress bar: one cell per level of a stage, spread evenly along a track that ends in the
-/// stage's trophy. Each build replaces the cells of the last one.
+/// stage's trophy. Each build sets the cells of the last one up again and copies only the cells it lacks, so a
+/// bar shown again holds the same objects.
 /// </summary>
 public sealed class UIMetaProgressBar : Component
 {
@@ -25,28 +26,23 @@ public sealed class UIMetaProgressBar : Component
     public bool Show(int level, MetaGame.Stage stage, Action<Image>? actionAddKey)
     {
         sceneObject.SetActive(true);
-        foreach (var old in cells)
-        {
-            if (old.isDestroyed) continue;
-            old.sceneObject.SetActive(false);
-            SceneObject.Destroy(old.sceneObject);
-        }
-        cells.Clear();
+        cells.RemoveAll(static c => c.isDestroyed);
         if (cellTemplate == null) return false;
 
         var parent = cellsRoot ?? (RectTransform)transform;
         var width = parent.rect.width;
         var ui = UIManager.instance;
         var result = false;
+        // Cells for the longest stage of the table from the first showing on: later stages reuse them.
+        Prepare(Math.Max(stage.length, LongestStage()));
+        // A shorter stage leaves the cells beyond it waiting, hidden.
+        for (var i = stage.length; i < cells.Count; i++) cells[i].sceneObject.SetActive(false);
         for (var i = 0; i < stage.length; i++)
         {
-            var copy = SceneObject.Instantiate(cellTemplate.sceneObject, parent, false);
-            copy.name = "Cell " + (i + 1);
-            copy.SetActive(true);
-            var rt = (RectTransform)copy.transform;
+            var cell = cells[i];
+            cell.sceneObject.SetActive(true);
+            var rt = (RectTransform)cell.transform;
             rt.anchoredPosition = new Vector2(CellX(i, stage.length, width), 0f);
-            var cell = copy.GetComponent<UILevelCell>()!;
-            cells.Add(cell);
             var reward = stage.RewardAt(i + 1);
             if (reward != null)
             {
@@ -57,6 +53,30 @@ public sealed class UIMetaProgressBar : Component
             result |= cell.Init(reward, stage.levelMin + i, level, actionAddKey);
         }
         return result;
+    }
+
+    /// <summary>Makes sure <paramref name="count"/> cells exist (the ones not in use stay hidden).</summary>
+    public void Prepare(int count)
+    {
+        if (cellTemplate == null) return;
+        var parent = cellsRoot ?? (RectTransform)transform;
+        for (var i = cells.Count; i < count; i++)
+        {
+            var copy = SceneObject.Instantiate(cellTemplate.sceneObject, parent, false);
+            copy.name = "Cell " + (i + 1);
+            copy.SetActive(false);
+            cells.Add(copy.GetComponent<UILevelCell>()!);
+        }
+    }
+
+    private static int LongestStage()
+    {
+        var stages = UIWin.metaGame?.config?.stages;
+        var longest = 0;
+        if (stages != null)
+            foreach (var s in stages)
+                if (s != null && s.length > longest) longest = s.length;
+        return longest;
     }
 
     /// <summary>Centre of cell <paramref name="i"/> of <paramref name="count"/> over a row <paramref name="width"/> wide.</summary>

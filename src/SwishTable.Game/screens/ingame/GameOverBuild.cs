@@ -41,8 +41,8 @@ public static class GameOverBuild
         return overlay;
     }
 
-    /// <summary>A video button waiting for its video is tinted dull, so "NOT READY" reads as not pressable.</summary>
-    internal static ColorBlock WaitingColors => UIBuild.FaceColors with { disabledColor = new Color(0.62f, 0.64f, 0.7f) };
+    /// <summary>A video button waiting for its video looks as disabled as any other button, so "NOT READY" reads as not pressable.</summary>
+    internal static ColorBlock WaitingColors => UIBuild.FaceColors;
 
     internal static void BottomAnchored(RectTransform rt, float y)
     {

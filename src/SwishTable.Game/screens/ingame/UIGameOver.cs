@@ -114,7 +114,9 @@ public sealed class UIGameOver : Component
 
     private void OnSkipClicked()
     {
+        // While the video decides, no thanks would answer a second time.
         if (skipBtn != null) skipBtn.enabled = false;
+        if (noThanksBtn != null) noThanksBtn.enabled = false;
         AdsManager.onAdSuccess += RewardedVideoSuccessHandler;
         AdsManager.onAdFailure += RewardedVideoFailHandler;
         Dispatcher.SendSignal(SkipSignal);

@@ -69,6 +69,7 @@ public sealed class UIGameOverBonus : Component
 
     public void Show(int tickets, Action? complete)
     {
+        answered = false;
         onComplete += complete;
         opening = true;
         sceneObject.SetActive(true);
@@ -100,11 +101,23 @@ public sealed class UIGameOverBonus : Component
         availability.Stop();
         availability = StartRoutine(VideoButtonReadiness.Run(buttonDouble, textFieldDouble, UIReward.MultiplyText, multiplier, (long)ticketCount * multiplier));
         buttonDouble?.onClick.AddListener(OnDoubleClicked);
-        buttonSkip?.onClick.AddListener(Collect);
+        buttonSkip?.onClick.AddListener(OnCollectClicked);
+    }
+
+    // One answer per showing: the doubling and the collect each pay, so whichever comes first is the only one.
+    private bool answered;
+
+    private void OnCollectClicked()
+    {
+        if (answered) return;
+        answered = true;
+        Collect();
     }
 
     public void OnDoubleClicked()
     {
+        if (answered) return;
+        answered = true;
         buttonDouble?.onClick.RemoveListener(OnDoubleClicked);
         AdsManager.onAdSuccess += TicketsDoubled;
         AdsManager.onAdFailure += Collect;

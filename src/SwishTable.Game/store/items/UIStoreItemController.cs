@@ -47,8 +47,25 @@ public class UIStoreItemController : Component, IPointerClickHandler
             else Apply();
             return;
         }
-        AdsManager.onAdSuccess += OnClaimed;
-        Dispatcher.SendSignal(SIGNAL_CLAIM);
+        RequestVideo(SIGNAL_CLAIM, OnClaimed);
+    }
+
+    // One video request per cell at a time: a second press while the first is answered would pay twice.
+    private bool requesting;
+
+    /// <summary>Sends <paramref name="signal"/> and runs <paramref name="granted"/> on success; false while a request is open.</summary>
+    protected bool RequestVideo(string signal, Action granted)
+    {
+        if (requesting) return false;
+        requesting = true;
+        AdsManager.onAdSuccess += () =>
+        {
+            requesting = false;
+            granted();
+        };
+        AdsManager.onAdFailure += () => requesting = false;
+        Dispatcher.SendSignal(signal);
+        return true;
     }
 
     /// <summary>The locale key of the cell's note while locked.</summary>
@@ -117,6 +134,7 @@ public class UIStoreItemController : Component, IPointerClickHandler
 
     protected override void OnEnable()
     {
+        requesting = false;
         UpdateView();
         UpdateProgress();
         RefreshButtons();
@@ -160,11 +178,7 @@ public class UIStoreItemController : Component, IPointerClickHandler
         Apply();
     }
 
-    private void RequestUpgrade()
-    {
-        AdsManager.onAdSuccess += OnUpgraded;
-        Dispatcher.SendSignal(SIGNAL_UPGRADE);
-    }
+    private void RequestUpgrade() => RequestVideo(SIGNAL_UPGRADE, OnUpgraded);
 
     private void OnUpgraded()
     {

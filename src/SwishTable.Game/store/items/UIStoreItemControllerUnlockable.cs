@@ -124,14 +124,12 @@ public class UIStoreItemControllerUnlockable : UIStoreItemController
     private void RequestClaim()
     {
         if (!Ads.GetAvailabilityRewardedVideo()) return;
-        AdsManager.onAdSuccess += Unlock;
-        Dispatcher.SendSignal(SIGNAL_SHOP_CLAIM);
+        RequestVideo(SIGNAL_SHOP_CLAIM, Unlock);
     }
 
     private void RequestUpgrade()
     {
         if (!Ads.GetAvailabilityRewardedVideo()) return;
-        AdsManager.onAdSuccess += Upgrade;
-        Dispatcher.SendSignal(SIGNAL_UPGRADE);
+        RequestVideo(SIGNAL_UPGRADE, Upgrade);
     }
 }

@@ -57,6 +57,7 @@ public partial class UIOfferShop : Component
     /// </summary>
     public void Show(Reward rewardItem, Action? complete, bool fromBonus, bool newFlowRequest)
     {
+        RevalidateIfSpent(rewardItem);
         if (!ShouldShow(rewardItem, QuestManager.stage, fromBonus, newFlowRequest) || !Present(rewardItem.value))
         {
             complete?.Invoke();
@@ -68,6 +69,33 @@ public partial class UIOfferShop : Component
         Storage.SetInt(KEY_INDEX, Wrap(Storage.GetInt(KEY_INDEX, 0), all.Length) + 1);
         // Should a show come while one is open, both callers still hear of the close.
         onComplete += complete;
+    }
+
+    // A quest's offer is chosen when the quest is made; skins won since may leave it unable to fill. The next
+    // offer that still fills takes its place; only when none does is the showing a fault.
+    private void RevalidateIfSpent(Reward rewardItem)
+    {
+        if (!Spent(rewardItem)) return;
+        var again = new Reward { kind = rewardItem.kind };
+        Validate(again);
+        if (again.GetKind() == Reward.Kind.Shop) rewardItem.value = again.value;
+    }
+
+    /// <summary>A "shop" reward whose offer no longer fills is validated again: another offer, or the default tickets.</summary>
+    public void Revalidate(Reward rewardItem)
+    {
+        if (Spent(rewardItem)) Validate(rewardItem);
+    }
+
+    private bool Spent(Reward rewardItem)
+    {
+        if (rewardItem.GetKind() != Reward.Kind.Shop) return false;
+        var all = currentOffers;
+        var index = rewardItem.value;
+        if (index < 0 || index >= all.Length) return false;
+        var slots = all[index];
+        if (picked.Length < slots.Length) picked = new SkinAsset?[slots.Length];
+        return !TryFill(slots, skins, picked);
     }
 
     /// <summary>Sets up the slots of offer <paramref name="index"/> and plays the entrance; false when it no longer fills.</summary>

@@ -58,6 +58,7 @@ public class UIStorePageMoney : UIStorePageUnlockable
 
     private void OnTicketBonus()
     {
+        videoPending = false;
         Storage.AddTickets(moneyBonus);
         RefreshTicketsButton();
         var i = DataStorage.GetInt(keyMoneyIndex, 0);

@@ -91,6 +91,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
     public override void Show()
     {
         shown = true;
+        videoPending = false;
         var missing = themesToUnlock > 0;
         ShowButtons(missing);
         if (buttonUnlockMoney != null)
@@ -146,12 +147,23 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
 
     protected void OnVideoSucceeded()
     {
+        videoPending = false;
         Analytics.SendEvent(EVENT_VIDEO_ACCEPTED, KindParameters());
         StopCountdown();
         StartRandomUnlock(fromVideo: true);
     }
 
-    protected void OnVideoFailed() => RestartCountdown();
+    protected void OnVideoFailed()
+    {
+        videoPending = false;
+        RestartCountdown();
+    }
+
+    // A page takes one press at a time: a second press while a video is answered or the roulette spins would
+    // pay (or charge) a second time.
+    protected bool videoPending;
+
+    private bool busy => videoPending || unlocking;
 
     protected List<UIStoreItemController> NotAvailable()
     {
@@ -180,12 +192,14 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
             RestartCountdown();
             return;
         }
+        if (busy) return;
+        videoPending = true;
         UnlockRequestVideo();
     }
 
     private void OnTicketsPressed()
     {
-        if (!shown) return;
+        if (!shown || busy) return;
         if (Storage.tickets < price)
         {
             RefreshTicketsButton();

@@ -107,6 +107,7 @@ public static class UIBuild
         Color.white,
         new Color(0.97f, 0.97f, 0.97f),
         new Color(0.86f, 0.86f, 0.86f),
-        new Color(0.82f, 0.82f, 0.86f),
+        // Disabled reads as disabled: the face dims and lets the lip show through, well apart from the press.
+        new Color(0.55f, 0.55f, 0.6f, 0.55f),
         fadeDuration: 0.08f);
 }

@@ -101,6 +101,7 @@ public sealed class TrophyTests : CourtTest
     public void A_cup_landing_on_anything_but_the_floor_trigger_does_not_count()
     {
         var (cup, _) = CupOnShelf("Floor");
+        BackNet();
         var hits = 0;
         cup.onHit += () => hits++;
         MakeBall(new Vector3(0f, 1.4f, CourtDimensions.CupZ - 0.5f), new Vector3(0f, 0.5f, 2.2f));
@@ -108,6 +109,26 @@ public sealed class TrophyTests : CourtTest
         Assert.Equal(0, hits);
         Assert.False(cup.isDestroyed);
         Assert.True(cup.transform.position.Y < 0.5f, "the cup lies on the floor");
+    }
+
+    /// <summary>The machine's back net, which keeps a knocked cup on the table.</summary>
+    private static void BackNet()
+    {
+        var net = new SceneObject("Back Net");
+        net.transform.position = new Vector3(0f, CourtDimensions.BackNetHeight * 0.5f, CourtDimensions.TableFarZ + 0.05f);
+        net.AddComponent<BoxCollider>().size = new Vector3(2f * CourtDimensions.TableHalfWidth, CourtDimensions.BackNetHeight, 0.1f);
+    }
+
+    [Fact]
+    public void A_cup_knocked_off_the_machine_counts_once_when_it_reaches_the_catch_volume()
+    {
+        var (cup, _) = CupOnShelf("Floor");
+        var hits = 0;
+        cup.onHit += () => hits++;
+        MakeBall(new Vector3(0f, 1.4f, CourtDimensions.CupZ - 0.5f), new Vector3(0f, 0.5f, 2.2f));
+        Seconds(4f);
+        Assert.Equal(1, hits);
+        Assert.True(cup.isDestroyed);
     }
 
     [Fact]

@@ -51,9 +51,9 @@ public sealed class QuestRewardTests : QuestTest
     [Theory]
     // kind, value, alt, owned (kind:id) -> value, alt
     [InlineData("ball-p", 48, 49, "", 48, 49)]
-    [InlineData("ball-p", 48, 49, "ball:48", 49, 49)]
+    [InlineData("ball-p", 48, 49, "ball:48", 49, 59)]
     [InlineData("ball-p", 48, 49, "ball:49", 48, 59)]
-    [InlineData("basket-p", 1, 2, "basket:1;basket:2", 3, 3)]
+    [InlineData("basket-p", 1, 2, "basket:1;basket:2", 3, 4)]
     [InlineData("machine", 8, 0, "", 2, 0)]
     [InlineData("machine-rv", 2, 0, "", 2, 0)]
     public void Premium_rewards_check_both_skins_against_their_own_pools(string kind, int value, int alt, string owned, int expectedValue, int expectedAlt)

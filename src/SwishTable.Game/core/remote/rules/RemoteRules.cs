@@ -38,7 +38,7 @@ public static class RemoteRules
         new LongRule(K.LEVELS_CHAIN_WEIGHT, 0, 1000),
         new LongRule(K.LEVELS_HEALTH_WEIGHT, 0, 1000),
         new LongRule(K.BONUS_LEVEL_START, 1, 10_000),
-        new LongRule(K.SHOP_OFFER_START, 1, 10_000),
+        new LongRule(K.SHOP_OFFER_START, 0, 10_000), // 0 and 1 both mean "from the first quest stage"
         new LongRule(K.SPECIAL_OFFER_LEVEL, 0, 1_000_000),
         Catalogue(K.LEVELS_CONFIG),
         Catalogue(K.LEVELS_REGULAR),
