@@ -189,12 +189,22 @@ public sealed class SceneWiringTests : GameFlowTest
     [Fact]
     public void A_bonus_stage_shows_its_tickets_on_the_hud_and_the_scoreboard()
     {
-        Build();
+        BuildToMenu();
+        PlayFromMenu();
+        SettleHoops();
+        Score(casual, casual.hoops.First(static h => h != null)!);
+        Assert.Equal("1", monitor.scoreValue!.text);
+
         manager.StartNewGame(false, true, true);
         var bonus = Assert.IsType<GameModeBonus>(manager.currentGameMode);
+        Tick(5);
+        // The tickets a bonus stage starts with are no score of the player's.
+        Assert.Equal("0", monitor.scoreValue.text);
+        Assert.Equal("+" + bonus.ticketsCollected, monitor.rewardTicketsValue!.text);
         SettleHoops();
         Score(bonus, bonus.hoops[0]!);
         Tick(5);
+        Assert.Equal("0", monitor.scoreValue.text);
 
         var tickets = ui.uiGoal!.ticketsTextField!;
         Assert.True(tickets.isActiveAndEnabled, "the tickets of the bonus stage are hidden");
