@@ -111,13 +111,15 @@ public sealed partial class UIManager
         monitor?.SetTime(stageTime * stageSeconds);
     }
 
-    /// <summary>Both goal rows follow the score, shown or not; the monitor shows it, and a bonus stage's tickets.</summary>
+    /// <summary>Both goal rows follow the score, shown or not; the monitor shows it, or a bonus stage's tickets.</summary>
     public void UpdateScore(int current, int goal)
     {
         uiGoal?.SetGoal(current, goal);
         uiGoalTrophy?.SetGoal(current, goal);
         if (monitor == null) return;
-        monitor.SetScore(current);
+        // A stage without a goal count (a bonus stage) reports the tickets it has won, not a score: those go on
+        // the tickets line, and the score of such a stage stays 0.
+        monitor.SetScore(goal > 0 ? current : 0);
         monitor.SetGoal(current, goal);
         if (goal <= 0) monitor.ShowRewardTickets(current);
     }

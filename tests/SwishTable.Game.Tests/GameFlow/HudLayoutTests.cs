@@ -44,6 +44,35 @@ public sealed class HudLayoutTests : GameFlowTest
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_first_run_swipe_hint_covers_neither_the_balls_nor_the_hoop_nor_the_monitor(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Build();
+        Tick((int)(2.0 / Frame));
+        Canvas.ForceUpdateCanvases();
+        Assert.True(handShown, "the first run shows no hand hint");
+
+        var hint = ((UIGame)ui.uiGame!).uiTutorial!.transform.Find("Hint") as RectTransform;
+        Assert.NotNull(hint);
+        Assert.True(hint.sceneObject.activeInHierarchy);
+        var box = WindowRect(hint);
+        Assert.False(Overlap(box, ProjectedBox(scene.fixtures.monitor.screenRenderer)), $"the hint {box} covers the monitor at {width}x{height}");
+        foreach (var hoop in casual.hoops.Where(static h => h != null))
+            Assert.False(box.Contains(ScreenOf(hoop!.transform.position)), $"the hint {box} covers a rim at {width}x{height}");
+
+        var balls = scene.balls.balls.Where(static b => b.sceneObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(balls);
+        foreach (var b in balls)
+        {
+            var centre = ScreenOf(b.transform.position);
+            var r = Vector2.Distance(centre, ScreenOf(b.transform.position + new Vector3(0f, CourtDimensions.BallRadius, 0f)));
+            var disc = Rect.MinMaxRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
+            Assert.False(Overlap(box, disc), $"the hint {box} covers a ball {disc} at {width}x{height}");
+        }
+    }
+
     private Vector2 ScreenOf(Vector3 world)
     {
         var s = scene.camera.WorldToScreenPoint(world);

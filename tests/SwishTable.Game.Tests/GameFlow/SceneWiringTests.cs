@@ -75,6 +75,52 @@ public sealed class SceneWiringTests : GameFlowTest
         Assert.Equal(Storage.tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), monitor.ticketsValue!.text);
     }
 
+    /// <summary>
+    /// The best scores are values an earlier install left (one in the preference store, one in the data file):
+    /// play never writes them, whatever the stage's score, and the scoreboard's menu state shows them again
+    /// after a restart.
+    /// </summary>
+    [Fact]
+    public void The_stored_best_scores_show_after_a_game_over_and_no_score_of_a_level_changes_them()
+    {
+        PlayerPrefs.SetInt(Storage.BEST_SCORE_CLASSIC, 1);
+        PlayerPrefs.Save();
+        DataStorage.SetInt(Storage.BEST_SCORE_ENDLESS, 12);
+        DataStorage.Save();
+        var stage = Stage(Basket(0, 0f), goal: 4, limitTime: 40);
+
+        for (var run = 0; run < 2; run++)
+        {
+            if (run > 0)
+            {
+                Restart();
+                UseBuiltInDefaults();
+                Storage.tutorialPassed = true;
+            }
+            BuildToMenu(stage);
+            PlayFromMenu();
+            SettleHoops();
+            // Two baskets: above the classic best, below the endless one.
+            Score(casual, casual.hoops[0]!);
+            Score(casual, casual.hoops[0]!);
+            ui.SetBestScoreClassic(0);
+            ui.SetBestScoreEndless(99);
+            Assert.Equal("2", monitor.scoreValue!.text);
+
+            // The continue offer declined: the game ends on the court and the scoreboard turns to its menu state.
+            Dispatcher.SendSignal("KEEP_GOING_FAIL");
+            Tick(5);
+            Assert.Equal("Score BestClassic BestEndless Tickets", VisiblePanels());
+            Assert.Equal("1", monitor.bestClassicValue!.text);
+            Assert.Equal("12", monitor.bestEndlessValue!.text);
+            Assert.Equal(1, Storage.bestScoreClassic);
+            Assert.Equal(12, Storage.bestScoreEndless);
+            Assert.True(RunFor(() => menu.sceneObject.activeInHierarchy, 5f), "no menu after the game over");
+        }
+        Settle();
+        Assert.Contains("\"" + Storage.BEST_SCORE_ENDLESS + "\":12", ReadData(dataFile));
+    }
+
     [Fact]
     public void A_stage_that_counts_misses_shows_lives_on_the_scoreboard()
     {
@@ -143,12 +189,22 @@ public sealed class SceneWiringTests : GameFlowTest
     [Fact]
     public void A_bonus_stage_shows_its_tickets_on_the_hud_and_the_scoreboard()
     {
-        Build();
+        BuildToMenu();
+        PlayFromMenu();
+        SettleHoops();
+        Score(casual, casual.hoops.First(static h => h != null)!);
+        Assert.Equal("1", monitor.scoreValue!.text);
+
         manager.StartNewGame(false, true, true);
         var bonus = Assert.IsType<GameModeBonus>(manager.currentGameMode);
+        Tick(5);
+        // The tickets a bonus stage starts with are no score of the player's.
+        Assert.Equal("0", monitor.scoreValue.text);
+        Assert.Equal("+" + bonus.ticketsCollected, monitor.rewardTicketsValue!.text);
         SettleHoops();
         Score(bonus, bonus.hoops[0]!);
         Tick(5);
+        Assert.Equal("0", monitor.scoreValue.text);
 
         var tickets = ui.uiGoal!.ticketsTextField!;
         Assert.True(tickets.isActiveAndEnabled, "the tickets of the bonus stage are hidden");

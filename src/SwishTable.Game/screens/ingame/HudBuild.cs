@@ -174,8 +174,11 @@ public static class HudBuild
         var holder = UIBuild.Rect(root, "Tutorial", 0f, 0f, 400f, 700f);
         holder.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         holder.anchoredPosition = new Vector2(0f, 560f);
-        UIBuild.Label(holder, "Hint", "SWIPE_TO_THROW", 54f, Color.white, 0f, -320f, 700f, 80f).Outlined(UIColors.Ink, 6f);
-        var hand = UIBuild.Image(holder, "Hand", InGameSprites.Hand, Color.white, 40f, -170f, 200f, 200f);
+        const float handY = -170f, handSize = 200f;
+        // Above the top of the hand's swipe, below the hoop: the row of balls under it stays in view.
+        const float hintY = handY + UITutorial.SwipeDistance + handSize / 2f + 60f;
+        UIBuild.Label(holder, "Hint", "SWIPE_TO_THROW", 54f, Color.white, 0f, hintY, 700f, 80f).Outlined(UIColors.Ink, 6f);
+        var hand = UIBuild.Image(holder, "Hand", InGameSprites.Hand, Color.white, 40f, handY, handSize, handSize);
         var tutorial = holder.sceneObject.AddComponent<UITutorial>();
         tutorial.animationSelf = hand.rectTransform;
         holder.sceneObject.SetActive(false);
