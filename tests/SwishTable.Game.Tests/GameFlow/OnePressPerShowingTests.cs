@@ -27,11 +27,26 @@ public sealed class OnePressPerShowingTests : GameFlowTest
     private static void Ready(Button button, string what) =>
         Assert.True(RunFor(() => button.isActiveAndEnabled && button.IsInteractable(), 5f), what + " never becomes pressable");
 
+    /// <summary>Both win screens offer the multiply on every showing (a remote value a player can be given).</summary>
+    private static void OfferTheMultiply()
+    {
+        var values = (ValuesContainerDefault)FlexValues.containers[0];
+        values.dictionaryLong[FlexValuesKeys.WIN_MULTIPLY_CHANCE] = 100;
+        values.dictionaryString[FlexValuesKeys.META_GAME] =
+            "{\"loopIndex\":0,\"stages\":[{\"length\":100,\"multiplyChance\":100,\"bonusLevel\":0,\"rewards\":[]}]}";
+        var meta = new MetaGame();
+        Assert.True(meta.WaitForParse(TimeSpan.FromSeconds(10)));
+        UIWin.metaGame = meta;
+    }
+
     public static TheoryData<string, bool> Cases()
     {
         var data = new TheoryData<string, bool>();
         foreach (var name in (string[])["bonus collect", "bonus double then collect", "reward skip", "reward multiply then skip",
-                     "premium get both then skip", "gift claim then skip", "store tickets", "store video", "game over skip then no thanks"])
+                     "premium get both then skip", "gift claim then skip", "store tickets", "store video", "game over skip then no thanks",
+                     "win multiply", "win multiply then skip", "quest win multiply", "quest win multiply then skip",
+                     "chest door", "chest more keys", "chest more keys then no thanks", "special offer",
+                     "offer shop tickets", "offer shop video", "quest claim"])
         {
             data.Add(name, true);
             data.Add(name, false);
@@ -160,6 +175,188 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 PressTwice(gameOver.skipBtn!, gameOver.noThanksBtn!, sameFrame);
                 Tick((int)(5 / Frame));
                 Assert.Equal(level + 1, Storage.level);
+                break;
+            }
+            case "win multiply":
+            case "win multiply then skip":
+            case "quest win multiply":
+            case "quest win multiply then skip":
+            {
+                var quests = button.StartsWith("quest", StringComparison.Ordinal);
+                OfferTheMultiply();
+                var win = quests ? ui.uiWin! : ui.uiWin2!;
+                Storage.level = 40;
+                var extra = 10 * (FlexValues.GetInt(FlexValuesKeys.WIN_MONEY_MULTIPLICATOR, 3) - 1);
+                for (var showing = 0; showing < 2; showing++)
+                {
+                    var before = Storage.tickets;
+                    var done = completions;
+                    win.Show(10, Done, 40, null);
+                    Assert.True(RunFor(() => win.shown && win.buttonMultiply!.sceneObject.activeInHierarchy, 5f), "no multiply offer");
+                    // The buttons come up with the entrance (after the quest list on the quest screen).
+                    Tick((int)(3 / Frame));
+                    Ready(win.buttonMultiply!, "multiply");
+                    // The next showing takes one press again.
+                    if (showing == 0)
+                    {
+                        if (button.EndsWith("then skip", StringComparison.Ordinal))
+                        {
+                            Ready(win.buttonSkip!, "skip");
+                            PressTwice(win.buttonMultiply!, win.buttonSkip!, sameFrame);
+                        }
+                        else PressTwice(win.buttonMultiply!, win.buttonMultiply!, sameFrame);
+                    }
+                    else win.buttonMultiply!.Press();
+                    Assert.True(RunFor(() => completions > done, 15f), "the win screen does not end the level");
+                    Tick((int)(3 / Frame));
+                    Assert.Equal(before + extra, Storage.tickets);
+                    Assert.Equal(done + 1, completions);
+                    Storage.level = 40;
+                }
+                break;
+            }
+            case "chest door":
+            case "chest more keys":
+            case "chest more keys then no thanks":
+            {
+                var room = ui.uiChestroom!;
+                for (var showing = 0; showing < 2; showing++)
+                {
+                    Storage.keys = room.keySlots;
+                    var done = completions;
+                    ui.ShowChestroom(Done);
+                    Assert.True(room.isOpen, "the chest room does not open");
+                    var doors = room.lockedItems;
+                    Assert.True(RunFor(() => doors[0].doorButton!.isActiveAndEnabled && doors[0].doorButton!.IsInteractable(), 5f), "no door to press");
+                    if (button == "chest door")
+                    {
+                        var ticketsBefore = Storage.tickets;
+                        var door = doors[0].doorButton!;
+                        if (showing == 0) PressTwice(door, door, sameFrame);
+                        else door.Press();
+                        Tick((int)(3 / Frame));
+                        Assert.Equal(room.keySlots - 1, Storage.keys);
+                        Assert.Equal(ticketsBefore + (doors[0].prize == null ? doors[0].ticketAmount : 0), Storage.tickets);
+                        // The rest of the keys on the other doors, and the room closes.
+                        for (var i = 1; i < room.keySlots; i++) doors[i].doorButton!.Press();
+                    }
+                    else
+                    {
+                        for (var i = 0; i < room.keySlots; i++) doors[i].doorButton!.Press();
+                        Assert.Equal(0, Storage.keys);
+                        var more = room.getMoreKeysButton!;
+                        Ready(more, "more keys");
+                        if (showing == 0)
+                        {
+                            if (button == "chest more keys") PressTwice(more, more, sameFrame);
+                            else
+                            {
+                                Ready(room.noThanksButton!, "no thanks");
+                                PressTwice(more, room.noThanksButton!, sameFrame);
+                            }
+                        }
+                        else more.Press();
+                        Tick((int)(3 / Frame));
+                        Assert.True(room.isOpen, "the room closed under the keys");
+                        Assert.Equal(room.keySlots, Storage.keys);
+                        Assert.Equal(room.keySlots, room.keysAmount);
+                        foreach (var door in doors) door.doorButton!.Press();
+                    }
+                    // Out of keys with doors still shut: the player leaves.
+                    Assert.True(RunFor(() =>
+                    {
+                        if (room.noThanksButton is { isActiveAndEnabled: true } leave && leave.IsInteractable()) leave.Press();
+                        return completions > done;
+                    }, 10f), "the chest room does not close");
+                    Assert.Equal(done + 1, completions);
+                }
+                break;
+            }
+            case "special offer":
+            {
+                var offers = new List<UISpecialOffer>();
+                Scene.FindObjectsOfType(offers);
+                var offer = Assert.Single(offers);
+                for (var showing = 0; showing < 2; showing++)
+                {
+                    // A new day brings the offer back on the menu.
+                    UISpecialOffer.now = () => new DateTime(2026, 3, 1 + showing, 12, 0, 0);
+                    offer.sceneObject.SetActive(false);
+                    offer.sceneObject.SetActive(true);
+                    Assert.True(offer.sceneObject.activeInHierarchy, "no special offer on the menu");
+                    Tick((int)(1 / Frame));
+                    var before = Storage.tickets;
+                    offer.OnPointerClick(null!);
+                    if (showing == 0)
+                    {
+                        if (!sameFrame) Tick((int)(0.3 / Frame));
+                        offer.OnPointerClick(null!);
+                    }
+                    Tick((int)(5 / Frame));
+                    Assert.Equal(before + offer.reward, Storage.tickets);
+                }
+                break;
+            }
+            case "offer shop tickets":
+            case "offer shop video":
+            {
+                var shop = ui.uiOfferShop!;
+                var video = button == "offer shop video";
+                var slot = new UIOfferShop.Offer
+                {
+                    kind = "tickets", currency = video ? UIOfferShop.CURRENCY_VIDEO : UIOfferShop.CURRENCY_TICKETS,
+                    price = video ? null : "100", value = 50,
+                };
+                for (var showing = 0; showing < 2; showing++)
+                {
+                    UIOfferShop.offers = [[slot, slot, slot]];
+                    var done = completions;
+                    var before = Storage.tickets;
+                    // The end of a quest stage, from a bonus game, brings the offer shop.
+                    Storage.SetInt(QuestManager.INDEX, 5);
+                    ui.ShowShopOffer(Done, true, true);
+                    var items = new List<UIOfferShopItem>();
+                    Scene.FindObjectsOfType(items);
+                    var item = items.First(static i => i.isActiveAndEnabled);
+                    var pressed = video ? item.buttonVideo! : item.buttonTickets!;
+                    Ready(pressed, button);
+                    if (showing == 0) PressTwice(pressed, pressed, sameFrame);
+                    else pressed.Press();
+                    Tick((int)(5 / Frame));
+                    Assert.Equal(before + 50 - (video ? 0 : 100), Storage.tickets);
+                    Assert.True(item.isTaken);
+                    Ready(shop.buttonPlay!, "play");
+                    shop.buttonPlay!.Press();
+                    Assert.True(RunFor(() => completions > done, 5f), "the offer shop does not close");
+                }
+                break;
+            }
+            case "quest claim":
+            {
+                Storage.level = 40;
+                var win = Assert.IsType<UIWinQuests>(ui.uiWin);
+                var quest = QuestManager.GetActiveQuests()[0]!;
+                Assert.Equal(Reward.Kind.Tickets, quest.rewardItem.GetKind());
+                quest.ModifyTargetValue(quest.valueTarget);
+                var before = Storage.tickets;
+                win.Show(10, Done, 40, null);
+                var claim = win.quests!.items[0].buttonClaim!;
+                Ready(claim, "claim");
+                PressTwice(claim, claim, sameFrame);
+                var rewards = 0;
+                var wasShown = false;
+                Assert.True(RunFor(() =>
+                {
+                    var shownNow = ui.uiReward is { isShown: true };
+                    if (shownNow && !wasShown) rewards++;
+                    wasShown = shownNow;
+                    if (win.shown && rewards > 0) return true;
+                    OverlayAnswers.Find(ui)?.Press();
+                    return false;
+                }, 30f), "the quest win screen does not come back after the reward");
+                Tick((int)(3 / Frame));
+                Assert.Equal(1, rewards);
+                Assert.Equal(before + quest.rewardItem.value, Storage.tickets);
                 break;
             }
             default:
