@@ -46,7 +46,8 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                      "premium get both then skip", "gift claim then skip", "store tickets", "store video", "game over skip then no thanks",
                      "win multiply", "win multiply then skip", "quest win multiply", "quest win multiply then skip",
                      "chest door", "chest more keys", "chest more keys then no thanks", "special offer",
-                     "offer shop tickets", "offer shop video", "quest claim"])
+                     "offer shop tickets", "offer shop video", "quest claim", "quest get now",
+                     "store cell upgrade", "store cell claim", "store chest cell claim", "reward claim then skip", "gift boost then skip"])
         {
             data.Add(name, true);
             data.Add(name, false);
@@ -355,6 +356,178 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                     return false;
                 }, 30f), "the quest win screen does not come back after the reward");
                 Tick((int)(3 / Frame));
+                Assert.Equal(1, rewards);
+                Assert.Equal(before + quest.rewardItem.value, Storage.tickets);
+                break;
+            }
+            case "store cell upgrade":
+            case "store cell claim":
+            case "store chest cell claim":
+            {
+                var breaks = 0;
+                void Opened() => breaks++;
+                RewardedBreakNetwork.onRewardedVideoAdOpened += Opened;
+                try
+                {
+                    var cells = new List<UIStoreItemController>();
+                    int[] ids;
+                    if (button == "store cell upgrade")
+                    {
+                        // A cell of each kind on the balls page whose skin can still grow; the player owns them and opens the store again.
+                        ui.ShowStore();
+                        Tick((int)(2 / Frame));
+                        Scene.FindObjectsOfType(cells);
+                        var picks = cells.Where(static c => c.isActiveAndEnabled && c.skinAsset is SkinAssetBall { levelMax: > 0 })
+                            .GroupBy(static c => c.GetType()).Select(static g => g.First()).ToList();
+                        Assert.True(picks.Count >= 1, "no kind of upgradable cells: " + string.Join(", ", picks.Select(static c => c.GetType().Name)));
+                        ids = [.. picks.Select(static c => c.skinAsset!.id)];
+                        foreach (var c in picks)
+                        {
+                            c.skinAsset!.Unlock();
+                            c.skinAsset.Claim();
+                        }
+                        ui.uiStore!.Hide();
+                        Tick((int)(2 / Frame));
+                    }
+                    else
+                    {
+                        // The premium cell's claim, and two balls won in the chest room (the second claim is a press of its own).
+                        ids = button == "store cell claim" ? [48] : [25, 26];
+                        if (button == "store chest cell claim")
+                            foreach (var id in ids) SkinsConfig.shipped.GetBallSkin(id)!.Unlock();
+                    }
+                    ui.ShowStore();
+                    Tick((int)(2 / Frame));
+                    cells.Clear();
+                    Scene.FindObjectsOfType(cells);
+                    foreach (var id in ids)
+                    {
+                        var cell = cells.First(c => c.skinAsset is SkinAssetBall { } b && b.id == id && c.isActiveAndEnabled);
+                        var skin = cell.skinAsset!;
+                        var watchedKey = StoreKeys.AssetName(skin) + UIStoreItemControllerVideo.KEY_VIDEOS_WATCHED;
+                        for (var press = 0; press < 2; press++)
+                        {
+                            var level = skin.level;
+                            var watched = DataStorage.GetInt(watchedKey, 0);
+                            var opened = breaks;
+                            if (button == "store chest cell claim")
+                            {
+                                // The cell itself is the button: a won chest skin is claimed for a video.
+                                Assert.True(RunFor(static () => Korvel.Ads.Ads.GetAvailabilityRewardedVideo(), 5f), "no video loads");
+                                if (press == 1) break;
+                                cell.OnPointerClick(null!);
+                                if (id == ids[0])
+                                {
+                                    if (!sameFrame) Tick((int)(0.3 / Frame));
+                                    cell.OnPointerClick(null!);
+                                }
+                                Tick((int)(4 / Frame));
+                                Assert.True(skin.claimed, "the chest skin is not claimed");
+                                Assert.Equal(opened + 1, breaks);
+                                continue;
+                            }
+                            var pressed = button == "store cell claim"
+                                ? ((UIStoreItemControllerUnlockable)cell).buttonClaim!
+                                : cell.GetStoreItem()!.buttonUpgrade!;
+                            Ready(pressed, button + " of ball " + id);
+                            if (press == 0) PressTwice(pressed, pressed, sameFrame);
+                            else pressed.Press();
+                            Tick((int)(4 / Frame));
+                            Assert.Equal(opened + 1, breaks);
+                            if (cell is UIStoreItemControllerUnlockable) Assert.Equal(watched + 1, DataStorage.GetInt(watchedKey, 0));
+                            else Assert.Equal(level + 1, skin.level);
+                        }
+                    }
+                }
+                finally
+                {
+                    RewardedBreakNetwork.onRewardedVideoAdOpened -= Opened;
+                }
+                break;
+            }
+            case "reward claim then skip":
+            {
+                var reward = ui.uiReward!;
+                for (var showing = 0; showing < 2; showing++)
+                {
+                    var r = new Reward { kind = "ball-rv", value = 25 + showing };
+                    reward.Validate(r);
+                    Assert.Equal(Reward.Kind.BallAds, r.GetKind());
+                    var done = completions;
+                    reward.Show(r, Done);
+                    if (showing == 0)
+                    {
+                        var skin = reward.skinToUnlock!;
+                        Ready(reward.buttonClaim!, "claim");
+                        Ready(reward.buttonSkip!, "skip");
+                        PressTwice(reward.buttonClaim!, reward.buttonSkip!, sameFrame);
+                        Tick((int)(5 / Frame));
+                        Assert.True(skin.claimed, "the offered ball is not claimed");
+                    }
+                    else
+                    {
+                        // After a watched offer the next ball comes free: its play button answers the showing.
+                        Ready(reward.buttonPlay!, "play");
+                        reward.buttonPlay!.Press();
+                        Tick((int)(5 / Frame));
+                        Assert.True(SkinsConfig.shipped.GetBallSkin(Math.Abs(r.value))!.claimed, "the free ball is not granted");
+                    }
+                    Assert.Equal(done + 1, completions);
+                }
+                break;
+            }
+            case "gift boost then skip":
+            {
+                var gift = ui.giftProgress!;
+                Storage.level = 100;
+                for (var showing = 0; showing < 2; showing++)
+                {
+                    Storage.giftProgress = 0.1f;
+                    var done = completions;
+                    ui.ShowGiftProgress(Done);
+                    var filled = Storage.giftProgress;
+                    // The bar fills, then the boost rises.
+                    Tick((int)(3 / Frame));
+                    Ready(gift.buttonBoost!, "boost");
+                    Ready(gift.buttonSkip!, "skip");
+                    if (showing == 0) PressTwice(gift.buttonBoost!, gift.buttonSkip!, sameFrame);
+                    else gift.buttonBoost!.Press();
+                    Tick((int)(5 / Frame));
+                    Assert.Equal(filled + UIGiftProgress.boost, Storage.giftProgress, 3);
+                    Assert.True(RunFor(() =>
+                    {
+                        if (gift.buttonSkip is { isActiveAndEnabled: true } skip && skip.IsInteractable()) skip.Press();
+                        return completions > done;
+                    }, 15f), "the gift screen does not close");
+                    Assert.Equal(done + 1, completions);
+                }
+                break;
+            }
+            case "quest get now":
+            {
+                Storage.level = 40;
+                var win = Assert.IsType<UIWinQuests>(ui.uiWin);
+                var quest = QuestManager.GetActiveQuests()[0]!;
+                Assert.Equal(Reward.Kind.Tickets, quest.rewardItem.GetKind());
+                var before = Storage.tickets;
+                win.Show(10, Done, 40, null);
+                // An unfinished quest is taken now for a video.
+                var forced = win.quests!.items[0].buttonForced!;
+                Ready(forced, "get now");
+                PressTwice(forced, forced, sameFrame);
+                var rewards = 0;
+                var wasShown = false;
+                Assert.True(RunFor(() =>
+                {
+                    var shownNow = ui.uiReward is { isShown: true };
+                    if (shownNow && !wasShown) rewards++;
+                    wasShown = shownNow;
+                    if (win.shown && rewards > 0) return true;
+                    OverlayAnswers.Find(ui)?.Press();
+                    return false;
+                }, 30f), "the quest win screen does not come back after the reward");
+                Tick((int)(3 / Frame));
+                Assert.True(quest.claimed);
                 Assert.Equal(1, rewards);
                 Assert.Equal(before + quest.rewardItem.value, Storage.tickets);
                 break;
