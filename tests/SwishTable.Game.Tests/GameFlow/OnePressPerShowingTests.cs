@@ -17,11 +17,25 @@ public sealed class OnePressPerShowingTests : GameFlowTest
         RewardedBreakNetwork.SetOverrides(new RewardedBreakOverrides(loadSeconds: 0.5f, breakSeconds: 1f));
     });
 
-    private static void PressTwice(Button first, Button second, bool sameFrame)
+    private static void PressTwice(Button first, Button second, bool sameFrame) => Twice(first.Press, second.Press, sameFrame);
+
+    /// <summary>The second press sends no signal: no second video is asked for, no second close or route starts.</summary>
+    private static void Twice(Action first, Action second, bool sameFrame)
     {
-        first.Press();
+        first();
         if (!sameFrame) Tick((int)(0.3 / Frame));
-        second.Press();
+        var sent = new List<string>();
+        void Sent(SignalChainEnd end) => sent.Add(end.signal);
+        Dispatcher.chainEnded += Sent;
+        try
+        {
+            second();
+        }
+        finally
+        {
+            Dispatcher.chainEnded -= Sent;
+        }
+        Assert.Empty(sent);
     }
 
     private static void Ready(Button button, string what) =>
@@ -58,6 +72,23 @@ public sealed class OnePressPerShowingTests : GameFlowTest
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_paying_button_pressed_twice_pays_once(string button, bool sameFrame)
+    {
+        // A second press that asks for a video of its own is turned away by the network: the screen did something.
+        var refusedBreaks = 0;
+        void Refused(int code, string message) => refusedBreaks++;
+        RewardedBreakNetwork.onRewardedVideoAdShowFailed += Refused;
+        try
+        {
+            Run(button, sameFrame);
+        }
+        finally
+        {
+            RewardedBreakNetwork.onRewardedVideoAdShowFailed -= Refused;
+        }
+        Assert.Equal(0, refusedBreaks);
+    }
+
+    private void Run(string button, bool sameFrame)
     {
         BuildWithQuickBreaks();
         // The menu of a returning player is up; each screen opens over it as the flows open it.
@@ -208,6 +239,9 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                         else PressTwice(win.buttonMultiply!, win.buttonMultiply!, sameFrame);
                     }
                     else win.buttonMultiply!.Press();
+                    // The multiply's video owns the showing: the level ends only after the extra tickets land.
+                    Assert.True(RunFor(() => Storage.tickets > before, 10f), "the extra tickets never land");
+                    Assert.Equal(done, completions);
                     Assert.True(RunFor(() => completions > done, 15f), "the win screen does not end the level");
                     Tick((int)(3 / Frame));
                     Assert.Equal(before + extra, Storage.tickets);
@@ -287,12 +321,8 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                     Assert.True(offer.sceneObject.activeInHierarchy, "no special offer on the menu");
                     Tick((int)(1 / Frame));
                     var before = Storage.tickets;
-                    offer.OnPointerClick(null!);
-                    if (showing == 0)
-                    {
-                        if (!sameFrame) Tick((int)(0.3 / Frame));
-                        offer.OnPointerClick(null!);
-                    }
+                    if (showing == 0) Twice(() => offer.OnPointerClick(null!), () => offer.OnPointerClick(null!), sameFrame);
+                    else offer.OnPointerClick(null!);
                     Tick((int)(5 / Frame));
                     Assert.Equal(before + offer.reward, Storage.tickets);
                 }
@@ -415,12 +445,8 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                                 // The cell itself is the button: a won chest skin is claimed for a video.
                                 Assert.True(RunFor(static () => Korvel.Ads.Ads.GetAvailabilityRewardedVideo(), 5f), "no video loads");
                                 if (press == 1) break;
-                                cell.OnPointerClick(null!);
-                                if (id == ids[0])
-                                {
-                                    if (!sameFrame) Tick((int)(0.3 / Frame));
-                                    cell.OnPointerClick(null!);
-                                }
+                                if (id == ids[0]) Twice(() => cell.OnPointerClick(null!), () => cell.OnPointerClick(null!), sameFrame);
+                                else cell.OnPointerClick(null!);
                                 Tick((int)(4 / Frame));
                                 Assert.True(skin.claimed, "the chest skin is not claimed");
                                 Assert.Equal(opened + 1, breaks);
@@ -461,8 +487,10 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                         Ready(reward.buttonClaim!, "claim");
                         Ready(reward.buttonSkip!, "skip");
                         PressTwice(reward.buttonClaim!, reward.buttonSkip!, sameFrame);
-                        Tick((int)(5 / Frame));
-                        Assert.True(skin.claimed, "the offered ball is not claimed");
+                        // The claim's video owns the showing: the screen is still there when the ball is granted.
+                        Assert.True(RunFor(() => skin.claimed, 5f), "the offered ball is not claimed");
+                        Assert.Equal(done, completions);
+                        Tick((int)(3 / Frame));
                     }
                     else
                     {
@@ -492,7 +520,10 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                     Ready(gift.buttonSkip!, "skip");
                     if (showing == 0) PressTwice(gift.buttonBoost!, gift.buttonSkip!, sameFrame);
                     else gift.buttonBoost!.Press();
-                    Tick((int)(5 / Frame));
+                    // The boost's video owns the showing: the screen is still there when the boost lands.
+                    Assert.True(RunFor(() => Storage.giftProgress > filled, 5f), "the boost is not granted");
+                    Assert.Equal(done, completions);
+                    Tick((int)(2 / Frame));
                     Assert.Equal(filled + UIGiftProgress.boost, Storage.giftProgress, 3);
                     Assert.True(RunFor(() =>
                     {
