@@ -121,6 +121,14 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                     Assert.Equal(1000 + 10 * UIGameOverBonus.multiplier, Storage.tickets);
                 }
                 Assert.Equal(1, completions);
+                // The next showing takes a press again.
+                var paid = Storage.tickets;
+                ui.ShowGameOverBonus(10, Done);
+                Ready(collect, "collect on the next showing");
+                collect.Press();
+                Tick((int)(3 / Frame));
+                Assert.Equal(paid + 10, Storage.tickets);
+                Assert.Equal(2, completions);
                 break;
             }
             case "reward skip":
@@ -140,6 +148,14 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 Tick((int)(5 / Frame));
                 Assert.Equal(button == "reward skip" ? 1010 : 1000 + 10 * UIReward.multiplier, Storage.tickets);
                 Assert.Equal(1, completions);
+                // The next showing takes a press again.
+                reward.Show(new Reward { kind = "tickets", value = 10 }, Done);
+                Ready(reward.buttonMultiply!, "the multiplying on the next showing");
+                var shown = Storage.tickets;
+                reward.buttonMultiply!.Press();
+                Tick((int)(5 / Frame));
+                Assert.Equal(shown + 10 * (UIReward.multiplier - 1), Storage.tickets);
+                Assert.Equal(2, completions);
                 break;
             }
             case "premium get both then skip":
@@ -155,6 +171,16 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 Tick((int)(5 / Frame));
                 Assert.True(SkinsConfig.shipped.GetBallSkin(r.value)!.claimed, "the special ball was not granted");
                 Assert.Equal(1, completions);
+                // The next showing takes a press again.
+                var next = new Reward { kind = "ball-p", value = 0 };
+                premium.Validate(next);
+                Assert.Equal(Reward.Kind.BallPremium, next.GetKind());
+                premium.Show(next, Done);
+                Ready(premium.buttonClaim!, "get both on the next showing");
+                premium.buttonClaim!.Press();
+                Tick((int)(5 / Frame));
+                Assert.True(SkinsConfig.shipped.GetBallSkin(next.value)!.claimed, "the next special ball was not granted");
+                Assert.Equal(2, completions);
                 break;
             }
             case "gift claim then skip":
@@ -173,6 +199,16 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 Tick((int)(10 / Frame));
                 Assert.Equal(before + 1, Storage.giftCurrent);
                 Assert.Equal(1, completions);
+                // The next full bar takes a press again.
+                Storage.giftProgress = 1f;
+                ui.ShowGiftProgress(Done);
+                Assert.True(RunFor(() => gift.claimGroup is { activeInHierarchy: true }, 5f), "the next claim screen does not open");
+                Tick((int)(3.5 / Frame));
+                Ready(gift.buttonClaim!, "claim on the next showing");
+                gift.buttonClaim!.Press();
+                Tick((int)(10 / Frame));
+                Assert.Equal(before + 2, Storage.giftCurrent);
+                Assert.Equal(2, completions);
                 break;
             }
             case "store tickets":
@@ -192,6 +228,15 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 Tick((int)(8 / Frame));
                 Assert.Equal(locked - 1, page.themesToUnlock);
                 Assert.Equal(button == "store tickets" ? 100_000 - charge : 100_000, Storage.tickets);
+                // Once the roulette has stopped, the page takes a press again.
+                var left = Storage.tickets;
+                var nextCharge = page.price;
+                Ready(pressed, button + " after the roulette");
+                pressed.Press();
+                // A roulette spins again (landing on a ball that needs more videos only counts one of them).
+                Assert.True(RunFor(() => page.unlocking, 3f), "the next press spins no roulette");
+                Assert.True(RunFor(() => !page.unlocking, 10f), "the roulette does not stop");
+                Assert.Equal(button == "store tickets" ? left - nextCharge : left, Storage.tickets);
                 break;
             }
             case "game over skip then no thanks":
@@ -207,6 +252,13 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 PressTwice(gameOver.skipBtn!, gameOver.noThanksBtn!, sameFrame);
                 Tick((int)(5 / Frame));
                 Assert.Equal(level + 1, Storage.level);
+                // The next level's game over takes a press again.
+                Assert.True(RunFor(() => manager.isGameStarted && !gameOverOpen, 10f), "the next level does not start");
+                casual.RestartStage("OUT OF BALLS");
+                Ready(gameOver.skipBtn!, "skip on the next showing");
+                gameOver.skipBtn!.Press();
+                Tick((int)(5 / Frame));
+                Assert.Equal(level + 2, Storage.level);
                 break;
             }
             case "win multiply":
