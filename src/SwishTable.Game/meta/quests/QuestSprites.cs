@@ -31,8 +31,8 @@ public static class QuestSprites
     ];
 
     private static readonly Color Ink = UIColors.Ink;
-    private static readonly Color Shade = Color.FromHex("#2C3770");
-    private static readonly Color ShadeLight = Color.FromHex("#46528F");
+    private static readonly Color Shade = HiddenPictures.Shade;
+    private static readonly Color ShadeLight = HiddenPictures.ShadeLight;
 
     private static readonly Color[] ModeColors =
     [
@@ -62,20 +62,16 @@ public static class QuestSprites
     private static IEnumerable<SpriteRecipe> Build()
     {
         yield return new SpriteRecipe(Shop, RewardSize, RewardSize, Bag(UIColors.Pink, UIColors.PinkDark, Ink, true));
-        yield return Hidden(HiddenBall, SpriteLayer.Circle(85, 88, 62, Shade) with { fillBottom = ShadeLight });
-        yield return Hidden(HiddenBasket,
-            SpriteLayer.Box(85, 60, 136, 26, 13, Shade),
-            SpriteLayer.Polygon(ShadeLight, new(30, 72), new(140, 72), new(118, 146), new(52, 146)));
-        yield return Hidden(HiddenMachine,
-            SpriteLayer.Polygon(Shade, new(44, 34), new(126, 34), new(152, 150), new(18, 150)) with { inflate = 8 },
-            SpriteLayer.Box(85, 44, 70, 22, 8, ShadeLight));
-        yield return Hidden(HiddenTickets, Ticket(Shade, ShadeLight));
-        yield return Hidden(HiddenKeys,
+        yield return HiddenPictures.Recipe(HiddenBall, HiddenPictures.Ball);
+        yield return HiddenPictures.Recipe(HiddenBasket, HiddenPictures.Basket);
+        yield return HiddenPictures.Recipe(HiddenMachine, HiddenPictures.Machine);
+        yield return HiddenPictures.Recipe(HiddenTickets, Ticket(Shade, ShadeLight));
+        yield return HiddenPictures.Recipe(HiddenKeys,
             SpriteLayer.Ring(60, 70, 32, 20, Shade),
             SpriteLayer.Box(112, 70, 92, 20, 6, Shade),
             SpriteLayer.Box(140, 92, 14, 30, 3, ShadeLight),
             SpriteLayer.Box(116, 88, 12, 22, 3, ShadeLight));
-        yield return Hidden(HiddenShop, Bag(Shade, ShadeLight, ShadeLight, false));
+        yield return HiddenPictures.Recipe(HiddenShop, Bag(Shade, ShadeLight, ShadeLight, false));
         for (var i = 0; i < ModeNames.Length; i++)
         {
             yield return ModeBadge(ModeUnlocked(i), i, ModeUnlockedSize, ModeColors[i], locked: false);
@@ -101,21 +97,6 @@ public static class QuestSprites
                 fillBottom = UIColors.GreenDark,
                 union = [SpriteLayer.Circle(17, 33, 12, Color.white), SpriteLayer.Circle(47, 33, 12, Color.white), SpriteLayer.Circle(32, 40, 10, Color.white)],
             }, 3));
-    }
-
-    // A silhouette of the reward, dark on the row, under a question mark.
-    private static SpriteRecipe Hidden(string name, params SpriteLayer[] silhouette)
-    {
-        var layers = new List<SpriteLayer>(silhouette) { SpriteLayer.Circle(85, 94, 34, ShadeLight with { a = 0.9f }) };
-        layers.AddRange(QuestionMark(85, 92, 1f, Color.white));
-        return new SpriteRecipe(name, RewardSize, RewardSize, [.. layers]);
-    }
-
-    private static IEnumerable<SpriteLayer> QuestionMark(float cx, float cy, float s, Color color)
-    {
-        Vector2 P(float x, float y) => new(cx + x * s, cy + y * s);
-        yield return SpriteLayer.Polyline(8 * s, color, P(-12, -12), P(-8, -20), P(0, -23), P(9, -20), P(12, -12), P(8, -5), P(0, 0), P(0, 7));
-        yield return SpriteLayer.Circle(cx, cy + 18 * s, 5 * s, color);
     }
 
     private static SpriteLayer Ticket(Color fill, Color bottom) =>

@@ -2,8 +2,9 @@ using SwishTable.Engine;
 
 /// <summary>
 /// Registers the pictures a catalogue needs: every icon under its name (as a texture recipe, and as an interface
-/// sprite that asks the window's skin painter for that texture) and every ball's paint, so the window and the
-/// interface draw them by name. Ball materials then carry their paint as a texture.
+/// sprite that asks the window's skin painter for that texture; a locked icon's sprite is the hidden-prize
+/// picture) and every ball's paint, so the window and the interface draw them by name. Ball materials then
+/// carry their paint as a texture.
 /// </summary>
 public static class SkinTextures
 {
@@ -43,6 +44,11 @@ public static class SkinTextures
         {
             if (icon == null) continue;
             TextureLibrary.Register(icon.name, new SkinIconTexture(icon));
+            if (icon.variant == SkinIconVariant.Locked)
+            {
+                SpriteRecipes.Register(HiddenPictures.Recipe(icon.name, Silhouette(icon.look)));
+                continue;
+            }
             SpriteRecipes.Register(new SpriteRecipe(icon.name, UISprites.IconSize, UISprites.IconSize, StandIn(icon))
             {
                 skinLook = new SkinLook(skin.GetKind(), skin.id),
@@ -50,18 +56,25 @@ public static class SkinTextures
         }
     }
 
+    // The interface shows a locked skin as a prize still to win: its kind's silhouette under a question mark.
+    // The bare silhouette would be a featureless dark disc for every ball.
+    private static SpriteLayer[] Silhouette(SkinAppearance look) => look switch
+    {
+        BallLook => HiddenPictures.Ball,
+        BasketLook => HiddenPictures.Basket,
+        _ => HiddenPictures.Machine,
+    };
+
     // Drawn by the interface when no skin painter is installed: a disc of the skin's main colour.
     private static SpriteLayer[] StandIn(SkinIcon icon)
     {
-        var colour = icon.variant == SkinIconVariant.Locked
-            ? new Color(0.16f, 0.17f, 0.22f)
-            : icon.look switch
-            {
-                BallLook b => b.baseColor,
-                BasketLook b => b.rimColor,
-                MachineLook m => m.bodyColor,
-                _ => Color.gray,
-            };
+        var colour = icon.look switch
+        {
+            BallLook b => b.baseColor,
+            BasketLook b => b.rimColor,
+            MachineLook m => m.bodyColor,
+            _ => Color.gray,
+        };
         var half = UISprites.IconSize / 2;
         return [SpriteLayer.Circle(half, half, half * 0.8f, colour)];
     }

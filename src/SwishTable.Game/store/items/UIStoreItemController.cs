@@ -38,6 +38,9 @@ public class UIStoreItemController : Component, IPointerClickHandler
 
     public virtual void Unlock() => skinAsset?.Unlock();
 
+    /// <summary>Paid for with tickets: the cell's skin is the player's at once, however many steps it needs otherwise.</summary>
+    public virtual void Buy() => Unlock();
+
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!available || skinAsset == null) return;

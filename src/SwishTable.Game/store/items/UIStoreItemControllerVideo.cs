@@ -15,11 +15,17 @@ public class UIStoreItemControllerVideo : UIStoreItemController
 
     public override (int, int) GetNoteNumbers() => (videosWatched, videosToWatch);
 
-    public override void Unlock()
+    /// <summary>One more watched video; the skin is granted once enough are watched.</summary>
+    public override void Unlock() => Count(videosWatched + 1);
+
+    /// <summary>Tickets stand for every video still missing, so the skin is granted now.</summary>
+    public override void Buy() => Count(Math.Max(videosWatched, videosToWatch));
+
+    private void Count(int watched)
     {
         var skin = skinAsset;
         if (skin == null) return;
-        videosWatched += 1;
+        videosWatched = watched;
         DataStorage.SetInt(StoreKeys.AssetName(skin) + KEY_VIDEOS_WATCHED, videosWatched);
         DataStorage.Save();
         if (videosWatched >= videosToWatch)

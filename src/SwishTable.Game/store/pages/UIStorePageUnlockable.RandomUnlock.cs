@@ -4,7 +4,8 @@ using SwishTable.Engine;
 namespace Game;
 
 // The roulette over the page's locked cells. It runs on the persistent helper, so closing the store does not
-// stop it: the pick is unlocked and, for a video, the next countdown starts all the same.
+// stop it: the pick is unlocked and, for a video, the next countdown starts all the same. A video counts as
+// the pick's own unlock step; tickets buy the pick outright, so a paid press never ends on a cell still locked.
 public abstract partial class UIStorePageUnlockable
 {
     public const int SpinSteps = 20;
@@ -34,7 +35,7 @@ public abstract partial class UIStorePageUnlockable
                 only.GetStoreItem()?.Blink(FinalBlink);
                 yield return new WaitForSecondsRealtime(FinalWait);
             }
-            only.Unlock();
+            Grant(only, fromVideo);
         }
         else if (locked > 1)
         {
@@ -61,7 +62,7 @@ public abstract partial class UIStorePageUnlockable
                 previous!.GetStoreItem()?.Blink(FinalBlink);
                 yield return new WaitForSecondsRealtime(FinalWait);
             }
-            previous!.Unlock();
+            Grant(previous!, fromVideo);
         }
         UIStoreItemController.HighlightActive();
         if (fromVideo) NextCountdown();
@@ -70,5 +71,11 @@ public abstract partial class UIStorePageUnlockable
             ShowButtons(themesToUnlock > 0);
             RestartCountdown();
         }
+    }
+
+    private static void Grant(UIStoreItemController pick, bool fromVideo)
+    {
+        if (fromVideo) pick.Unlock();
+        else pick.Buy();
     }
 }

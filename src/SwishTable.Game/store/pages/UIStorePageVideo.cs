@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>A page of skins earned by videos; its roulette counts one more video for the cell it lands on.</summary>
+/// <summary>A page of skins earned by videos; a video roulette counts one more video for the cell it lands on, a paid one grants it.</summary>
 public class UIStorePageVideo : UIStorePageUnlockable
 {
     public UIStoreItemControllerVideo[] items = [];
