@@ -84,6 +84,58 @@ public sealed class QuestWinTests : GameFlowTest
         Assert.Equal(level + 1, Storage.level);
     }
 
+    /// <summary>Claims the quest on the quest win screen, as a player who declines videos, until the screen is back.</summary>
+    private void Claim(UIWinQuests win)
+    {
+        Assert.True(RunFor(() => win.shown, 3f), "the quest win screen does not show");
+        var claim = win.quests!.items[0].buttonClaim!;
+        Assert.True(RunFor(() => claim.isActiveAndEnabled && claim.IsInteractable(), 5f), "the claim button never arms");
+        claim.Press();
+        Assert.True(RunFor(() => !win.shown, 3f), "the quest win screen stays over the reward screens");
+        Assert.True(RunFor(() =>
+        {
+            if (win.shown) return true;
+            OverlayAnswers.Find(ui)?.Press();
+            return false;
+        }, 30f), "the quest win screen does not come back after the reward");
+    }
+
+    // A win on the quest screen hands out no stage reward, so it counts for the gift like a plain win without one.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void A_quest_win_opens_the_gift_when_it_is_due_and_fills_its_bar_otherwise(int dryWins, bool opens)
+    {
+        var quest = QuestManager.GetActiveQuests()[0]!;
+        DataStorage.SetInt(UIWin.GIFT_SKIP_COUNTER, dryWins);
+        Storage.giftProgress = 0.5f;
+        var level = LevelWithStageReward(false, from: 16);
+        WinOneLevel(level, quest);
+        Tick();
+        var win = Assert.IsType<UIWinQuests>(ui.uiWin);
+        var gift = ui.giftProgress!;
+        var starts = 0;
+        GameManager.gameStarted += () => starts++;
+
+        Claim(win);
+        var seenGift = false;
+        Assert.True(RunFor(() =>
+        {
+            seenGift |= gift.isShown;
+            if (starts > 0) return true;
+            if (win.shown && win.buttonPlay is { } play && play.isActiveAndEnabled && play.IsInteractable()
+                && win.presenterSettings is not { inProgress: true })
+                play.Press();
+            else if (gift.isShown) OverlayAnswers.Find(ui)?.Press();
+            return false;
+        }, 60f), "no game follows the quest win screen");
+
+        Assert.Equal(opens, seenGift);
+        Assert.Equal(opens ? 0 : 1, DataStorage.GetInt(UIWin.GIFT_SKIP_COUNTER, -1));
+        if (!opens) Assert.Equal(0.6f, Storage.giftProgress, 3);
+        Assert.Equal(level + 1, Storage.level);
+    }
+
     [Fact]
     public void A_level_with_a_stage_reward_keeps_the_plain_win_screen_and_the_quest_waits()
     {

@@ -7,7 +7,6 @@ public partial class UIWin
     /// <summary>Post-win routing, run when the closing fade ends.</summary>
     protected void RouteAfterWin()
     {
-        var counter = DataStorage.GetInt(GIFT_SKIP_COUNTER, 0);
         showGift = true;
         var reward = rewardItem;
         if (reward != null && reward.GetKind() != Reward.Kind.None)
@@ -26,25 +25,36 @@ public partial class UIWin
         }
         else
         {
-            if (counter < FlexValues.GetLong(FlexValuesKeys.GIFT_SKIP_COUNTER, 3)) showGift = false;
+            showGift = GiftDue();
             TryEndLevel();
         }
         sceneObject.SetActive(false);
     }
 
-    protected void TryEndLevel()
+    protected void TryEndLevel() => GiftThenEnd(EndLevel);
+
+    /// <summary>A win without a stage reward opens the gift when it is due, else moves its bar a step.</summary>
+    protected bool GiftDue() =>
+        DataStorage.GetInt(GIFT_SKIP_COUNTER, 0) >= FlexValues.GetLong(FlexValuesKeys.GIFT_SKIP_COUNTER, 3);
+
+    /// <summary>
+    /// The gift's share of the end of a level (opened when <see cref="showGift"/> says so, else its bar fills a
+    /// step), then the strategies hear that the level ends and <paramref name="end"/> runs on their answer.
+    /// </summary>
+    protected void GiftThenEnd(Action end)
     {
         Storage.gameID += 1;
+        void Skipped()
+        {
+            AdsManager.onAdSuccess += end;
+            AdsManager.onAdFailure += end;
+            Dispatcher.SendSignal(AdsManager.ADS_SKIPPED);
+        }
         if (showGift)
         {
             DataStorage.SetInt(GIFT_SKIP_COUNTER, 0);
             DataStorage.Save();
-            OpenGift(() =>
-            {
-                AdsManager.onAdSuccess += EndLevel;
-                AdsManager.onAdFailure += EndLevel;
-                Dispatcher.SendSignal(AdsManager.ADS_SKIPPED);
-            });
+            OpenGift(Skipped);
             return;
         }
         if (Storage.level >= FlexValues.GetLong(FlexValuesKeys.GIFT_START_LEVEL, 15))
@@ -54,9 +64,7 @@ public partial class UIWin
             DataStorage.SetInt(GIFT_SKIP_COUNTER, DataStorage.GetInt(GIFT_SKIP_COUNTER, 0) + 1);
             DataStorage.Save();
         }
-        AdsManager.onAdSuccess += EndLevel;
-        AdsManager.onAdFailure += EndLevel;
-        Dispatcher.SendSignal(AdsManager.ADS_SKIPPED);
+        Skipped();
     }
 
     protected void EndLevel()

@@ -212,15 +212,27 @@ public class UIWinQuests : UIWin
 
     private void QuestEndOfLevel()
     {
-        if (uiModes != null)
+        // The quest screen only follows a level without a stage reward: like any such win it fills the gift's bar,
+        // or opens the gift when it is due, and the next mode's icon flies once the gift has closed.
+        showGift = GiftDue();
+        if (!showGift)
         {
-            var bonus = (quests == null || quests.completed) && GameModeBonus.canPlay;
-            uiModes.StartLevelMode(bonus ? (int)EnumLevelMode.Bonus : GameManager.instance.GetNextLevelMode(), ModeFlightDelay);
+            FlyNextMode();
+            GiftThenEnd(EndQuestLevel);
+            return;
         }
-        Storage.gameID += 1;
-        AdsManager.onAdSuccess += EndQuestLevel;
-        AdsManager.onAdFailure += EndQuestLevel;
-        Dispatcher.SendSignal(AdsManager.ADS_SKIPPED);
+        GiftThenEnd(() =>
+        {
+            FlyNextMode();
+            EndQuestLevel();
+        });
+    }
+
+    private void FlyNextMode()
+    {
+        if (uiModes == null) return;
+        var bonus = (quests == null || quests.completed) && GameModeBonus.canPlay;
+        uiModes.StartLevelMode(bonus ? (int)EnumLevelMode.Bonus : GameManager.instance.GetNextLevelMode(), ModeFlightDelay);
     }
 
     private void EndQuestLevel()
