@@ -22,8 +22,11 @@ public class UIStorePageMoney : UIStorePageUnlockable
 
     protected override IReadOnlyList<UIStoreItemController> storeItems => items;
 
-    private string rckThemesVideoDisableCount => name + "_rckThemesVideoDisableCount";
-    private string rckMoneyBonus => name + "_rckMoneyBonus";
+    public const string VideoDisableCountSuffix = "_rckThemesVideoDisableCount";
+    public const string MoneyBonusSuffix = "_rckMoneyBonus";
+
+    private string rckThemesVideoDisableCount => name + VideoDisableCountSuffix;
+    private string rckMoneyBonus => name + MoneyBonusSuffix;
     private string keyMoneyIndex => name + "_KEY_MONEY_INDEX";
 
     /// <summary>The video unlocks skins while at least the remote number of them are locked; below it gives tickets.</summary>

@@ -41,8 +41,11 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
 
     protected abstract IReadOnlyList<UIStoreItemController> storeItems { get; }
 
-    protected virtual string rckCountdowns => name + "_rckCountdowns";
-    protected virtual string rckPrices => name + "_rckPrices";
+    public const string CountdownsSuffix = "_rckCountdowns";
+    public const string PricesSuffix = "_rckPrices";
+
+    protected virtual string rckCountdowns => name + CountdownsSuffix;
+    protected virtual string rckPrices => name + PricesSuffix;
     protected virtual string keyCountdownIndex => name + "_KEY_COUNTDOWN_INDEX";
     protected virtual string keyCountdown => name + "_KEY_COUNTDOWN";
     protected virtual string keyPriceIndex => name + "_KEY_PRICE_INDEX";
