@@ -27,7 +27,9 @@ public class UIStorePageMoney : UIStorePageUnlockable
 
     private string rckThemesVideoDisableCount => name + VideoDisableCountSuffix;
     private string rckMoneyBonus => name + MoneyBonusSuffix;
-    private string keyMoneyIndex => name + "_KEY_MONEY_INDEX";
+    public const string MoneyIndexSuffix = "_KEY_MONEY_INDEX";
+
+    private string keyMoneyIndex => name + MoneyIndexSuffix;
 
     /// <summary>The video unlocks skins while at least the remote number of them are locked; below it gives tickets.</summary>
     public bool videoUnlocks => themesToUnlock >= FlexValues.GetLong(rckThemesVideoDisableCount, 3);

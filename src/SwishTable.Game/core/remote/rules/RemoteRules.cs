@@ -163,7 +163,7 @@ public static class RemoteRules
         {
             yield return new TextRule(page.name + Game.UIStorePageUnlockable.PricesSuffix, TextRule.Numbers(0, 1_000_000, 100));
             // Seconds; past a day the video button would look broken.
-            yield return new TextRule(page.name + Game.UIStorePageUnlockable.CountdownsSuffix, TextRule.Numbers(0, 86_400, 100));
+            yield return new TextRule(page.name + Game.UIStorePageUnlockable.CountdownsSuffix, TextRule.Numbers(0, Game.UIStorePageUnlockable.MaxCountdownSeconds, 100));
             if (page.kind != StorePageKind.Money) continue;
             yield return new TextRule(page.name + UIStorePageMoney.MoneyBonusSuffix, TextRule.Numbers(0, 1_000_000, 100));
             yield return new LongRule(page.name + UIStorePageMoney.VideoDisableCountSuffix, 0, 1000);
