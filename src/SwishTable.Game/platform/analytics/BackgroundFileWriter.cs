@@ -84,7 +84,7 @@ public static class BackgroundFileWriter
                 failedInRow++;
                 if (failing) continue;
                 failing = true;
-                Log.Warning($"an analytics file write failed: {e.Message}; later failures are not logged until a write lands");
+                Log.Warning($"an analytics file write failed: {e.Message.TrimEnd('.')}; later failures are not logged until a write lands");
                 continue;
             }
             if (!failing) continue;
