@@ -192,7 +192,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
     }
 
     /// <summary>The longest countdown the remote lists may give, in seconds.</summary>
-    public const long MaxCountdownSeconds = 86_400;
+    public const long MaxCountdownSeconds = 7 * 86_400;
 
     protected static int[] ParseList(string text) =>
         [.. text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(static s => int.Parse(s, CultureInfo.InvariantCulture))];

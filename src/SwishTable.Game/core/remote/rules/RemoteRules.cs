@@ -162,7 +162,7 @@ public static class RemoteRules
         foreach (var page in pages)
         {
             yield return new TextRule(page.name + Game.UIStorePageUnlockable.PricesSuffix, TextRule.Numbers(0, 1_000_000, 100));
-            // Seconds; past a day the video button would look broken.
+            // Seconds; past a week the video button would look broken.
             yield return new TextRule(page.name + Game.UIStorePageUnlockable.CountdownsSuffix, TextRule.Numbers(0, Game.UIStorePageUnlockable.MaxCountdownSeconds, 100));
             if (page.kind != StorePageKind.Money) continue;
             yield return new TextRule(page.name + UIStorePageMoney.MoneyBonusSuffix, TextRule.Numbers(0, 1_000_000, 100));
