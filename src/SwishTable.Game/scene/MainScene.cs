@@ -91,7 +91,7 @@ public sealed class MainScene
         WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
         var store = StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         RewardScreens.Build(Korvel.UIKit.UIManager.instance, f.skins, store);
-        scene.saveNotice = SaveNotice.Build();
+        scene.saveNotice = SaveNotice.Build(static () => Korvel.UIKit.UIManager.instance.levelTextField?.sceneObject.activeInHierarchy == true);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;

@@ -6,7 +6,8 @@ namespace SwishTable.Game.Tests.GameFlow;
 /// <summary>
 /// In every window shape the HUD of a level and the court's monitor and hoops keep out of each other's way,
 /// measured from the layout: the window rectangles of the HUD's pieces against the monitor's screen and the
-/// hoops' rims as the camera projects them.
+/// hoops' rims as the camera projects them. The notice of a failing save is one of the pieces: it stays up for
+/// as long as saving fails, so it must hide nothing of the level either.
 /// </summary>
 public sealed class HudLayoutTests : GameFlowTest
 {
@@ -17,10 +18,26 @@ public sealed class HudLayoutTests : GameFlowTest
     public void The_hud_covers_neither_the_monitor_nor_the_hoops(int width, int height)
     {
         Storage.tutorialPassed = true;
+        // A data folder that takes no write: the notice shows from the first save on.
+        DataStorage.fileWriter = new FullDiskWriter();
+        try
+        {
+            CheckLayout(width, height);
+        }
+        finally
+        {
+            DataStorage.fileWriter = StoreFileWriter.Atomic;
+        }
+    }
+
+    private void CheckLayout(int width, int height)
+    {
         BuildWith(Stage(Basket(0, -0.45f) + "," + Basket(0, 0f) + "," + Basket(0, 0.45f), goal: 12, limitTime: 30));
         Screen.SetSize(width, height);
         manager.StartNewGame(false, false, false);
         SettleHoops();
+        Settle();
+        TickUntil(() => scene.saveNotice!.text.Length > 0, "the save notice");
         Canvas.ForceUpdateCanvases();
 
         var monitor = ProjectedBox(scene.fixtures.monitor.screenRenderer);
@@ -30,6 +47,7 @@ public sealed class HudLayoutTests : GameFlowTest
             ("dots", (RectTransform)ui.levelProgress!.dotTemplate!.transform.parent!),
             ("goal", (RectTransform)ui.uiGoal!.transform),
             ("timer", (RectTransform)ui.uiTimer!.transform),
+            ("save notice", scene.saveNotice!.stripRect!),
         };
         var rims = casual.hoops.Where(static h => h != null).Select(h => ScreenOf(h!.transform.position)).ToList();
         Assert.Equal(3, rims.Count);
@@ -39,6 +57,9 @@ public sealed class HudLayoutTests : GameFlowTest
             var box = WindowRect(rect);
             Assert.False(Overlap(box, monitor), $"{name} {box} covers the monitor {monitor} at {width}x{height}");
             foreach (var rim in rims) Assert.False(box.Contains(rim), $"{name} {box} covers a rim at {rim} at {width}x{height}");
+            if (name == "save notice")
+                foreach (var (other, otherRect) in pieces[..^1])
+                    Assert.False(Overlap(box, WindowRect(otherRect)), $"{name} {box} covers the {other} {WindowRect(otherRect)} at {width}x{height}");
             Assert.True(box.xMin >= -0.5f && box.xMax <= width + 0.5f && box.yMin >= -0.5f && box.yMax <= height + 0.5f,
                 $"{name} {box} leaves the {width}x{height} window");
         }
@@ -70,6 +91,43 @@ public sealed class HudLayoutTests : GameFlowTest
             var r = Vector2.Distance(centre, ScreenOf(b.transform.position + new Vector3(0f, CourtDimensions.BallRadius, 0f)));
             var disc = Rect.MinMaxRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
             Assert.False(Overlap(box, disc), $"the hint {box} covers a ball {disc} at {width}x{height}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void On_the_menu_the_save_notice_covers_neither_the_title_nor_a_button(int width, int height)
+    {
+        Storage.tutorialPassed = true;
+        Storage.level = 33;
+        DataStorage.fileWriter = new FullDiskWriter();
+        try
+        {
+            Build();
+            Screen.SetSize(width, height);
+            var menu = Assert.IsType<Korvel.UIKit.UIMainMenu>(ui.uiMainMenu2);
+            Assert.True(RunFor(() => menu.sceneObject.activeInHierarchy && menu.canvasGroup!.interactable, 5f), "the menu does not show");
+            Settle();
+            TickUntil(() => scene.saveNotice!.text.Length > 0, "the save notice");
+            Canvas.ForceUpdateCanvases();
+
+            var notice = WindowRect(scene.saveNotice!.stripRect!);
+            var pieces = new (string name, RectTransform rect)[]
+            {
+                ("title", menu.ticketsTextLevel!.rectTransform),
+                ("play button", (RectTransform)menu.playButton!.transform),
+                ("shop button", (RectTransform)menu.shopBtn!.transform),
+                ("tickets", menu.ticketsTextField!.rectTransform),
+                ("quests", (RectTransform)menu.uiQuest!.transform),
+                ("modes", (RectTransform)menu.uiModes!.transform),
+            };
+            foreach (var (name, rect) in pieces)
+                Assert.False(Overlap(notice, WindowRect(rect)), $"the notice {notice} covers the {name} {WindowRect(rect)} at {width}x{height}");
+            Assert.True(notice.yMin >= -0.5f && notice.xMin >= -0.5f && notice.xMax <= width + 0.5f, $"the notice {notice} leaves the window");
+        }
+        finally
+        {
+            DataStorage.fileWriter = StoreFileWriter.Atomic;
         }
     }
 

@@ -22,6 +22,19 @@ public sealed class RemoteRuleTests : GameFlowTest
         { Value("ticketsBonusWin", "\"lots\""), "ticketsBonusWin", "", "\"lots\" is not a whole number" },
         { Value("chestTickets", "\"10;x;30\""), "chestTickets", "[1]", "\"x\" is not a whole number" },
         { Catalogue("levelsRegular", s => s["goalHits"] = "three"), "levelsRegular", "", "the game cannot read it" },
+        // Rewarded breaks: a break or a load past reach keeps every reward out of reach, a loose "yes" is a guess.
+        { Value("rewardedBreakLength", "1e9"), "rewardedBreakLength", "", "1000000000 is out of range (1 to 120)" },
+        { Value("rewardedBreakLength", "-5"), "rewardedBreakLength", "", "-5 is out of range (1 to 120)" },
+        { Value("rewardedBreakLoadTime", "1e9"), "rewardedBreakLoadTime", "", "1000000000 is out of range (0 to 600)" },
+        { Value("rewardedBreakLoadTime", "-3"), "rewardedBreakLoadTime", "", "-3 is out of range (0 to 600)" },
+        { Value("rewardedBreakLoadTime", "\"soon\""), "rewardedBreakLoadTime", "", "\"soon\" is not a number" },
+        { Value("rewardedBreakOffline", "\"yes\""), "rewardedBreakOffline", "", "\"yes\" is not true or false" },
+        { Value("rewardedBreakFill", "\"maybe\""), "rewardedBreakFill", "", "\"maybe\" is not true or false" },
+        // The store's unlock pages: a word in a list broke the page as it opened, a negative price paid the player.
+        { Value("StoreBallsMoney_rckPrices", "\"300;x\""), "StoreBallsMoney_rckPrices", "[1]", "\"x\" is not a whole number" },
+        { Value("StoreMachinesMoney_rckPrices", "\"-300\""), "StoreMachinesMoney_rckPrices", "[0]", "-300 is out of range (0 to 1000000)" },
+        { Value("StoreBallsVideo_rckCountdowns", "\"30;1e9\""), "StoreBallsVideo_rckCountdowns", "[1]", "is not a whole number" },
+        { Value("StoreBallsMoney_rckMoneyBonus", "\"-500\""), "StoreBallsMoney_rckMoneyBonus", "[0]", "-500 is out of range" },
         // Catalogue members out of range.
         { Catalogue("levelsRegular", s => s["goalHits"] = 0), "levelsRegular", "level[0].stage[0].goalHits", "0 is out of range (1 to 1000)" },
         { Catalogue("levelsRegular", s => s["goalHits"] = -3), "levelsRegular", "level[0].stage[0].goalHits", "-3 is out of range" },
@@ -140,15 +153,31 @@ public sealed class RemoteRuleTests : GameFlowTest
     }
 
     private static string Shipped(string key) =>
-        FlexValuesKeys.DefaultLongs().TryGetValue(key, out var number)
+        BreakSetting(key, RewardedBreakSettings.defaults) ?? (FlexValuesKeys.DefaultLongs().TryGetValue(key, out var number)
             ? number.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : FlexValuesKeys.DefaultStrings()[key];
+            : FlexValuesKeys.DefaultStrings().GetValueOrDefault(key, ""));
 
     private static string InForce(string key, IValuesContainer? container = null)
     {
+        // The break settings as the ad network in the scene uses them, or as they would be read from the cache.
+        var breaks = container == null
+            ? RewardedBreakNetwork.settings
+            : new RewardedBreakSettings(container.GetBool(RewardedBreakSettings.FILL_KEY, true),
+                (float)container.GetDouble(RewardedBreakSettings.LOAD_TIME_KEY, 3), (float)container.GetDouble(RewardedBreakSettings.LENGTH_KEY, 5),
+                container.GetBool(RewardedBreakSettings.OFFLINE_KEY, false));
+        if (BreakSetting(key, breaks) is { } setting) return setting;
         var isLong = FlexValuesKeys.DefaultLongs().ContainsKey(key);
         if (container != null)
             return isLong ? container.GetLong(key, -1).ToString(System.Globalization.CultureInfo.InvariantCulture) : container.GetString(key, "");
         return isLong ? FlexValues.GetLong(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : FlexValues.GetString(key, "");
     }
+
+    private static string? BreakSetting(string key, RewardedBreakSettings settings) => key switch
+    {
+        RewardedBreakSettings.FILL_KEY => settings.fill.ToString(),
+        RewardedBreakSettings.LOAD_TIME_KEY => settings.loadSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        RewardedBreakSettings.LENGTH_KEY => settings.breakSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        RewardedBreakSettings.OFFLINE_KEY => settings.offline.ToString(),
+        _ => null,
+    };
 }

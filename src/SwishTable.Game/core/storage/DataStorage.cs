@@ -129,6 +129,7 @@ public static partial class DataStorage
             tempPath = Application.dataPath;
             filePathKnown = Path.Combine(tempPath, KEY);
             data = DataStorageFile.Load(filePathKnown);
+            StoredCounters.ClampLoaded(data.dictionaryInt);
             targetFrame = 0;
             loaded = true;
         }

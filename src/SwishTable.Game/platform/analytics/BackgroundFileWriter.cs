@@ -2,7 +2,9 @@ using SwishTable.Engine;
 
 /// <summary>
 /// One worker that runs the analytics files' writes in the order they were asked for, so the main thread
-/// never waits on the disk. A failed write is logged and the next one still runs. A loop reset and the
+/// never waits on the disk. A failed write does not stop the next one; a run of failures is logged once when
+/// it starts and once when a write lands again (a folder that cannot be written would otherwise add a
+/// line for every event). A loop reset and the
 /// process exit wait for what is pending, so a new "process" reads what the old one wrote.
 /// </summary>
 public static class BackgroundFileWriter
@@ -11,9 +13,21 @@ public static class BackgroundFileWriter
     private static readonly Queue<Action> queue = new();
     private static bool draining;
 
+    // Only the one draining worker touches these.
+    private static bool failing;
+    private static int failedInRow;
+
     static BackgroundFileWriter()
     {
-        GameLoop.resetting += static () => WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        GameLoop.resetting += static () =>
+        {
+            WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            lock (gate)
+            {
+                failing = false;
+                failedInRow = 0;
+            }
+        };
         AppDomain.CurrentDomain.ProcessExit += static (_, _) => WaitForPendingWrites(TimeSpan.FromSeconds(3));
     }
 
@@ -67,8 +81,16 @@ public static class BackgroundFileWriter
             }
             catch (Exception e)
             {
-                Log.Warning($"an analytics file write failed: {e.Message}");
+                failedInRow++;
+                if (failing) continue;
+                failing = true;
+                Log.Warning($"an analytics file write failed: {e.Message.TrimEnd('.')}; later failures are not logged until a write lands");
+                continue;
             }
+            if (!failing) continue;
+            Log.Info($"analytics files are written again, after {failedInRow} failed writes");
+            failing = false;
+            failedInRow = 0;
         }
     }
 }

@@ -22,9 +22,14 @@ public class UIStorePageMoney : UIStorePageUnlockable
 
     protected override IReadOnlyList<UIStoreItemController> storeItems => items;
 
-    private string rckThemesVideoDisableCount => name + "_rckThemesVideoDisableCount";
-    private string rckMoneyBonus => name + "_rckMoneyBonus";
-    private string keyMoneyIndex => name + "_KEY_MONEY_INDEX";
+    public const string VideoDisableCountSuffix = "_rckThemesVideoDisableCount";
+    public const string MoneyBonusSuffix = "_rckMoneyBonus";
+
+    private string rckThemesVideoDisableCount => name + VideoDisableCountSuffix;
+    private string rckMoneyBonus => name + MoneyBonusSuffix;
+    public const string MoneyIndexSuffix = "_KEY_MONEY_INDEX";
+
+    private string keyMoneyIndex => name + MoneyIndexSuffix;
 
     /// <summary>The video unlocks skins while at least the remote number of them are locked; below it gives tickets.</summary>
     public bool videoUnlocks => themesToUnlock >= FlexValues.GetLong(rckThemesVideoDisableCount, 3);

@@ -41,11 +41,17 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
 
     protected abstract IReadOnlyList<UIStoreItemController> storeItems { get; }
 
-    protected virtual string rckCountdowns => name + "_rckCountdowns";
-    protected virtual string rckPrices => name + "_rckPrices";
-    protected virtual string keyCountdownIndex => name + "_KEY_COUNTDOWN_INDEX";
+    public const string CountdownsSuffix = "_rckCountdowns";
+    public const string PricesSuffix = "_rckPrices";
+
+    protected virtual string rckCountdowns => name + CountdownsSuffix;
+    protected virtual string rckPrices => name + PricesSuffix;
+    public const string CountdownIndexSuffix = "_KEY_COUNTDOWN_INDEX";
+    public const string PriceIndexSuffix = "_KEY_PRICE_INDEX";
+
+    protected virtual string keyCountdownIndex => name + CountdownIndexSuffix;
     protected virtual string keyCountdown => name + "_KEY_COUNTDOWN";
-    protected virtual string keyPriceIndex => name + "_KEY_PRICE_INDEX";
+    protected virtual string keyPriceIndex => name + PriceIndexSuffix;
 
     /// <summary>The cells of the page that are not yet available.</summary>
     public int themesToUnlock
@@ -81,7 +87,7 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
         buttonUnlockMoney?.onClick.AddListener(OnTicketsPressed);
         countdownsString = FlexValues.GetString(rckCountdowns, countdownsString);
         countdowns = ParseList(countdownsString);
-        countdown = long.Parse(DataStorage.GetString(keyCountdown, "0"), CultureInfo.InvariantCulture);
+        countdown = StoredCountdown();
         pricesString = FlexValues.GetString(rckPrices, pricesString);
         prices = ParseList(pricesString);
         price = PriceAt(DataStorage.GetInt(keyPriceIndex, 0));
@@ -174,6 +180,20 @@ public abstract partial class UIStorePageUnlockable : UIStorePage
     }
 
     /// <summary>Seconds separated by ";" (or tickets); empty entries are dropped and anything else must be a number.</summary>
+    // The end of the running countdown, in Unix seconds. A damaged one (not a number, or further off than the
+    // longest countdown a page may have) would break the page or keep its video button waiting for good.
+    private long StoredCountdown()
+    {
+        var text = DataStorage.GetString(keyCountdown, "0");
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var end) && end - StoreKeys.unixNow() <= MaxCountdownSeconds)
+            return end;
+        Log.Warning($"stored \"{keyCountdown}\" \"{text}\" is no countdown end within {MaxCountdownSeconds} s; the countdown is over");
+        return 0;
+    }
+
+    /// <summary>The longest countdown the remote lists may give, in seconds.</summary>
+    public const long MaxCountdownSeconds = 7 * 86_400;
+
     protected static int[] ParseList(string text) =>
         [.. text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(static s => int.Parse(s, CultureInfo.InvariantCulture))];
 

@@ -32,6 +32,34 @@ public sealed class LongRule(string key, long min, long max) : RemoteRule(key)
     internal static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }
 
+/// <summary>A finite number between two bounds.</summary>
+public sealed class DoubleRule(string key, double min, double max) : RemoteRule(key)
+{
+    public double min { get; } = min;
+    public double max { get; } = max;
+
+    public override void Check(string text, ProblemList problems)
+    {
+        var value = new RemoteConfigValue(text, ConfigValueSource.RemoteValue).DoubleValue;
+        if (value is not { } number || !double.IsFinite(number)) problems.Add("", $"\"{LongRule.Shorten(text)}\" is not a number");
+        else if (number < min || number > max)
+            problems.Add("", string.Create(CultureInfo.InvariantCulture, $"{number} is out of range ({min} to {max})"));
+    }
+}
+
+/// <summary>
+/// true or false. The looser spellings the value reader also takes ("yes", "1", "on") are refused: a designer
+/// who writes "yes" may mean either, and a guess would turn a setting on or off unseen.
+/// </summary>
+public sealed class BoolRule(string key) : RemoteRule(key)
+{
+    public override void Check(string text, ProblemList problems)
+    {
+        if (!text.Trim().Equals("true", StringComparison.OrdinalIgnoreCase) && !text.Trim().Equals("false", StringComparison.OrdinalIgnoreCase))
+            problems.Add("", $"\"{LongRule.Shorten(text)}\" is not true or false");
+    }
+}
+
 /// <summary>A text of at most <see cref="RemoteRule.MaxTextLength"/> characters whose content passes <paramref name="content"/>.</summary>
 public sealed class TextRule(string key, Action<string, ProblemList>? content = null) : RemoteRule(key)
 {

@@ -40,6 +40,11 @@ public static class RemoteRules
         new LongRule(K.BONUS_LEVEL_START, 1, 10_000),
         new LongRule(K.SHOP_OFFER_START, 0, 10_000), // 0 and 1 both mean "from the first quest stage"
         new LongRule(K.SPECIAL_OFFER_LEVEL, 0, 1_000_000),
+        // Rewarded breaks: a break longer than two minutes or a load past ten would keep every reward out of reach.
+        new BoolRule(RewardedBreakSettings.FILL_KEY),
+        new DoubleRule(RewardedBreakSettings.LOAD_TIME_KEY, 0, 600),
+        new DoubleRule(RewardedBreakSettings.LENGTH_KEY, 1, 120),
+        new BoolRule(RewardedBreakSettings.OFFLINE_KEY),
         Catalogue(K.LEVELS_CONFIG),
         Catalogue(K.LEVELS_REGULAR),
         Catalogue(K.LEVELS_TARGET),
@@ -78,6 +83,7 @@ public static class RemoteRules
         Skins(K.POOL_BALLS_BASIC),
         Skins(K.POOL_BALLS_SPECIAL),
         Skins(K.POOL_MACHINES_BASIC),
+        .. StorePageRules(),
     ];
 
     /// <summary>The level kinds whose weights the level choice adds up.</summary>
@@ -144,6 +150,24 @@ public static class RemoteRules
         var rules = new Dictionary<string, RemoteRule>();
         foreach (var rule in all) rules.TryAdd(ValuesContainerFirebase.ParameterName(rule.key), rule);
         return rules;
+    }
+
+    // The store's unlock pages read their price, countdown and bonus lists under their own names; a word in
+    // a list or a negative price would break the page when it opens.
+    private static IEnumerable<RemoteRule> StorePageRules()
+    {
+        var pages = StoreContent.balls.Concat(StoreContent.baskets).Concat(StoreContent.machines)
+            .SelectMany(static p => p.choices.Prepend(p))
+            .Where(static p => p.kind is StorePageKind.Video or StorePageKind.Money);
+        foreach (var page in pages)
+        {
+            yield return new TextRule(page.name + Game.UIStorePageUnlockable.PricesSuffix, TextRule.Numbers(0, 1_000_000, 100));
+            // Seconds; past a week the video button would look broken.
+            yield return new TextRule(page.name + Game.UIStorePageUnlockable.CountdownsSuffix, TextRule.Numbers(0, Game.UIStorePageUnlockable.MaxCountdownSeconds, 100));
+            if (page.kind != StorePageKind.Money) continue;
+            yield return new TextRule(page.name + UIStorePageMoney.MoneyBonusSuffix, TextRule.Numbers(0, 1_000_000, 100));
+            yield return new LongRule(page.name + UIStorePageMoney.VideoDisableCountSuffix, 0, 1000);
+        }
     }
 
     private static TextRule Catalogue(string key) =>
