@@ -426,17 +426,7 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 var claim = win.quests!.items[0].buttonClaim!;
                 Ready(claim, "claim");
                 PressTwice(claim, claim, sameFrame);
-                var rewards = 0;
-                var wasShown = false;
-                Assert.True(RunFor(() =>
-                {
-                    var shownNow = ui.uiReward is { isShown: true };
-                    if (shownNow && !wasShown) rewards++;
-                    wasShown = shownNow;
-                    if (win.shown && rewards > 0) return true;
-                    OverlayAnswers.Find(ui)?.Press();
-                    return false;
-                }, 30f), "the quest win screen does not come back after the reward");
+                var rewards = RewardShowingsUntilBack(win);
                 Tick((int)(3 / Frame));
                 Assert.Equal(1, rewards);
                 Assert.Equal(before + quest.rewardItem.value, Storage.tickets);
@@ -598,17 +588,7 @@ public sealed class OnePressPerShowingTests : GameFlowTest
                 var forced = win.quests!.items[0].buttonForced!;
                 Ready(forced, "get now");
                 PressTwice(forced, forced, sameFrame);
-                var rewards = 0;
-                var wasShown = false;
-                Assert.True(RunFor(() =>
-                {
-                    var shownNow = ui.uiReward is { isShown: true };
-                    if (shownNow && !wasShown) rewards++;
-                    wasShown = shownNow;
-                    if (win.shown && rewards > 0) return true;
-                    OverlayAnswers.Find(ui)?.Press();
-                    return false;
-                }, 30f), "the quest win screen does not come back after the reward");
+                var rewards = RewardShowingsUntilBack(win);
                 Tick((int)(3 / Frame));
                 Assert.True(quest.claimed);
                 Assert.Equal(1, rewards);
@@ -618,5 +598,23 @@ public sealed class OnePressPerShowingTests : GameFlowTest
             default:
                 throw new ArgumentOutOfRangeException(nameof(button), button, null);
         }
+    }
+
+    // Answers the reward screens a quest claim opens, as a player who declines videos, until the quest win screen is
+    // back; how many times a reward screen came up.
+    private int RewardShowingsUntilBack(UIWinQuests win)
+    {
+        var rewards = 0;
+        var wasShown = false;
+        Assert.True(RunFor(() =>
+        {
+            var shownNow = ui.uiReward is { isShown: true };
+            if (shownNow && !wasShown) rewards++;
+            wasShown = shownNow;
+            if (win.shown && rewards > 0) return true;
+            OverlayAnswers.Find(ui)?.Press();
+            return false;
+        }, 30f), "the quest win screen does not come back after the reward");
+        return rewards;
     }
 }
