@@ -20,9 +20,10 @@ internal sealed class ToolProgress
     private readonly bool terminal;
     private readonly Stopwatch elapsed = Stopwatch.StartNew();
     private readonly object gate = new();
-    private TimeSpan drawnAt = TimeSpan.MinValue;
+    private TimeSpan? drawnAt;
     private int done;
     private bool barShown;
+    private bool hidden;
 
     public ToolProgress(string label, int total, string unit, TextWriter error, bool terminal)
     {
@@ -53,7 +54,7 @@ internal sealed class ToolProgress
                     ClearBar();
                     foreach (var line in lines) error.WriteLine(line);
                 }
-                if (lines is { Count: > 0 } || done == total || elapsed.Elapsed - drawnAt >= RedrawEvery) DrawBar();
+                if (!hidden && (lines is { Count: > 0 } || done == total || drawnAt == null || elapsed.Elapsed - drawnAt >= RedrawEvery)) DrawBar();
                 return;
             }
             var state = State(done, total, unit, elapsed.Elapsed);
@@ -73,7 +74,26 @@ internal sealed class ToolProgress
         {
             ClearBar();
             error.WriteLine(line);
-            if (terminal && done > 0) DrawBar();
+            if (terminal && done > 0 && !hidden) DrawBar();
+        }
+    }
+
+    /// <summary>Takes the bar away until <see cref="Show"/>, for a run that writes to standard output meanwhile.</summary>
+    public void Hide()
+    {
+        lock (gate)
+        {
+            ClearBar();
+            hidden = true;
+        }
+    }
+
+    public void Show()
+    {
+        lock (gate)
+        {
+            hidden = false;
+            if (terminal) DrawBar();
         }
     }
 

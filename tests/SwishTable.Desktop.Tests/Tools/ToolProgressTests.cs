@@ -18,15 +18,17 @@ public sealed class ToolProgressTests
     public void On_a_terminal_the_bar_is_redrawn_in_place_with_the_run_s_lines_above_it()
     {
         var error = new StringWriter();
-        var progress = new ToolProgress("simulate", 2, "tries", error, terminal: true);
+        var progress = new ToolProgress("simulate", 3, "tries", error, terminal: true);
 
+        progress.Advance();
         progress.Advance(["simulate: level 1 won"]);
         progress.Advance();
         progress.Finish();
 
         var text = error.ToString();
-        Assert.StartsWith("simulate: level 1 won" + Environment.NewLine + "\r\u001b[Ksimulate [############------------] 1/2 tries", text);
-        Assert.Contains("\r\u001b[Ksimulate [########################] 2/2 tries", text);
+        Assert.StartsWith("\r\u001b[Ksimulate [########----------------] 1/3 tries", text);
+        Assert.Contains("\r\u001b[Ksimulate: level 1 won" + Environment.NewLine + "\r\u001b[Ksimulate [################--------] 2/3 tries", text);
+        Assert.Contains("\r\u001b[Ksimulate [########################] 3/3 tries, ", text);
         Assert.EndsWith(Environment.NewLine, text);
     }
 
