@@ -33,7 +33,8 @@ internal sealed record SimulatePart(string path, string identity, int shardIndex
         foreach (var index in tries) text.Append(TrialText.Write(index, results[index]!.Value)).Append('\n');
         text.Append(End).Append('\n');
         var path = PathOf(s);
-        File.WriteAllText(path, text.ToString());
+        // A shard stopped while writing (a pod's retry, a lost ssh link) leaves the old part or none, never half of one.
+        SwishTable.Engine.AtomicFile.WriteAllText(path, text.ToString());
         return path;
     }
 

@@ -36,8 +36,10 @@ public static class LevelTrial
         LocalRemoteConfig.SetFilePath(remoteConfigPath);
         // A try measures the level, not the machine: it plays as a player outside the consent zones.
         LocalTimeZone.SetZone(TimeZoneInfo.Utc);
-        // Nor the day it runs on, nor the network the machine happens to have.
+        // Nor the day it runs on (countdowns, daily quests and offers), nor the network the machine happens to have.
         StoreKeys.unixNow = static () => UnixNow;
+        LocalTimeZone.SetClock(static () => DateTime.UnixEpoch.AddSeconds(UnixNow));
+        ReviewManager.utcNow = static () => DateTime.UnixEpoch.AddSeconds(UnixNow);
         Application.SetReachabilityProbe(static () => NetworkReachability.ReachableViaLocalAreaNetwork);
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         GameRandom.Seed(seed);
