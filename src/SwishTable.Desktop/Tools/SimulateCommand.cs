@@ -15,7 +15,12 @@ internal static class SimulateCommand
     public static int Run(IReadOnlyList<string> args)
     {
         var settings = SimulateSettings.Parse(args, out var error);
-        if (settings == null) return ToolCommand.Fail(Name, error);
+        return settings == null ? ToolCommand.Fail(Name, error) : Run(settings);
+    }
+
+    /// <summary>Runs checked settings: a worker's loop, a merge, or the tries (all, or one share).</summary>
+    public static int Run(SimulateSettings settings)
+    {
         if (settings.Worker) return SimulateWorkers.Serve(settings);
         Directory.CreateDirectory(settings.OutDirectory);
         return settings.MergeDirectory != null ? Merge(settings) : Play(settings);
