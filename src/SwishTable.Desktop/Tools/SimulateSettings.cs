@@ -51,7 +51,7 @@ internal sealed record SimulateSettings
 
     public static readonly string[] Options =
     [
-        "--aim-error", "--runs", "--levels", "--out", "--data-dir", "--remote-config", "--seed", "--jobs", "--shard", "--merge", "--worker",
+        "--aim-error", "--runs", "--levels", "--out", "--data-dir", "--remote-config", "--seed", "--jobs", "--shard", "--merge",
     ];
 
     /// <summary>Reads the options after "simulate"; a mistake comes back in <paramref name="error"/>.</summary>
