@@ -18,9 +18,9 @@ internal static class AllBench
         _ = args;
         var rows = new List<BudgetRow>();
         var total = Stopwatch.StartNew();
+        var progress = ToolProgress.OnStandardError("bench", Steps, "steps");
 
-        Console.WriteLine("play: the Main scene headless with the bot, 10,000 frames of play after eight levels of warm-up ...");
-        var play = PlayBench.Run();
+        var play = Step(progress, "play: the Main scene headless with the bot, 10,000 frames of play after eight levels of warm-up ...", () => PlayBench.Run());
         PlayBench.Print(play);
         rows.Add(BudgetRow.AtLeast("headless play speed", "simulated s / wall s", play.simulatedPerWallSecond, 60,
             $"over {play.levelsPlayed} level starts"));
@@ -31,21 +31,17 @@ internal static class AllBench
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
             $"over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
 
-        Console.WriteLine("render: the court of the game against bare raylib drawing the same, in a window ...");
-        AddRender(rows);
+        Step(progress, "render: the court of the game against bare raylib drawing the same, in a window ...", () => AddRender(rows));
 
-        Console.WriteLine("startup: a fresh process to the first interactive frame ...");
-        AddStartup(rows);
+        Step(progress, "startup: a fresh process to the first interactive frame ...", () => AddStartup(rows));
 
-        Console.WriteLine("storage: saves with 300 KB of cached remote texts ...");
-        var save = StorageBench.Run();
+        var save = Step(progress, "storage: saves with 300 KB of cached remote texts ...", () => StorageBench.Run());
         rows.Add(BudgetRow.AtMost("Save on the main thread (p99)", "ms", save.mainP99Micros / 1000, 0.1,
             F($"median {save.mainMedianMicros:F1} µs, during a write p99 {save.duringWriteP99Micros:F1} µs")));
         rows.Add(BudgetRow.Info("Save in the background (worker)", "ms", save.workerMedianMillis,
             F($"median; {save.fileKilobytes:F0} KB written to a temporary file and renamed")));
 
-        Console.WriteLine("catalogues: the shipped catalogue texts parsed ...");
-        var parse = CatalogueBench.Run();
+        var parse = Step(progress, "catalogues: the shipped catalogue texts parsed ...", CatalogueBench.Run);
         rows.Add(BudgetRow.Info("catalogue parse, warm (worker)", "ms", parse.medianMillis,
             F($"median of {parse.rounds}, {parse.catalogues} catalogues, {parse.kilobytes:F0} KB; the main thread never parses")));
 
@@ -55,6 +51,26 @@ internal static class AllBench
         Console.WriteLine(F($"{rows.Count(r => r.verdict == BudgetRow.Ok)} met, {missed} missed, in {total.Elapsed.TotalSeconds:F0} s"));
         return missed > 0 ? 1 : 0;
     }
+
+    private const int Steps = 5;
+
+    /// <summary>One of the steps: its heading on standard output, the bar under it while it runs, a plain line after it otherwise.</summary>
+    private static T Step<T>(ToolProgress progress, string heading, Func<T> run)
+    {
+        progress.Hide();
+        Console.WriteLine(heading);
+        progress.Show();
+        var result = run();
+        progress.Hide();
+        progress.Advance();
+        return result;
+    }
+
+    private static void Step(ToolProgress progress, string heading, Action run) => Step(progress, heading, () =>
+    {
+        run();
+        return 0;
+    });
 
     private static void AddRender(List<BudgetRow> rows)
     {

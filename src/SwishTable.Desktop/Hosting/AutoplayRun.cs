@@ -35,6 +35,7 @@ internal static class AutoplayRun
         var simulated = 0.0;
         var sinceLevel = 0.0;
         var ended = 0;
+        var progress = ToolProgress.OnStandardError("autoplay", levels, "levels");
         while (stats.levelsWon + stats.levelsLost < levels && simulated < limit && Running(stop))
         {
             Frame(clock, stats, ref simulated);
@@ -42,7 +43,7 @@ internal static class AutoplayRun
             sinceLevel += FrameSeconds;
             if (stats.levelsWon + stats.levelsLost != ended)
             {
-                ended = stats.levelsWon + stats.levelsLost;
+                for (; ended < stats.levelsWon + stats.levelsLost; ended++) progress.Advance();
                 sinceLevel = 0;
             }
             else if (sinceLevel >= StallSeconds && sinceLevel < StallSeconds + FrameSeconds / 2)
@@ -50,6 +51,7 @@ internal static class AutoplayRun
                 Log.Error($"autoplay: no level ended for {StallSeconds:F0} s; {OverlayAnswers.Describe(Korvel.UIKit.UIManager.instance)}");
             }
         }
+        progress.Finish();
         // The last level's sample is taken where all the others were, at the start of the next game.
         var settled = 0.0;
         while (soak.pending && settled < SettleSecondsLimit && Running(stop))

@@ -1,106 +1,151 @@
 using System.Globalization;
-using SwishTable.Engine;
 
 namespace SwishTable.Desktop;
 
 /// <summary>
 /// simulate --aim-error E --runs R [--levels A-B]: the bot tries each level R times, each try a fresh game on
 /// a fresh store (or a copy of --data-dir's) whose next level is that number; the table and the chart go to --out.
+/// The tries run in --jobs worker processes; --shard K/N plays one share into a part file, and --merge DIR
+/// joins the parts into the table and chart of the whole run.
 /// </summary>
 internal static class SimulateCommand
 {
     public const string Name = "simulate";
-    private const int DefaultFrom = 1;
-    private const int DefaultTo = 20;
 
     public static int Run(IReadOnlyList<string> args)
     {
-        var parsed = ToolArguments.Parse(args, ["--aim-error", "--runs", "--levels", "--out", "--data-dir", "--remote-config", "--seed"],
-            takesPositional: false, out var error);
-        if (parsed == null) return ToolCommand.Fail(Name, error);
-        if (parsed["--aim-error"] is not { } aimText || !float.TryParse(aimText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aim)
-            || aim < 0f || !float.IsFinite(aim))
-            return ToolCommand.Fail(Name, "--aim-error E is needed: a distance in metres of at least 0");
-        if (parsed["--runs"] is not { } runsText || !int.TryParse(runsText, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1)
-            return ToolCommand.Fail(Name, "--runs R is needed: a whole number of at least 1");
-        int from = DefaultFrom, to = DefaultTo;
-        if (parsed["--levels"] is { } range && !ToolArguments.TryParseRange(range, out from, out to))
-            return ToolCommand.Fail(Name, $"--levels needs A-B with 1 <= A <= B, not '{range}'");
-        var seed = 1;
-        if (parsed["--seed"] is { } seedText && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
-            return ToolCommand.Fail(Name, $"--seed needs a whole number, not '{seedText}'");
-        var outDir = Path.GetFullPath(parsed["--out"] ?? ".");
-        string? store = null;
-        if (parsed["--data-dir"] is { } dataDir)
-        {
-            store = Path.Combine(Path.GetFullPath(dataDir), DataStorage.KEY);
-            if (!File.Exists(store)) return ToolCommand.Fail(Name, $"no store {store}");
-        }
-        var remote = parsed["--remote-config"] is { } r ? Path.GetFullPath(r) : null;
-        if (remote != null) LocalRemoteConfig.SetFilePath(remote);
+        var settings = SimulateSettings.Parse(args, out var error);
+        return settings == null ? ToolCommand.Fail(Name, error) : Run(settings);
+    }
 
-        Directory.CreateDirectory(outDir);
-        var scratch = Directory.CreateTempSubdirectory("swish-simulate-");
+    /// <summary>Runs checked settings: a worker's loop, a merge, or the tries (all, or one share).</summary>
+    public static int Run(SimulateSettings settings)
+    {
+        if (settings.Worker) return SimulateWorkers.Serve(settings);
+        Directory.CreateDirectory(settings.OutDirectory);
+        return settings.MergeDirectory != null ? Merge(settings) : Play(settings);
+    }
+
+    private static int Play(SimulateSettings settings)
+    {
+        var tries = settings.sharded ? SimulatePart.TriesOf(settings) : Enumerable.Range(0, settings.tryCount).ToArray();
+        using var player = new TrialPlayer(settings);
+        var plans = new Dictionary<int, PlannedLevel>();
         try
         {
-            var rows = new List<LevelDifficulty>();
-            for (var level = from; level <= to; level++)
+            foreach (var index in tries)
             {
-                var planned = Plan(level, scratch.FullName, store, remote);
-                var trials = new List<TrialResult>(runs);
-                for (var run = 0; run < runs; run++)
-                {
-                    var runDir = Fresh(scratch.FullName, $"run-{level}-{run}", store);
-                    Log.ResetSinks(console: false);
-                    trials.Add(LevelTrial.Run(level, aim, SeedOf(seed, level, run), runDir));
-                }
-                var row = LevelDifficulty.Of(planned, trials);
-                rows.Add(row);
-                var line = string.Create(CultureInfo.InvariantCulture,
-                    $"simulate: level {level} {planned.kind} {planned.index}: won {row.wins}/{runs}, {row.meanThrows:0.#} throws ({row.meanBaskets:0.#} baskets, {row.meanMisses:0.#} misses), {row.meanSeconds:0.#} s");
-                if (row.lostBy.Length > 0) line += $", lost: {row.lostBy}";
-                if (row.timeouts > 0) line += $", {row.timeouts} timed out";
-                if (row.exceptions > 0) line += $", {row.exceptions} exceptions";
-                Console.Error.WriteLine(line);
+                var level = TrialPlayer.TryOf(settings, index).level;
+                if (!plans.ContainsKey(level)) plans[level] = player.Plan(level);
             }
-            var stem = Path.Combine(outDir, "difficulty-aim-" + aim.ToString("0.###", CultureInfo.InvariantCulture));
-            File.WriteAllText(stem + ".csv", DifficultyCsv.Write(rows));
-            PngWriter.Write(stem + ".png", DifficultyChart.Draw(rows, aim));
-            Console.WriteLine(stem + ".csv");
-            Console.WriteLine(stem + ".png");
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
+        {
+            Console.Error.WriteLine($"{Name}: the remote values or a catalogue do not read ({e.Message}); run validate");
+            return 1;
+        }
+
+        var results = new TrialResult?[settings.tryCount];
+        var label = settings.sharded ? string.Create(CultureInfo.InvariantCulture, $"{Name} {settings.ShardIndex}/{settings.ShardCount}") : Name;
+        var progress = ToolProgress.OnStandardError(label, tries.Length, "tries");
+        var report = new LevelLines(settings, plans, results);
+        void Done(int index, TrialResult result)
+        {
+            results[index] = result;
+            progress.Advance(settings.sharded ? [TryLine(settings, index, result)] : report.Completed());
+        }
+
+        if (settings.Jobs == 1 || tries.Length <= 1)
+        {
+            foreach (var index in tries) Done(index, player.Play(index));
+        }
+        else if (SimulateWorkers.Run(settings, tries, Done) is { } failure)
+        {
+            progress.Finish();
+            Console.Error.WriteLine($"{Name}: {failure}");
+            return 1;
+        }
+        progress.Finish();
+
+        if (settings.sharded)
+        {
+            Console.WriteLine(SimulatePart.Write(settings, plans, tries, results));
             return 0;
         }
-        finally
+        Write(settings, plans, results);
+        return 0;
+    }
+
+    private static int Merge(SimulateSettings settings)
+    {
+        if (SimulatePart.Join(settings.MergeDirectory!, settings.OutDirectory, out var error) is not var (run, plans, results))
+            return ToolCommand.Fail(Name, error);
+        foreach (var line in new LevelLines(run, plans, results).Completed()) Console.Error.WriteLine(line);
+        Write(run, plans, results);
+        return 0;
+    }
+
+    /// <summary>The table and the chart of every level's tries, in level order: the same for a single run and joined parts.</summary>
+    private static void Write(SimulateSettings settings, IReadOnlyDictionary<int, PlannedLevel> plans, TrialResult?[] results)
+    {
+        var rows = Rows(settings, plans, results);
+        var stem = settings.stem;
+        File.WriteAllText(stem + ".csv", DifficultyCsv.Write(rows));
+        PngWriter.Write(stem + ".png", DifficultyChart.Draw(rows, settings.AimError));
+        Console.WriteLine(stem + ".csv");
+        Console.WriteLine(stem + ".png");
+    }
+
+    public static List<LevelDifficulty> Rows(SimulateSettings settings, IReadOnlyDictionary<int, PlannedLevel> plans, TrialResult?[] results)
+    {
+        var rows = new List<LevelDifficulty>(settings.levelCount);
+        for (var level = settings.From; level <= settings.To; level++) rows.Add(Row(settings, plans[level], results));
+        return rows;
+    }
+
+    private static LevelDifficulty Row(SimulateSettings settings, PlannedLevel plan, TrialResult?[] results)
+    {
+        var first = (plan.level - settings.From) * settings.Runs;
+        var trials = new TrialResult[settings.Runs];
+        for (var run = 0; run < settings.Runs; run++) trials[run] = results[first + run]!.Value;
+        return LevelDifficulty.Of(plan, trials);
+    }
+
+    private static string TryLine(SimulateSettings settings, int index, TrialResult t)
+    {
+        var (level, run) = TrialPlayer.TryOf(settings, index);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Name}: level {level} run {run + 1}: {(t.won ? "won" : "lost")}, {t.throws} throws, {t.seconds:0.#} s");
+    }
+
+    /// <summary>The line per level, each given once all its tries are in and every level before it was given.</summary>
+    private sealed class LevelLines(SimulateSettings settings, IReadOnlyDictionary<int, PlannedLevel> plans, TrialResult?[] results)
+    {
+        private int next = settings.From;
+
+        public List<string> Completed()
         {
-            GameLoop.Reset();
-            try
+            var lines = new List<string>();
+            for (; next <= settings.To; next++)
             {
-                scratch.Delete(recursive: true);
+                var first = (next - settings.From) * settings.Runs;
+                for (var run = 0; run < settings.Runs; run++)
+                    if (results[first + run] == null)
+                        return lines;
+                lines.Add(Line(Row(settings, plans[next], results)));
             }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine($"simulate: could not remove {scratch.FullName}: {e.Message}");
-            }
+            return lines;
         }
-    }
 
-    /// <summary>Each try its own seed, so the bot's aim errors differ from run to run and the same command repeats.</summary>
-    private static int SeedOf(int seed, int level, int run) => unchecked(seed * 1_000_003 + level * 7919 + run);
-
-    /// <summary>What the level choice gives the level on the store the tries start from.</summary>
-    private static PlannedLevel Plan(int level, string scratch, string? store, string? remote)
-    {
-        GameLoop.Reset(new ManualClock());
-        Application.SetDataPath(Fresh(scratch, $"plan-{level}", store));
-        ToolValues.Install(remote);
-        return LevelPlan.Plan(level, ToolValues.Catalogues());
-    }
-
-    private static string Fresh(string scratch, string name, string? store)
-    {
-        var dir = Path.Combine(scratch, name);
-        Directory.CreateDirectory(dir);
-        if (store != null) File.Copy(store, Path.Combine(dir, DataStorage.KEY), overwrite: true);
-        return dir;
+        private string Line(LevelDifficulty row)
+        {
+            var planned = row.level;
+            var line = string.Create(CultureInfo.InvariantCulture,
+                $"{Name}: level {planned.level} {planned.kind} {planned.index}: won {row.wins}/{settings.Runs}, {row.meanThrows:0.#} throws ({row.meanBaskets:0.#} baskets, {row.meanMisses:0.#} misses), {row.meanSeconds:0.#} s");
+            if (row.lostBy.Length > 0) line += $", lost: {row.lostBy}";
+            if (row.timeouts > 0) line += $", {row.timeouts} timed out";
+            if (row.exceptions > 0) line += $", {row.exceptions} exceptions";
+            return line;
+        }
     }
 }

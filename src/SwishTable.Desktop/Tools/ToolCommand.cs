@@ -12,10 +12,16 @@ internal static class ToolCommand
                               for each level number, what the level choice gives with that store's unlocks
                               and the weights in force: one line "LEVEL KIND INDEX STAGES"
           simulate --aim-error E --runs R [--levels A-B] [--out DIR] [--data-dir DIR] [--remote-config PATH] [--seed N]
+                   [--jobs N] [--shard K/N]
                               the bot plays each level R times from a fresh store (or a copy of DIR's);
                               writes difficulty-aim-E.csv (level, kind, index, runs, win rate, mean throws,
                               mean seconds) and difficulty-aim-E.png (win rate per level) into DIR (default .);
-                              levels default to 1-20
+                              levels default to 1-20; the same command writes the same bytes
+                              --jobs N      tries at once, each in a worker process (default: the processors)
+                              --shard K/N   only the K-th of N shares of the tries, into the part file
+                                            difficulty-aim-E.shard-K-of-N.part in DIR
+          simulate --merge DIR [--out DIR]
+                              joins the part files in DIR into the table and chart of the whole run
         """;
 
     public static bool Handles(IReadOnlyList<string> args) =>

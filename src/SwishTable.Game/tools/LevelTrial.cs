@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SwishTable.Engine;
 
 /// <summary>One try of a level by the bot: won (every stage at the first attempt), the throws it took, and how long.</summary>
@@ -15,17 +16,31 @@ public static class LevelTrial
     /// <summary>A level the bot has not settled in this much game time counts as lost.</summary>
     public const float DefaultLimitSeconds = 300f;
 
+    /// <summary>The longest wait for the remote values and the parses before the first frame.</summary>
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>The wall clock a try reads (store countdowns, daily offers): one fixed day, 2026-01-01 UTC.</summary>
+    public const long UnixNow = 1_767_225_600;
+
     /// <summary>
     /// Resets the loop and plays. <paramref name="dataDirectory"/> must be an empty directory of the caller's:
-    /// the game saves its progress there.
+    /// the game saves its progress there. <paramref name="remoteConfigPath"/> is the designer's remote-config
+    /// file (null: the one in the config folder), which the loop reset forgets, so it is given again here.
     /// </summary>
-    public static TrialResult Run(int level, float aimError, int seed, string dataDirectory, float limitSeconds = DefaultLimitSeconds)
+    public static TrialResult Run(int level, float aimError, int seed, string dataDirectory, string? remoteConfigPath = null,
+        float limitSeconds = DefaultLimitSeconds)
     {
         var clock = new ManualClock();
         GameLoop.Reset(clock);
         Application.SetDataPath(dataDirectory);
+        LocalRemoteConfig.SetFilePath(remoteConfigPath);
         // A try measures the level, not the machine: it plays as a player outside the consent zones.
         LocalTimeZone.SetZone(TimeZoneInfo.Utc);
+        // Nor the day it runs on (countdowns, daily quests and offers), nor the network the machine happens to have.
+        StoreKeys.unixNow = static () => UnixNow;
+        LocalTimeZone.SetClock(static () => DateTime.UnixEpoch.AddSeconds(UnixNow));
+        ReviewManager.utcNow = static () => DateTime.UnixEpoch.AddSeconds(UnixNow);
+        Application.SetReachabilityProbe(static () => NetworkReachability.ReachableViaLocalAreaNetwork);
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         GameRandom.Seed(seed);
         Storage.level = level;
@@ -54,6 +69,7 @@ public static class LevelTrial
             var bot = scene.court.AddComponent<AutoPlayer>();
             bot.aimError = aimError;
             bot.stats.Start();
+            SettleBackgroundWork();
             var frames = (int)(limitSeconds / Frame);
             for (var frame = 0; frame < frames && outcome == 0; frame++)
             {
@@ -78,6 +94,38 @@ public static class LevelTrial
             GameModeCasual.stageLost -= lost;
             GameManager.gameStarted -= start;
         }
+    }
+
+    /// <summary>
+    /// The remote values come back through worker threads and the main-thread queue, and each arrival starts
+    /// parses on threads of their own: left alone they land at frames the machine's load decides. The try
+    /// takes them all before its first frame, so its outcome depends on its inputs alone.
+    /// </summary>
+    private static void SettleBackgroundWork()
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            EngineEventsHelper.RunQueue();
+            if (RemoteValuesArrived()) break;
+            if (waited.Elapsed > SettleLimit)
+            {
+                Log.Error($"level trial: the remote values did not arrive in {SettleLimit.TotalSeconds:F0} s");
+                break;
+            }
+            Thread.Sleep(1);
+        }
+        UIPreloader.WaitForParses();
+        if (UIWin.metaGame is { } meta && !meta.WaitForParse(SettleLimit))
+            Log.Error($"level trial: the stage table did not parse in {SettleLimit.TotalSeconds:F0} s");
+    }
+
+    private static bool RemoteValuesArrived()
+    {
+        foreach (var container in FlexValues.containers)
+            if (container is ValuesContainerFirebase remote && remote.fetchTask is not { IsCompleted: true })
+                return false;
+        return true;
     }
 }
 

@@ -9,20 +9,30 @@ using SwishTable.Engine;
 public static class LocalTimeZone
 {
     private static TimeZoneInfo? zoneOverride;
+    private static Func<DateTime>? utcNowOverride;
 
-    static LocalTimeZone() => GameLoop.resetting += static () => zoneOverride = null;
+    static LocalTimeZone() => GameLoop.resetting += static () =>
+    {
+        zoneOverride = null;
+        utcNowOverride = null;
+    };
 
     /// <summary>The zone in force: the one set, else the machine's.</summary>
     public static TimeZoneInfo zone => zoneOverride ?? TimeZoneInfo.Local;
 
     /// <summary>The local time in <see cref="zone"/>: a zone set by a host or a test moves the calendar too.</summary>
-    public static DateTime now => zoneOverride == null ? DateTime.Now : TimeZoneInfo.ConvertTimeFromUtc(DateTime.UtcNow, zoneOverride);
+    public static DateTime now => zoneOverride == null && utcNowOverride == null
+        ? DateTime.Now
+        : TimeZoneInfo.ConvertTimeFromUtc(utcNowOverride?.Invoke() ?? DateTime.UtcNow, zone);
 
     /// <summary>The standard abbreviation of <see cref="zone"/>, or the empty text.</summary>
     public static string standardName => Abbreviate(zone);
 
     /// <summary>Uses <paramref name="value"/> as the local zone; null goes back to the machine's.</summary>
     public static void SetZone(TimeZoneInfo? value) => zoneOverride = value;
+
+    /// <summary>Uses <paramref name="utcNow"/> as the wall clock of <see cref="now"/> (a simulated try); null goes back to the machine's.</summary>
+    public static void SetClock(Func<DateTime>? utcNow) => utcNowOverride = utcNow;
 
     public static string Abbreviate(TimeZoneInfo zone)
     {
