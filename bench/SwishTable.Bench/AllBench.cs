@@ -86,28 +86,63 @@ internal static class AllBench
 
     private static string[] RenderArgs() => ["render", "main"];
 
+    // The player's first start after installing compiles everything; every later start has the warm-start profile
+    // in the data folder. The budget is the median of four later starts, the first is shown beside it.
+    private const int LaterStarts = 4;
+
     private static void AddStartup(List<BudgetRow> rows)
     {
-        var command = ChildCommand([StartupProbe.Name]);
-        var output = RunChild(command.file, command.args, TimeSpan.FromMinutes(2));
-        var line = output?.Split('\n').FirstOrDefault(l => l.StartsWith("STARTUP ", StringComparison.Ordinal));
-        if (line == null)
+        var folder = Path.Combine(Path.GetTempPath(), "swish-table-bench-start-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            rows.Add(BudgetRow.Skipped("start-up to first interactive frame", "the start-up child gave no figures"));
-            return;
+            var first = RunStartupProbe(folder);
+            var later = new List<StartupFigures>();
+            for (var i = 0; i < LaterStarts && first != null; i++)
+                if (RunStartupProbe(folder) is { } figures) later.Add(figures);
+            if (first == null || later.Count == 0)
+            {
+                rows.Add(BudgetRow.Skipped("start-up to first interactive frame", "the start-up child gave no figures"));
+                return;
+            }
+            later.Sort(static (a, b) => a.totalMs.CompareTo(b.totalMs));
+            var m = later[later.Count / 2];
+            rows.Add(BudgetRow.AtMost("start-up to first interactive frame", "ms", m.totalMs, 300,
+                F($"median of {later.Count} starts: runtime {m.runtimeMs:F0} ms, scene build {m.buildMs:F0} ms, first frame {m.sceneMs - m.buildMs:F0} ms, {m.jitMethods} methods compiled on the main thread in {m.jitMs:F0} ms")));
+            rows.Add(BudgetRow.Info("first start after installing", "ms", first.totalMs,
+                F($"no warm-start profile yet: scene build {first.buildMs:F0} ms, {first.jitMethods} methods compiled on the main thread in {first.jitMs:F0} ms")));
+            if (first.parseWorkerMs >= 0)
+                rows.Add(BudgetRow.Info("first catalogue parse at start-up", "ms", m.parseWorkerMs,
+                    F($"on the worker; the main thread waited {m.parseWaitMs:F1} ms for it")));
         }
-        var p = line.Split(' ');
-        var totalMs = double.Parse(p[1], CultureInfo.InvariantCulture);
-        var sceneMs = double.Parse(p[2], CultureInfo.InvariantCulture);
-        var runtimeMs = double.Parse(p[3], CultureInfo.InvariantCulture);
-        var buildMs = double.Parse(p[4], CultureInfo.InvariantCulture);
-        rows.Add(BudgetRow.AtMost("start-up to first interactive frame", "ms", totalMs, 1000,
-            F($"process start: runtime {runtimeMs:F0} ms, scene build {buildMs:F0} ms, first frame {sceneMs - buildMs:F0} ms")));
-        var parse = output!.Split('\n').FirstOrDefault(l => l.StartsWith("PARSE ", StringComparison.Ordinal))?.Split(' ');
-        if (parse is { Length: >= 3 })
-            rows.Add(BudgetRow.Info("first catalogue parse at start-up", "ms",
-                double.Parse(parse[2], CultureInfo.InvariantCulture),
-                F($"on the worker; the main thread waited {double.Parse(parse[1], CultureInfo.InvariantCulture):F1} ms for it")));
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A late write; the temp directory is harmless.
+            }
+        }
+    }
+
+    private sealed record StartupFigures(double totalMs, double sceneMs, double runtimeMs, double buildMs, double jitMs, int jitMethods,
+        double parseWaitMs, double parseWorkerMs);
+
+    private static StartupFigures? RunStartupProbe(string folder)
+    {
+        var command = ChildCommand([StartupProbe.Name, folder]);
+        var output = RunChild(command.file, command.args, TimeSpan.FromMinutes(2));
+        if (output == null) return null;
+        string[]? Line(string tag) => output.Split('\n').FirstOrDefault(l => l.StartsWith(tag + " ", StringComparison.Ordinal))?.Trim().Split(' ');
+        static double D(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+        if (Line("STARTUP") is not { Length: >= 5 } p) return null;
+        var jit = Line("JIT");
+        var parse = Line("PARSE");
+        return new StartupFigures(D(p[1]), D(p[2]), D(p[3]), D(p[4]),
+            jit is { Length: >= 3 } ? D(jit[1]) : 0, jit is { Length: >= 3 } ? (int)D(jit[2]) : 0,
+            parse is { Length: >= 3 } ? D(parse[1]) : -1, parse is { Length: >= 3 } ? D(parse[2]) : -1);
     }
 
     /// <summary>This benchmark program again, with other arguments: the apphost, or dotnet with our assembly.</summary>
