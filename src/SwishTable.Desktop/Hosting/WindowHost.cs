@@ -65,6 +65,7 @@ internal static class WindowHost
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
+            if (frame == 1) StartupTiming.FirstFrameDrawn();
             audio.Mirror();
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }
