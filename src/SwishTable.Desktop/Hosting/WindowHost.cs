@@ -39,6 +39,7 @@ internal static class WindowHost
             GameLoop.pollInput = null;
             GameLoop.render = null;
             Raylib.CloseWindow();
+            SpriteCache.WaitForPendingWrite(TimeSpan.FromSeconds(5));
         }
     }
 

@@ -32,6 +32,7 @@ internal sealed class SpriteCache
         this.entries = entries;
     }
 
+    /// <summary>Where the game keeps it: the data folder's cache.</summary>
     public static string path => Path.Combine(WarmStart.cacheFolder, FileName);
 
     public int count => entries.Count;
@@ -52,13 +53,13 @@ internal sealed class SpriteCache
     }
 
     /// <summary>The kept sprites, or an empty cache when there is no usable file (said in the log, except a first start).</summary>
-    public static SpriteCache Load()
+    public static SpriteCache Load(string file)
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return Empty();
-            bytes = File.ReadAllBytes(path);
+            if (!File.Exists(file)) return Empty();
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -66,7 +67,7 @@ internal sealed class SpriteCache
             return Empty();
         }
         if (Parse(bytes) is { } cache) return cache;
-        Log.Warning($"UI sprite cache {path} is damaged or from another build; painting every sprite");
+        Log.Warning($"UI sprite cache {file} is damaged or from another build; painting every sprite");
         return Empty();
     }
 
@@ -126,10 +127,9 @@ internal sealed class SpriteCache
     }
 
     /// <summary>Writes the file on a worker, replacing the old one whole; a failure is logged and the next start paints again.</summary>
-    public static Task SaveInBackground(IReadOnlyList<(UInt128 key, SpriteRasterizer.Picture picture)> pictures)
+    public static Task SaveInBackground(string target, IReadOnlyList<(UInt128 key, SpriteRasterizer.Picture picture)> pictures)
     {
-        var target = path;
-        return Task.Run(() =>
+        return pendingWrite = Task.Run(() =>
         {
             try
             {
@@ -141,6 +141,11 @@ internal sealed class SpriteCache
             }
         });
     }
+
+    private static Task? pendingWrite;
+
+    /// <summary>Lets a write still running finish before the process ends (a short run would otherwise lose it).</summary>
+    public static void WaitForPendingWrite(TimeSpan limit) => pendingWrite?.Wait(limit);
 
     private static SpriteCache Empty() => new([], []);
 

@@ -60,7 +60,8 @@ internal sealed unsafe class UiAtlas : IDisposable
         var recipes = SpriteRecipes.all;
         // Painting is independent per recipe, so it runs side by side, a skin's own look too. Plain recipes
         // painted at an earlier start come from the cache instead.
-        var cache = SpriteCache.Load();
+        var cachePath = SpriteCache.path;
+        var cache = SpriteCache.Load(cachePath);
         var painted = new SpriteRasterizer.Picture[recipes.Count];
         var keys = new UInt128?[recipes.Count];
         var fromCache = 0;
@@ -88,7 +89,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         for (var i = 0; i < recipes.Count; i++)
             if (keys[i] is { } key) keptPictures.Add((key, painted[i]));
         // Rewritten when anything was painted afresh or the file holds sprites no longer asked for.
-        if (fromCache != keptPictures.Count || cache.count != keptPictures.Count) SpriteCache.SaveInBackground(keptPictures);
+        if (fromCache != keptPictures.Count || cache.count != keptPictures.Count) SpriteCache.SaveInBackground(cachePath, keptPictures);
         var pictures = new List<(SpriteRecipe recipe, SpriteRasterizer.Picture picture)>();
         for (var i = 0; i < recipes.Count; i++)
         {
@@ -143,7 +144,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (font.isDistanceField) font.PlaceFields(sheet, cells);
         Raylib.SetShapesTexture(sheet, white);
         buildMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Info($"UI atlas: {pictures.Count} sprites ({fromCache} of them from the cache) and {glyphs} glyph fields on {SheetWidth}x{height} " +
+        Log.Info($"UI atlas: {recipes.Count} sprites ({fromCache} of them from the cache) and {glyphs} glyph fields on {SheetWidth}x{height} " +
                  $"at {density:0.##} px per unit in {buildMilliseconds:F0} ms ({paintMilliseconds:F0} painting, {uploadMilliseconds:F0} uploading)");
     }
 
