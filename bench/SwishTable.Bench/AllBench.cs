@@ -37,6 +37,9 @@ internal static class AllBench
         Console.WriteLine("startup: a fresh process to the first interactive frame ...");
         AddStartup(rows);
 
+        Console.WriteLine("window start: the game's own executable to its first drawn frame, a first and four later starts ...");
+        AddWindowStartup(rows);
+
         Console.WriteLine("storage: saves with 300 KB of cached remote texts ...");
         var save = StorageBench.Run();
         rows.Add(BudgetRow.AtMost("Save on the main thread (p99)", "ms", save.mainP99Micros / 1000, 0.1,
@@ -113,6 +116,58 @@ internal static class AllBench
             if (first.parseWorkerMs >= 0)
                 rows.Add(BudgetRow.Info("first catalogue parse at start-up", "ms", m.parseWorkerMs,
                     F($"on the worker; the main thread waited {m.parseWaitMs:F1} ms for it")));
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A late write; the temp directory is harmless.
+            }
+        }
+    }
+
+    // The game itself in a window (Mesa under Xvfb when there is no display): the first start paints the interface
+    // and writes the caches, later starts on the same folder read them.
+    private static void AddWindowStartup(List<BudgetRow> rows)
+    {
+        const string budget = "window start to first drawn frame";
+        var desktop = Path.Combine(AppContext.BaseDirectory, "SwishTable.Desktop.dll");
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        if (Display.Problem() != null && !OnPath("xvfb-run"))
+        {
+            rows.Add(BudgetRow.Skipped(budget, "no display and no xvfb-run on the PATH"));
+            return;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "swish-table-bench-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (double total, double atlas)? Start()
+            {
+                string[] args = [desktop, "--frames", "2", "--data-dir", folder];
+                var command = Display.Problem() == null ? (file: dotnet, args) : (file: "xvfb-run", args: ["-a", "-s", "-screen 0 1280x1024x24", dotnet, .. args]);
+                var output = RunChild(command.file, command.args, TimeSpan.FromMinutes(2));
+                var line = output?.Split('\n').FirstOrDefault(l => l.Contains(StartupTiming.LogPrefix, StringComparison.Ordinal));
+                if (line == null) return null;
+                var words = line[(line.IndexOf(StartupTiming.LogPrefix, StringComparison.Ordinal) + StartupTiming.LogPrefix.Length)..].Split(' ');
+                return (double.Parse(words[0], CultureInfo.InvariantCulture), double.Parse(words[4], CultureInfo.InvariantCulture));
+            }
+            var first = Start();
+            var later = new List<(double total, double atlas)>();
+            for (var i = 0; i < LaterStarts && first != null; i++)
+                if (Start() is { } figures) later.Add(figures);
+            if (first is not { } f || later.Count == 0)
+            {
+                rows.Add(BudgetRow.Skipped(budget, "the game gave no start-up line"));
+                return;
+            }
+            later.Sort();
+            var m = later[later.Count / 2];
+            rows.Add(BudgetRow.Info(budget, "ms", m.total,
+                F($"median of {later.Count} later starts, interface atlas {m.atlas:F0} ms; the first start {f.total:F0} ms (atlas {f.atlas:F0} ms); window and GL context included")));
         }
         finally
         {

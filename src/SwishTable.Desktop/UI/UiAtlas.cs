@@ -174,19 +174,7 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private static Texture2D Upload(byte[] rgba, int width, int height, TextureWrap wrap)
     {
-        var image = new Image
-        {
-            Data = Raylib.MemAlloc((uint)rgba.Length),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        fixed (byte* src = rgba) Buffer.MemoryCopy(src, image.Data, rgba.Length, rgba.Length);
-        var texture = Raylib.LoadTextureFromImage(image);
-        // The driver makes the smaller levels: under Mesa that is half the time of making them here first.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.UnloadImage(image);
+        var texture = MippedUpload.Upload(rgba, width, height);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
