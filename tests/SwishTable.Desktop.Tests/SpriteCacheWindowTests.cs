@@ -11,30 +11,32 @@ public sealed partial class SpriteCacheWindowTests : ScreenshotTest
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "swish-table-sprite-cache-" + Guid.NewGuid().ToString("N"));
 
-    private string CacheFile(string data) => Path.Combine(data, "cache", SpriteCache.FileName);
+    private static string CacheFile(string data, string name = SpriteCache.FileName) => Path.Combine(data, "cache", name);
 
-    // A fresh data folder holding only the cache file of the one before.
+    // A fresh data folder holding only the picture caches of the one before.
     private string FreshFolderWith(string? cacheFrom, string name)
     {
         var data = Path.Combine(root, name);
         if (cacheFrom != null)
         {
             Directory.CreateDirectory(Path.Combine(data, "cache"));
-            File.Copy(CacheFile(cacheFrom), CacheFile(data));
+            foreach (var file in new[] { SpriteCache.FileName, SpriteCache.GlyphsFileName })
+                File.Copy(CacheFile(cacheFrom, file), CacheFile(data, file));
         }
         return data;
     }
 
-    [GeneratedRegex(@"UI atlas: (\d+) sprites \((\d+) of them from the cache\)")]
+    [GeneratedRegex(@"UI atlas: (\d+) sprites \((\d+) of them from the cache\) and (\d+) glyph fields \((\d+) from the cache\)")]
     private static partial Regex AtlasLine();
 
-    private (int sprites, int fromCache, PngImage shot, string output) Start(string data, string shot)
+    private (int sprites, int fromCache, int glyphs, int glyphsFromCache, PngImage shot, string output) Start(string data, string shot)
     {
         var result = DesktopProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", data], xvfb: true);
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.output}");
         var line = AtlasLine().Match(result.stdout);
         Assert.True(line.Success, result.output);
-        return (int.Parse(line.Groups[1].Value), int.Parse(line.Groups[2].Value), PngImage.Load(shot), result.output);
+        int Group(int i) => int.Parse(line.Groups[i].Value);
+        return (Group(1), Group(2), Group(3), Group(4), PngImage.Load(shot), result.output);
     }
 
     [XvfbFact]
@@ -46,23 +48,29 @@ public sealed partial class SpriteCacheWindowTests : ScreenshotTest
         {
             var a = FreshFolderWith(null, "a");
             var first = Start(a, shotPath);
-            Assert.Equal(0, first.fromCache);
+            Assert.Equal((0, 0), (first.fromCache, first.glyphsFromCache));
             // The file is written behind the first start's back; it is there once that start has ended.
             Assert.True(SpriteCache.Load(CacheFile(a)).count > 0, "the first start kept its sprites");
 
             var second = Start(FreshFolderWith(a, "b"), secondShot);
             Assert.Equal(second.sprites, second.fromCache);
+            // Every glyph with a picture (the space has none).
+            Assert.InRange(second.glyphsFromCache, second.glyphs - 2, second.glyphs);
             AssertSameStillParts(first.shot, second.shot);
 
             var c = FreshFolderWith(a, "c");
-            var bytes = File.ReadAllBytes(CacheFile(c));
-            bytes[bytes.Length / 2] ^= 0x5A;
-            File.WriteAllBytes(CacheFile(c), bytes);
+            foreach (var file in new[] { SpriteCache.FileName, SpriteCache.GlyphsFileName })
+            {
+                var bytes = File.ReadAllBytes(CacheFile(c, file));
+                bytes[bytes.Length / 2] ^= 0x5A;
+                File.WriteAllBytes(CacheFile(c, file), bytes);
+            }
             var third = Start(c, thirdShot);
-            Assert.Equal(0, third.fromCache);
-            Assert.Single(Regex.Matches(third.output, "UI sprite cache .* is damaged or from another build"));
+            Assert.Equal((0, 0), (third.fromCache, third.glyphsFromCache));
+            Assert.Equal(2, Regex.Matches(third.output, "UI sprite cache .* is damaged or from another build").Count);
             AssertSameStillParts(first.shot, third.shot);
             Assert.Equal(SpriteCache.Load(CacheFile(a)).count, SpriteCache.Load(CacheFile(c)).count);
+            Assert.Equal(second.glyphsFromCache, SpriteCache.Load(CacheFile(c, SpriteCache.GlyphsFileName)).count);
         }
         finally
         {

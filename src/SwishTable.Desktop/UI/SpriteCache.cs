@@ -6,7 +6,8 @@ using SwishTable.Engine;
 namespace SwishTable.Desktop;
 
 /// <summary>
-/// The interface sprites painted at an earlier start, kept in the data folder's cache ("ui-sprites.bin") under the
+/// The interface sprites painted at an earlier start (and the font's distance fields, one byte a pixel, in a file of
+/// their own), kept in the data folder's cache ("ui-sprites.bin", "ui-glyphs.bin") under the
 /// fingerprint of what painted them (<see cref="RecipeHash"/>), so a start paints only what is new. The file names
 /// the painter build it came from and carries a digest of its content: a file of another build, a damaged or a
 /// truncated one is ignored (one log line) and written again after the next painting. Skin icons are kept under
@@ -15,13 +16,14 @@ namespace SwishTable.Desktop;
 internal sealed class SpriteCache
 {
     public const string FileName = "ui-sprites.bin";
-    private const ulong Magic = 0x31_53_45_54_49_52_50_53; // "SPRITES1"
+    public const string GlyphsFileName = "ui-glyphs.bin";
+    private const ulong Magic = 0x32_53_45_54_49_52_50_53; // "SPRITES2"
     // Magic, painter build, then the digest of everything after it: the count, the index and the pixels.
     private const int DigestAt = 8 + 16;
     private const int HeaderSize = DigestAt + 32;
-    private const int EntrySize = 16 + 4 * 4;
+    private const int EntrySize = 16 + 5 * 4;
 
-    private readonly record struct Entry(int width, int height, int margin, int offset, int length);
+    private readonly record struct Entry(int width, int height, int margin, int rawLength, int offset, int length);
 
     private readonly byte[] file;
     private readonly Dictionary<UInt128, Entry> entries;
@@ -34,6 +36,9 @@ internal sealed class SpriteCache
 
     /// <summary>Where the game keeps it: the data folder's cache.</summary>
     public static string path => Path.Combine(WarmStart.cacheFolder, FileName);
+
+    /// <summary>Where the game keeps the font's distance fields.</summary>
+    public static string glyphsPath => Path.Combine(WarmStart.cacheFolder, GlyphsFileName);
 
     public int count => entries.Count;
 
@@ -76,7 +81,7 @@ internal sealed class SpriteCache
     {
         picture = default;
         if (!entries.TryGetValue(key, out var e)) return false;
-        var rgba = new byte[e.width * e.height * 4];
+        var rgba = new byte[e.rawLength];
         try
         {
             using var source = new MemoryStream(file, e.offset, e.length, writable: false);
@@ -117,7 +122,8 @@ internal sealed class SpriteCache
             BinaryPrimitives.WriteInt32LittleEndian(span[(at + 16)..], picture.width);
             BinaryPrimitives.WriteInt32LittleEndian(span[(at + 20)..], picture.height);
             BinaryPrimitives.WriteInt32LittleEndian(span[(at + 24)..], picture.margin);
-            BinaryPrimitives.WriteInt32LittleEndian(span[(at + 28)..], packed[i].Length);
+            BinaryPrimitives.WriteInt32LittleEndian(span[(at + 28)..], picture.rgba.Length);
+            BinaryPrimitives.WriteInt32LittleEndian(span[(at + 32)..], packed[i].Length);
             at += EntrySize;
             packed[i].CopyTo(span[data..]);
             data += packed[i].Length;
@@ -129,7 +135,7 @@ internal sealed class SpriteCache
     /// <summary>Writes the file on a worker, replacing the old one whole; a failure is logged and the next start paints again.</summary>
     public static Task SaveInBackground(string target, IReadOnlyList<(UInt128 key, SpriteRasterizer.Picture picture)> pictures)
     {
-        return pendingWrite = Task.Run(() =>
+        var task = Task.Run(() =>
         {
             try
             {
@@ -140,12 +146,23 @@ internal sealed class SpriteCache
                 Log.Warning($"UI sprite cache not written ({e.Message})");
             }
         });
+        lock (pendingWrites)
+        {
+            pendingWrites.RemoveAll(static t => t.IsCompleted);
+            pendingWrites.Add(task);
+        }
+        return task;
     }
 
-    private static Task? pendingWrite;
+    private static readonly List<Task> pendingWrites = [];
 
-    /// <summary>Lets a write still running finish before the process ends (a short run would otherwise lose it).</summary>
-    public static void WaitForPendingWrite(TimeSpan limit) => pendingWrite?.Wait(limit);
+    /// <summary>Lets writes still running finish before the process ends (a short run would otherwise lose them).</summary>
+    public static void WaitForPendingWrite(TimeSpan limit)
+    {
+        Task[] running;
+        lock (pendingWrites) running = [.. pendingWrites];
+        Task.WaitAll(running, limit);
+    }
 
     private static SpriteCache Empty() => new([], []);
 
@@ -168,10 +185,14 @@ internal sealed class SpriteCache
             var width = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 16)..]);
             var height = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 20)..]);
             var margin = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 24)..]);
-            var length = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 28)..]);
+            var rawLength = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 28)..]);
+            var length = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 32)..]);
             at += EntrySize;
-            if (width <= 0 || height <= 0 || (long)width * height > 1 << 26 || margin < 0 || length < 0 || data + length > span.Length) return null;
-            entries[key] = new Entry(width, height, margin, (int)data, length);
+            // One byte (a glyph's field) or four (a sprite's colours) per pixel.
+            var pixels = (long)width * height;
+            if (width <= 0 || height <= 0 || pixels > 1 << 26 || margin < 0 || (rawLength != pixels && rawLength != pixels * 4)
+                || length < 0 || data + length > span.Length) return null;
+            entries[key] = new Entry(width, height, margin, rawLength, (int)data, length);
             data += length;
         }
         return new SpriteCache(bytes, entries);

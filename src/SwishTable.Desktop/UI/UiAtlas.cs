@@ -144,7 +144,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (font.isDistanceField) font.PlaceFields(sheet, cells);
         Raylib.SetShapesTexture(sheet, white);
         buildMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Info($"UI atlas: {recipes.Count} sprites ({fromCache} of them from the cache) and {glyphs} glyph fields on {SheetWidth}x{height} " +
+        Log.Info($"UI atlas: {recipes.Count} sprites ({fromCache} of them from the cache) and {glyphs} glyph fields ({font.fieldsFromCache} from the cache) on {SheetWidth}x{height} " +
                  $"at {density:0.##} px per unit in {buildMilliseconds:F0} ms ({paintMilliseconds:F0} painting, {uploadMilliseconds:F0} uploading)");
     }
 
