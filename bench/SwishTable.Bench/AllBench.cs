@@ -35,6 +35,8 @@ internal static class AllBench
 
         Step(progress, "startup: a fresh process to the first interactive frame ...", () => AddStartup(rows));
 
+        Step(progress, "window start: the game's own executable to its first drawn frame, a first and four later starts ...", () => AddWindowStartup(rows));
+
         var save = Step(progress, "storage: saves with 300 KB of cached remote texts ...", () => StorageBench.Run());
         rows.Add(BudgetRow.AtMost("Save on the main thread (p99)", "ms", save.mainP99Micros / 1000, 0.1,
             F($"median {save.mainMedianMicros:F1} µs, during a write p99 {save.duringWriteP99Micros:F1} µs")));
@@ -52,7 +54,7 @@ internal static class AllBench
         return missed > 0 ? 1 : 0;
     }
 
-    private const int Steps = 5;
+    private const int Steps = 6;
 
     /// <summary>One of the steps: its heading on standard output, the bar under it while it runs, a plain line after it otherwise.</summary>
     private static T Step<T>(ToolProgress progress, string heading, Func<T> run)
@@ -102,28 +104,115 @@ internal static class AllBench
 
     private static string[] RenderArgs() => ["render", "main"];
 
+    // The player's first start after installing compiles everything; every later start has the warm-start profile
+    // in the data folder. The budget is the median of four later starts, the first is shown beside it.
+    private const int LaterStarts = 4;
+
     private static void AddStartup(List<BudgetRow> rows)
     {
-        var command = ChildCommand([StartupProbe.Name]);
-        var output = RunChild(command.file, command.args, TimeSpan.FromMinutes(2));
-        var line = output?.Split('\n').FirstOrDefault(l => l.StartsWith("STARTUP ", StringComparison.Ordinal));
-        if (line == null)
+        var folder = Path.Combine(Path.GetTempPath(), "swish-table-bench-start-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            rows.Add(BudgetRow.Skipped("start-up to first interactive frame", "the start-up child gave no figures"));
+            var first = RunStartupProbe(folder);
+            var later = new List<StartupFigures>();
+            for (var i = 0; i < LaterStarts && first != null; i++)
+                if (RunStartupProbe(folder) is { } figures) later.Add(figures);
+            if (first == null || later.Count == 0)
+            {
+                rows.Add(BudgetRow.Skipped("start-up to first interactive frame", "the start-up child gave no figures"));
+                return;
+            }
+            later.Sort(static (a, b) => a.totalMs.CompareTo(b.totalMs));
+            var m = later[later.Count / 2];
+            rows.Add(BudgetRow.AtMost("start-up to first interactive frame", "ms", m.totalMs, 300,
+                F($"median of {later.Count} starts: runtime {m.runtimeMs:F0} ms, scene build {m.buildMs:F0} ms, first frame {m.sceneMs - m.buildMs:F0} ms, {m.jitMethods} methods compiled on the main thread in {m.jitMs:F0} ms")));
+            rows.Add(BudgetRow.Info("first start after installing", "ms", first.totalMs,
+                F($"no warm-start profile yet: scene build {first.buildMs:F0} ms, {first.jitMethods} methods compiled on the main thread in {first.jitMs:F0} ms")));
+            if (first.parseWorkerMs >= 0)
+                rows.Add(BudgetRow.Info("first catalogue parse at start-up", "ms", m.parseWorkerMs,
+                    F($"on the worker; the main thread waited {m.parseWaitMs:F1} ms for it")));
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A late write; the temp directory is harmless.
+            }
+        }
+    }
+
+    // The game itself in a window (Mesa under Xvfb when there is no display): the first start paints the interface
+    // and writes the caches, later starts on the same folder read them.
+    private static void AddWindowStartup(List<BudgetRow> rows)
+    {
+        const string budget = "window start to first drawn frame";
+        var desktop = Path.Combine(AppContext.BaseDirectory, "SwishTable.Desktop.dll");
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        if (Display.Problem() != null && !OnPath("xvfb-run"))
+        {
+            rows.Add(BudgetRow.Skipped(budget, "no display and no xvfb-run on the PATH"));
             return;
         }
-        var p = line.Split(' ');
-        var totalMs = double.Parse(p[1], CultureInfo.InvariantCulture);
-        var sceneMs = double.Parse(p[2], CultureInfo.InvariantCulture);
-        var runtimeMs = double.Parse(p[3], CultureInfo.InvariantCulture);
-        var buildMs = double.Parse(p[4], CultureInfo.InvariantCulture);
-        rows.Add(BudgetRow.AtMost("start-up to first interactive frame", "ms", totalMs, 1000,
-            F($"process start: runtime {runtimeMs:F0} ms, scene build {buildMs:F0} ms, first frame {sceneMs - buildMs:F0} ms")));
-        var parse = output!.Split('\n').FirstOrDefault(l => l.StartsWith("PARSE ", StringComparison.Ordinal))?.Split(' ');
-        if (parse is { Length: >= 3 })
-            rows.Add(BudgetRow.Info("first catalogue parse at start-up", "ms",
-                double.Parse(parse[2], CultureInfo.InvariantCulture),
-                F($"on the worker; the main thread waited {double.Parse(parse[1], CultureInfo.InvariantCulture):F1} ms for it")));
+        var folder = Path.Combine(Path.GetTempPath(), "swish-table-bench-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (double total, double atlas)? Start()
+            {
+                string[] args = [desktop, "--frames", "2", "--data-dir", folder];
+                var command = Display.Problem() == null ? (file: dotnet, args) : (file: "xvfb-run", args: ["-a", "-s", "-screen 0 1280x1024x24", dotnet, .. args]);
+                var output = RunChild(command.file, command.args, TimeSpan.FromMinutes(2));
+                var line = output?.Split('\n').FirstOrDefault(l => l.Contains(StartupTiming.LogPrefix, StringComparison.Ordinal));
+                if (line == null) return null;
+                var words = line[(line.IndexOf(StartupTiming.LogPrefix, StringComparison.Ordinal) + StartupTiming.LogPrefix.Length)..].Split(' ');
+                return (double.Parse(words[0], CultureInfo.InvariantCulture), double.Parse(words[4], CultureInfo.InvariantCulture));
+            }
+            var first = Start();
+            var later = new List<(double total, double atlas)>();
+            for (var i = 0; i < LaterStarts && first != null; i++)
+                if (Start() is { } figures) later.Add(figures);
+            if (first is not { } f || later.Count == 0)
+            {
+                rows.Add(BudgetRow.Skipped(budget, "the game gave no start-up line"));
+                return;
+            }
+            later.Sort();
+            var m = later[later.Count / 2];
+            rows.Add(BudgetRow.Info(budget, "ms", m.total,
+                F($"median of {later.Count} later starts, interface atlas {m.atlas:F0} ms; the first start {f.total:F0} ms (atlas {f.atlas:F0} ms); window and GL context included")));
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A late write; the temp directory is harmless.
+            }
+        }
+    }
+
+    private sealed record StartupFigures(double totalMs, double sceneMs, double runtimeMs, double buildMs, double jitMs, int jitMethods,
+        double parseWaitMs, double parseWorkerMs);
+
+    private static StartupFigures? RunStartupProbe(string folder)
+    {
+        var command = ChildCommand([StartupProbe.Name, folder]);
+        var output = RunChild(command.file, command.args, TimeSpan.FromMinutes(2));
+        if (output == null) return null;
+        string[]? Line(string tag) => output.Split('\n').FirstOrDefault(l => l.StartsWith(tag + " ", StringComparison.Ordinal))?.Trim().Split(' ');
+        static double D(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+        if (Line("STARTUP") is not { Length: >= 5 } p) return null;
+        var jit = Line("JIT");
+        var parse = Line("PARSE");
+        return new StartupFigures(D(p[1]), D(p[2]), D(p[3]), D(p[4]),
+            jit is { Length: >= 3 } ? D(jit[1]) : 0, jit is { Length: >= 3 } ? (int)D(jit[2]) : 0,
+            parse is { Length: >= 3 } ? D(parse[1]) : -1, parse is { Length: >= 3 } ? D(parse[2]) : -1);
     }
 
     /// <summary>This benchmark program again, with other arguments: the apphost, or dotnet with our assembly.</summary>

@@ -1,3 +1,5 @@
+using SwishTable.Engine;
+
 namespace SwishTable.Desktop;
 
 public static class Program
@@ -29,6 +31,7 @@ public static class Program
         }
 
         if (DataFolderCheck.Run(options) is { } refused) return refused;
+        WarmStart.Begin();
 
         using var stop = new StopSignal();
         return options.Headless ? HeadlessHost.Run(options, stop) : WindowHost.Run(options, stop);

@@ -39,6 +39,7 @@ internal static class WindowHost
             GameLoop.pollInput = null;
             GameLoop.render = null;
             Raylib.CloseWindow();
+            SpriteCache.WaitForPendingWrite(TimeSpan.FromSeconds(5));
         }
     }
 
@@ -65,6 +66,7 @@ internal static class WindowHost
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
+            if (frame == 1) StartupTiming.FirstFrameDrawn();
             audio.Mirror();
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }

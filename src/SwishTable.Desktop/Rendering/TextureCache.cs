@@ -48,26 +48,26 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var pixels = recipe.Rasterize();
         Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = recipe.width,
-                Height = recipe.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
         if (recipe.smooth)
         {
             // Mipmaps keep a finely tiled pattern from shimmering on a surface seen at a slant.
-            Raylib.GenTextureMipmaps(ref texture);
+            texture = MippedUpload.Upload(pixels, recipe.width, recipe.height);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else
         {
+            fixed (byte* data = pixels)
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = data,
+                    Width = recipe.width,
+                    Height = recipe.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
             Raylib.SetTextureFilter(texture, TextureFilter.Point);
         }
         Raylib.SetTextureWrap(texture, recipe.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

@@ -14,10 +14,23 @@ internal static class SkinPicturePainter
     private const int MinSide = 16;
     private const int MaxSide = 512;
 
+    /// <summary>
+    /// What the picture of <paramref name="recipe"/> is painted from, as text (a skin icon's look is all values);
+    /// null for a picture this painter does not make or that cannot be described so.
+    /// </summary>
+    public static string? Describe(SpriteRecipe recipe, float density)
+    {
+        if (!TextureLibrary.TryGet(recipe.name, out var texture) || texture is not SkinIconTexture icon) return null;
+        return $"{recipe.name}|{Side(recipe, density)}|{Margin}|{icon.icon}";
+    }
+
+    private static int Side(SpriteRecipe recipe, float density) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.Max(recipe.size.X, recipe.size.Y) * density), MinSide, MaxSide);
+
     public static SpriteRasterizer.Picture? Paint(SpriteRecipe recipe, float density)
     {
         if (!TextureLibrary.TryGet(recipe.name, out var texture)) return null;
-        var side = Math.Clamp((int)MathF.Ceiling(MathF.Max(recipe.size.X, recipe.size.Y) * density), MinSide, MaxSide);
+        var side = Side(recipe, density);
         // Icons are drawn from their look, so they can be drawn at the size they are shown.
         if (texture is SkinIconTexture icon && icon.width != side) texture = new SkinIconTexture(icon.icon, side);
         var (w, h) = (texture.width, texture.height);

@@ -24,6 +24,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>Paints a recipe that asks for a skin's look, at a density; null leaves it to the recipe's own layers.</summary>
     public static Func<SpriteRecipe, float, SpriteRasterizer.Picture?>? skinPainter;
 
+    /// <summary>Describes what <see cref="skinPainter"/> paints a recipe from, so the picture can be kept; null when it cannot be.</summary>
+    public static Func<SpriteRecipe, float, string?>? skinDescriber;
+
     private readonly Dictionary<string, SpriteSlot> slots = new(StringComparer.Ordinal);
     private readonly List<Texture2D> tiling = [];
     private Texture2D sheet;
@@ -55,15 +58,38 @@ internal sealed unsafe class UiAtlas : IDisposable
         ReleaseTextures();
 
         var recipes = SpriteRecipes.all;
-        // Painting is independent per recipe, so it runs side by side, a skin's own look too.
+        // Painting is independent per recipe, so it runs side by side, a skin's own look too. Plain recipes
+        // painted at an earlier start come from the cache instead.
+        var cachePath = SpriteCache.path;
+        var cache = SpriteCache.Load(cachePath);
         var painted = new SpriteRasterizer.Picture[recipes.Count];
+        var keys = new UInt128?[recipes.Count];
+        var fromCache = 0;
         Parallel.For(0, recipes.Count, i =>
         {
             var recipe = recipes[i];
+            var margin = recipe.repeats ? 0 : SpriteMargin;
             var painter = recipe.skinLook == null ? null : skinPainter;
-            painted[i] = painter?.Invoke(recipe, density) ?? SpriteRasterizer.Rasterize(recipe, density, recipe.repeats ? 0 : SpriteMargin);
+            UInt128? key = painter == null ? RecipeHash.Of(recipe, density, margin)
+                : skinDescriber?.Invoke(recipe, density) is { } described ? RecipeHash.OfText(described) : null;
+            keys[i] = key;
+            if (key is { } k && cache.TryGet(k, out var kept))
+            {
+                painted[i] = kept;
+                Interlocked.Increment(ref fromCache);
+                return;
+            }
+            var picture = painter?.Invoke(recipe, density);
+            // A skin picture the painter cannot make falls back to the recipe's own layers, which are kept by their own fingerprint.
+            if (picture == null && painter != null) keys[i] = key = RecipeHash.Of(recipe, density, margin);
+            painted[i] = picture ?? SpriteRasterizer.Rasterize(recipe, density, margin);
         });
         var paintMilliseconds = watch.Elapsed.TotalMilliseconds;
+        var keptPictures = new List<(UInt128, SpriteRasterizer.Picture)>(recipes.Count);
+        for (var i = 0; i < recipes.Count; i++)
+            if (keys[i] is { } key) keptPictures.Add((key, painted[i]));
+        // Rewritten when anything was painted afresh or the file holds sprites no longer asked for.
+        if (fromCache != keptPictures.Count || cache.count != keptPictures.Count) SpriteCache.SaveInBackground(cachePath, keptPictures);
         var pictures = new List<(SpriteRecipe recipe, SpriteRasterizer.Picture picture)>();
         for (var i = 0; i < recipes.Count; i++)
         {
@@ -118,7 +144,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (font.isDistanceField) font.PlaceFields(sheet, cells);
         Raylib.SetShapesTexture(sheet, white);
         buildMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Info($"UI atlas: {pictures.Count} sprites and {glyphs} glyph fields on {SheetWidth}x{height} " +
+        Log.Info($"UI atlas: {recipes.Count} sprites ({fromCache} of them from the cache) and {glyphs} glyph fields ({font.fieldsFromCache} from the cache) on {SheetWidth}x{height} " +
                  $"at {density:0.##} px per unit in {buildMilliseconds:F0} ms ({paintMilliseconds:F0} painting, {uploadMilliseconds:F0} uploading)");
     }
 
@@ -148,19 +174,7 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private static Texture2D Upload(byte[] rgba, int width, int height, TextureWrap wrap)
     {
-        var image = new Image
-        {
-            Data = Raylib.MemAlloc((uint)rgba.Length),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        fixed (byte* src = rgba) Buffer.MemoryCopy(src, image.Data, rgba.Length, rgba.Length);
-        // The smaller levels are made here and uploaded with the picture: quicker than asking the driver.
-        Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = MippedUpload.Upload(rgba, width, height);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;

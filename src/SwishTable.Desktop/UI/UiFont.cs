@@ -37,7 +37,7 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
     private readonly GlyphQuad[] quads;
     private Texture2D sheet;
 
-    private UiFont(Font font, bool owned)
+    private UiFont(Font font, bool owned, string? fieldsKey = null)
     {
         this.font = font;
         this.owned = owned;
@@ -51,7 +51,9 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
             advances[i] = (g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX) / (float)font.BaseSize;
         }
         quads = new GlyphQuad[font.GlyphCount];
-        fields = owned ? MakeFields(font) : [];
+        var fromCache = 0;
+        fields = owned ? MakeFields(font, fieldsKey, out fromCache) : [];
+        fieldsFromCache = fromCache;
         if (!owned) sheet = font.Texture;
         for (var i = 0; i < quads.Length; i++)
         {
@@ -72,6 +74,9 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
 
     public int glyphCount => fields.Length;
 
+    /// <summary>How many of the glyphs' fields came from the cache of an earlier start.</summary>
+    public int fieldsFromCache { get; private set; }
+
     public static UiFont Load()
     {
         var path = FontLocator.FindGameFont();
@@ -81,7 +86,7 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
             var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (loaded.GlyphCount == codepoints.Length && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                return new UiFont(loaded, owned: true);
+                return new UiFont(loaded, owned: true, FieldsKey(path));
             }
             Log.Warning($"{path} could not be read: using raylib's built-in font");
         }
@@ -201,11 +206,33 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
 
     private int GlyphIndex(char c) => glyphOf.TryGetValue(c, out var g) ? g : fallbackGlyph;
 
-    private static GlyphField[] MakeFields(Font font)
+    // What a glyph's field is made from, short of the glyph itself: the font file (by place, size and time) and
+    // the sizes the fields are made at.
+    private static string? FieldsKey(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return $"{file.FullName}|{file.Length}|{file.LastWriteTimeUtc.Ticks}|{BaseSize}|{Spread}|{Shrink}";
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static GlyphField[] MakeFields(Font font, string? key, out int fieldsFromCache)
     {
         var count = font.GlyphCount;
         var pictures = new (byte[] coverage, int w, int h)[count];
         for (var g = 0; g < count; g++) pictures[g] = Coverage(font.Glyphs[g].Image);
+        var codepoints = new int[count];
+        for (var g = 0; g < count; g++) codepoints[g] = font.Glyphs[g].Value;
+        // Fields made at an earlier start come from the cache; making them is most of loading the font.
+        var cachePath = SpriteCache.glyphsPath;
+        var cache = key == null ? null : SpriteCache.Load(cachePath);
+        var keys = new UInt128[count];
+        var fromCache = 0;
         var made = new GlyphField[count];
         Parallel.For(0, count, g =>
         {
@@ -215,9 +242,27 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
                 made[g] = new GlyphField([], 0, 0);
                 return;
             }
+            if (key != null)
+            {
+                keys[g] = RecipeHash.OfText($"{key}|{codepoints[g]}");
+                if (cache!.TryGet(keys[g], out var kept) && kept.rgba.Length == kept.width * kept.height)
+                {
+                    made[g] = new GlyphField(kept.rgba, kept.width, kept.height);
+                    Interlocked.Increment(ref fromCache);
+                    return;
+                }
+            }
             var texels = DistanceField.Make(coverage, w, h, Spread, Shrink, out var fw, out var fh);
             made[g] = new GlyphField(texels, fw, fh);
         });
+        if (key != null)
+        {
+            var kept = new List<(UInt128, SpriteRasterizer.Picture)>(count);
+            for (var g = 0; g < count; g++)
+                if (made[g].width > 0) kept.Add((keys[g], new SpriteRasterizer.Picture(made[g].width, made[g].height, 0, made[g].texels)));
+            if (fromCache != kept.Count || cache!.count != kept.Count) SpriteCache.SaveInBackground(cachePath, kept);
+        }
+        fieldsFromCache = fromCache;
         return made;
     }
 

@@ -35,9 +35,13 @@ internal static class UiRenderer
         FontMetrics.current = font;
         atlas = new UiAtlas();
         UiAtlas.skinPainter ??= SkinPicturePainter.Paint;
+        UiAtlas.skinDescriber ??= SkinPicturePainter.Describe;
         pass = new UiDrawPass(font, atlas);
         return screenPass;
     }
+
+    /// <summary>Milliseconds the last atlas build took; 0 before the first.</summary>
+    public static double atlasBuildMilliseconds => atlas?.buildMilliseconds ?? 0;
 
     public static void Draw()
     {

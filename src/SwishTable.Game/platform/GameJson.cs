@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 /// <summary>
 /// The game's one set of JSON settings, so every reader treats designer-edited texts alike: public fields
@@ -13,13 +14,19 @@ public static class GameJson
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // The catalogues' readers are made at build time; any other type is read by reflection as before.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Members matched without regard to letter case.</summary>
     public static readonly JsonSerializerOptions ignoreCase = new(exact) { PropertyNameCaseInsensitive = true };
 
     /// <summary>Compact output with fields as members.</summary>
-    public static readonly JsonSerializerOptions compact = new() { IncludeFields = true };
+    public static readonly JsonSerializerOptions compact = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>Parses <paramref name="text"/>; a malformed text throws <see cref="JsonException"/>.</summary>
     public static T? Parse<T>(string text, bool caseInsensitive = false) =>

@@ -10,6 +10,8 @@ public static partial class DataStorage
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        // Made at build time: the store is read before the first frame, and reflection made that read slow.
+        TypeInfoResolver = StoreJsonContext.Default,
     };
 
     /// <summary>How the file reaches the disk; tests put a failing or a slow writer here.</summary>

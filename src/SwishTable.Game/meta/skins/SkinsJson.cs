@@ -149,14 +149,14 @@ public static class SkinsJson
 
     // The text's shape; field names are the JSON members.
 #pragma warning disable CS0649 // set by the JSON reader
-    private class SkinRecord
+    internal class SkinRecord
     {
         public int? id;
         public string? title;
         public bool unlockedForced;
     }
 
-    private sealed class BallRecord : SkinRecord
+    internal sealed class BallRecord : SkinRecord
     {
         [System.Text.Json.Serialization.JsonPropertyName("base")]
         public string? baseColor;
@@ -170,7 +170,7 @@ public static class SkinsJson
         public BallRecord[]? levels;
     }
 
-    private sealed class BasketRecord : SkinRecord
+    internal sealed class BasketRecord : SkinRecord
     {
         public string? rim;
         public string? net;
@@ -183,7 +183,7 @@ public static class SkinsJson
         public BasketRecord[]? levels;
     }
 
-    private sealed class MachineRecord : SkinRecord
+    internal sealed class MachineRecord : SkinRecord
     {
         public string? body;
         public string? floor;
@@ -195,7 +195,7 @@ public static class SkinsJson
         public string? bottomBack;
     }
 
-    private sealed class EffectRecord
+    internal sealed class EffectRecord
     {
         public string? start;
         public string? end;
@@ -211,7 +211,7 @@ public static class SkinsJson
         }
     }
 
-    private sealed class ModelRecord
+    internal sealed class ModelRecord
     {
         public string shape = nameof(SkinModelShape.Cube);
         public string? color;
@@ -226,7 +226,7 @@ public static class SkinsJson
         }
     }
 
-    private sealed class FileRecord
+    internal sealed class FileRecord
     {
         public BasketRecord? basketBonus;
         public BallRecord[] balls = [];
