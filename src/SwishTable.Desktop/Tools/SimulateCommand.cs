@@ -65,7 +65,7 @@ internal static class SimulateCommand
             }
             var stem = Path.Combine(outDir, "difficulty-aim-" + aim.ToString("0.###", CultureInfo.InvariantCulture));
             File.WriteAllText(stem + ".csv", DifficultyCsv.Write(rows));
-            PngWriter.Write(stem + ".png", DifficultyChart.Draw(rows, aim));
+            DifficultyChart.Save(stem + ".png", rows, aim);
             Console.WriteLine(stem + ".csv");
             Console.WriteLine(stem + ".png");
             return 0;
