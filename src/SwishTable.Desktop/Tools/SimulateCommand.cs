@@ -10,33 +10,18 @@ namespace SwishTable.Desktop;
 internal static class SimulateCommand
 {
     public const string Name = "simulate";
-    private const int DefaultFrom = 1;
-    private const int DefaultTo = 20;
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(SimulateSettings settings)
     {
-        var parsed = ToolArguments.Parse(args, ["--aim-error", "--runs", "--levels", "--out", "--data-dir", "--remote-config", "--seed"],
-            takesPositional: false, out var error);
-        if (parsed == null) return ToolCommand.Fail(Name, error);
-        if (parsed["--aim-error"] is not { } aimText || !float.TryParse(aimText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aim)
-            || aim < 0f || !float.IsFinite(aim))
-            return ToolCommand.Fail(Name, "--aim-error E is needed: a distance in metres of at least 0");
-        if (parsed["--runs"] is not { } runsText || !int.TryParse(runsText, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1)
-            return ToolCommand.Fail(Name, "--runs R is needed: a whole number of at least 1");
-        int from = DefaultFrom, to = DefaultTo;
-        if (parsed["--levels"] is { } range && !ToolArguments.TryParseRange(range, out from, out to))
-            return ToolCommand.Fail(Name, $"--levels needs A-B with 1 <= A <= B, not '{range}'");
-        var seed = 1;
-        if (parsed["--seed"] is { } seedText && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
-            return ToolCommand.Fail(Name, $"--seed needs a whole number, not '{seedText}'");
-        var outDir = Path.GetFullPath(parsed["--out"] ?? ".");
+        var (aim, runs, from, to, seed) = (settings.AimError, settings.Runs, settings.From, settings.To, settings.Seed);
+        var outDir = settings.OutDirectory;
         string? store = null;
-        if (parsed["--data-dir"] is { } dataDir)
+        if (settings.DataDirectory is { } dataDir)
         {
-            store = Path.Combine(Path.GetFullPath(dataDir), DataStorage.KEY);
+            store = Path.Combine(dataDir, DataStorage.KEY);
             if (!File.Exists(store)) return ToolCommand.Fail(Name, $"no store {store}");
         }
-        var remote = parsed["--remote-config"] is { } r ? Path.GetFullPath(r) : null;
+        var remote = settings.RemoteConfigPath;
         if (remote != null) LocalRemoteConfig.SetFilePath(remote);
 
         Directory.CreateDirectory(outDir);
@@ -65,9 +50,11 @@ internal static class SimulateCommand
             }
             var stem = Path.Combine(outDir, "difficulty-aim-" + aim.ToString("0.###", CultureInfo.InvariantCulture));
             File.WriteAllText(stem + ".csv", DifficultyCsv.Write(rows));
-            DifficultyChart.Save(stem + ".png", rows, aim);
+            var chart = settings.ChartPath ?? stem + ".png";
+            if (Path.GetDirectoryName(chart) is { Length: > 0 } chartDir) Directory.CreateDirectory(chartDir);
+            DifficultyChart.Save(chart, rows, aim);
             Console.WriteLine(stem + ".csv");
-            Console.WriteLine(stem + ".png");
+            Console.WriteLine(chart);
             return 0;
         }
         finally
