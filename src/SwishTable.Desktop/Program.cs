@@ -18,6 +18,13 @@ public static class Program
             Console.Error.WriteLine("Cannot take a screenshot without a window: drop --headless (under xvfb-run -a if there is no display)");
             return 2;
         }
+        using var play = PlaySession.Prepare(options, out var playError);
+        if (playError != null)
+        {
+            Console.Error.WriteLine($"SwishTable.Desktop: {playError}");
+            return 2;
+        }
+        if (play != null) options = options with { DataDirectory = play.directory };
         if (!options.Headless && Display.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);

@@ -112,6 +112,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--play")]
     [InlineData("--play Regular")]
     [InlineData("--play Nope:1")]
+    [InlineData("--play Bonus:0")]
+    [InlineData("--play Regular:1 --data-dir /tmp/st")]
     [InlineData("--play Regular:-1")]
     [InlineData("--play Regular:x")]
     [InlineData("--stage 2")]
@@ -144,7 +146,7 @@ public sealed class DesktopOptionsTests
     [Theory]
     [InlineData("--play Regular:12", EnumLevelMode.Regular, 12, null)]
     [InlineData("--play=target:0 --stage=3", EnumLevelMode.Target, 0, 3)]
-    [InlineData("--play Glass:4 --play Bonus:2 --stage 1", EnumLevelMode.Bonus, 2, 1)]
+    [InlineData("--play Glass:4 --play Chain:2 --stage 1", EnumLevelMode.Chain, 2, 1)]
     public void The_play_option_names_a_kind_and_an_index_and_may_name_a_stage(string args, EnumLevelMode kind, int index, int? stage)
     {
         var options = DesktopOptions.Parse(args.Split(' '), out var error);

@@ -110,6 +110,8 @@ internal sealed class GameOptionSet
             error = "--open and --scene both choose what to show: give one";
         else if (options.Play != null && (options.Open != null || result.GetResult(scene) is { Implicit: false }))
             error = "--play opens a level of the game: give it without --open and --scene";
+        else if (options.Play != null && result.GetResult(dataDir) is { Implicit: false })
+            error = "--play plays on a scratch store of its own: give it without --data-dir";
         else if (options.Stage != null && options.Play == null)
             error = "--stage needs --play KIND:INDEX";
         return error == null ? options : null;
