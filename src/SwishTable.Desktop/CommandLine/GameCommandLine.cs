@@ -78,7 +78,8 @@ internal static class GameCommandLine
         var args = command == tree.root ? new[] { "--help" } : [command.Name, "--help"];
         tree.root.Parse(args, configuration).Invoke(new InvocationConfiguration { Output = text, Error = text });
         if (command == tree.root) text.Write(ScreenNames());
-        return text.ToString().TrimEnd();
+        // The library's wrapping leaves a space at the end of a wrapped line.
+        return string.Join(Environment.NewLine, text.ToString().TrimEnd().Split(Environment.NewLine).Select(l => l.TrimEnd()));
     }
 
     private static string ScreenNames()
