@@ -49,10 +49,14 @@ public sealed partial class PlayOptionTests : IDisposable
     [InlineData("--play Target:999", "SwishTable.Desktop: --play Target:999: the Target catalogue has ")]
     [InlineData("--play Target:7 --stage 3", "SwishTable.Desktop: --stage 3: Target:7 has 2 stages")]
     [InlineData("--play Target:0 --remote-config BROKEN", "SwishTable.Desktop: --play: the remote values or the Target catalogue do not read (")]
+    [InlineData("--play Target:0 --remote-config RULEBREAK", "SwishTable.Desktop: --play: the remote values or the Target catalogue do not read (")]
     public void A_level_or_stage_the_catalogue_lacks_is_one_line_and_exit_2(string args, string start)
     {
         File.WriteAllText(Path.Combine(scratch, "broken.json"), "{ \"levelsTarget\": ");
-        var result = DesktopProcess.Run(args.Replace("BROKEN", Path.Combine(scratch, "broken.json")).Split(' '), noDisplay);
+        // A level the game itself would refuse: no hits to reach.
+        File.WriteAllText(Path.Combine(scratch, "rulebreak.json"), $$"""{ "levelsTarget": [[{{Stage.Replace("\"goalHits\":3", "\"goalHits\":0")}}]] }""");
+        var result = DesktopProcess.Run(args.Replace("BROKEN", Path.Combine(scratch, "broken.json"))
+            .Replace("RULEBREAK", Path.Combine(scratch, "rulebreak.json")).Split(' '), noDisplay);
 
         Assert.Equal(2, result.exitCode);
         var line = Assert.Single(result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
