@@ -22,6 +22,7 @@ internal static class GameSetup
         Log.ToFile();
         Log.Info($"Swish Table {Application.version}, data in {Application.dataPath}");
         ChooseLanguage(options.Locale);
+        PlaySession.StartIfAny();
     }
 
     // Installed now, so a screen opened by itself (--open) reads in the same language as the game.

@@ -6,24 +6,27 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (ToolCommand.Handles(args)) return ToolCommand.Run(args);
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options == null)
+        var choice = GameCommandLine.Read(args);
+        if (choice.error != null) return ToolCommand.Fail(choice.toolName, choice.error, choice.usage);
+        if (choice.help)
         {
-            Console.Error.WriteLine($"SwishTable.Desktop: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(choice.usage);
             return 0;
         }
+        if (choice.tool != null) return ToolCommand.Run(choice.tool);
+        var options = choice.game!;
         if (options.Headless && options.ScreenshotPath != null)
         {
             Console.Error.WriteLine("Cannot take a screenshot without a window: drop --headless (under xvfb-run -a if there is no display)");
             return 2;
         }
+        using var play = PlaySession.Prepare(options, out var playError);
+        if (playError != null)
+        {
+            Console.Error.WriteLine($"SwishTable.Desktop: {playError}");
+            return 2;
+        }
+        if (play != null) options = options with { DataDirectory = play.directory };
         if (!options.Headless && Display.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);

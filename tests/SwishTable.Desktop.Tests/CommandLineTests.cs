@@ -11,7 +11,7 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--help"]);
 
         Assert.Equal(0, result.exitCode);
-        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--window WxH", "--fullscreen", "--videos POLICY" })
+        foreach (var option in new[] { "--headless", "--frames <N>", "--screenshot <PATH>", "--data-dir <DIR>", "--window <WxH>", "--fullscreen", "--videos <POLICY>", "--play <KIND:INDEX>" })
             Assert.Contains(option, result.stdout);
     }
 
@@ -26,6 +26,43 @@ public sealed class CommandLineTests
         Assert.Equal(2, result.exitCode);
         Assert.Contains(message, result.stderr);
         Assert.Contains("Usage:", result.stderr);
+    }
+
+    // One line says what was wrong and names the nearest option or tool; the help follows it.
+    [Theory]
+    [InlineData("--fram 5", "SwishTable.Desktop: unknown option '--fram'; did you mean '--frames'?")]
+    [InlineData("--data-dri /tmp/x", "SwishTable.Desktop: unknown option '--data-dri'; did you mean '--data-dir'?")]
+    [InlineData("--head", "SwishTable.Desktop: unknown option '--head'; did you mean '--headless'?")]
+    [InlineData("--bogus", "SwishTable.Desktop: unknown option '--bogus'")]
+    [InlineData("simualte --runs 1", "SwishTable.Desktop: unexpected argument 'simualte'; did you mean 'simulate'?")]
+    [InlineData("simulate --aim-eror 0 --runs 1", "SwishTable.Desktop simulate: unknown option '--aim-eror'; did you mean '--aim-error'?")]
+    [InlineData("plan --level=1-3", "SwishTable.Desktop plan: unknown option '--level'; did you mean '--levels'?")]
+    [InlineData("--headless=yes", "SwishTable.Desktop: --headless takes no value")]
+    [InlineData("--play Regular:1 --stage=0", "SwishTable.Desktop: --stage needs a whole number of at least 1, not '0'")]
+    [InlineData("--window=12", "SwishTable.Desktop: --window needs a size like 540x960 (each side 100 to 16384), not '12'")]
+    public void A_mistake_is_one_line_that_suggests_the_nearest_name_and_exits_2(string args, string line)
+    {
+        var result = DesktopProcess.Run(args.Split(' '), noDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        var lines = result.stderr.Split('\n');
+        Assert.Equal(line, lines[0].TrimEnd());
+        Assert.Equal("Description:", lines[1].TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("-h", 0)]
+    [InlineData("simulate --help", 0)]
+    [InlineData("--frames=5 --headless", 0)]
+    [InlineData("--headless --frames 5 extra", 2)]
+    [InlineData("validate a b", 2)]
+    [InlineData("plan", 2)]
+    public void Exit_codes_of_the_command_line(string args, int exitCode)
+    {
+        var result = DesktopProcess.Run(args.Split(' '), noDisplay);
+
+        Assert.True(result.exitCode == exitCode, result.output);
     }
 
     [Fact]

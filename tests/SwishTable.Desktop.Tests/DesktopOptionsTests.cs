@@ -109,6 +109,18 @@ public sealed class DesktopOptionsTests
     [InlineData("--locale")]
     [InlineData("--locale xx")]
     [InlineData("--locale de_DE")]
+    [InlineData("--play")]
+    [InlineData("--play Regular")]
+    [InlineData("--play Nope:1")]
+    [InlineData("--play Bonus:0")]
+    [InlineData("--play Regular:1 --data-dir /tmp/st")]
+    [InlineData("--play Regular:-1")]
+    [InlineData("--play Regular:x")]
+    [InlineData("--stage 2")]
+    [InlineData("--play Regular:1 --stage 0")]
+    [InlineData("--play Regular:1 --open gallery")]
+    [InlineData("--play Regular:1 --scene demo")]
+    [InlineData("simulate")]
     public void Mistakes_are_refused_with_a_reason(string args)
     {
         var options = DesktopOptions.Parse(args.Split(' '), out var error);
@@ -129,6 +141,19 @@ public sealed class DesktopOptionsTests
 
         Assert.Null(error);
         Assert.Equal(expected, options!.Locale);
+    }
+
+    [Theory]
+    [InlineData("--play Regular:12", EnumLevelMode.Regular, 12, null)]
+    [InlineData("--play=target:0 --stage=3", EnumLevelMode.Target, 0, 3)]
+    [InlineData("--play Glass:4 --play Chain:2 --stage 1", EnumLevelMode.Chain, 2, 1)]
+    public void The_play_option_names_a_kind_and_an_index_and_may_name_a_stage(string args, EnumLevelMode kind, int index, int? stage)
+    {
+        var options = DesktopOptions.Parse(args.Split(' '), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new PlayTarget(kind, index), options!.Play);
+        Assert.Equal(stage, options.Stage);
     }
 
     [Fact]

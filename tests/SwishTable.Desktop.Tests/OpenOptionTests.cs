@@ -24,7 +24,7 @@ public sealed class OpenOptionTests
     {
         foreach (var screen in ScreenRegistry.screens)
             Assert.Contains($"  {screen.name}", DesktopOptions.Usage);
-        Assert.Contains("--open NAME", DesktopOptions.Usage);
+        Assert.Contains("--open <NAME>", DesktopOptions.Usage);
     }
 
     [Fact]

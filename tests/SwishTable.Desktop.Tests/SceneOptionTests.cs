@@ -28,7 +28,7 @@ public sealed class SceneOptionTests
     [Fact]
     public void Help_lists_the_developer_options()
     {
-        foreach (var option in new[] { "--scene NAME", "--post-processing" }) Assert.Contains(option, DesktopOptions.Usage);
+        foreach (var option in new[] { "--scene <NAME>", "--post-processing" }) Assert.Contains(option, DesktopOptions.Usage);
     }
 
     [Fact]

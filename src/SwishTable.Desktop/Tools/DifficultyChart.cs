@@ -1,134 +1,98 @@
 using System.Globalization;
+using ScottPlot;
 
 namespace SwishTable.Desktop;
 
-/// <summary>The difficulty curve as a picture: one bar of win rate per level, coloured by its kind, with mean throws as a line.</summary>
+/// <summary>
+/// The difficulty curve as a chart: a bar of win rate per level, coloured by its kind, and the mean throws as
+/// a line on an axis of its own at the right.
+/// </summary>
 internal static class DifficultyChart
 {
-    private static readonly (byte, byte, byte) background = (250, 250, 247);
-    private static readonly (byte, byte, byte) ink = (40, 40, 48);
-    private static readonly (byte, byte, byte) grid = (220, 220, 214);
-    private static readonly (byte, byte, byte) throwsLine = (30, 30, 30);
+    public const string ThrowsLegend = "mean throws (right axis)";
 
-    private static readonly Dictionary<EnumLevelMode, (byte, byte, byte)> kindColors = new()
+    private static readonly Dictionary<EnumLevelMode, Color> kindColors = new()
     {
-        [EnumLevelMode.Regular] = (58, 123, 255),
-        [EnumLevelMode.Target] = (255, 120, 40),
-        [EnumLevelMode.Glass] = (25, 198, 184),
-        [EnumLevelMode.Knockdown] = (162, 75, 255),
-        [EnumLevelMode.Multi] = (240, 60, 110),
-        [EnumLevelMode.Arcade] = (120, 190, 40),
-        [EnumLevelMode.Obstacle] = (120, 120, 130),
-        [EnumLevelMode.Chain] = (230, 180, 0),
-        [EnumLevelMode.Health] = (200, 40, 40),
-        [EnumLevelMode.Bonus] = (255, 200, 30),
+        [EnumLevelMode.Regular] = new Color(58, 123, 255),
+        [EnumLevelMode.Target] = new Color(255, 120, 40),
+        [EnumLevelMode.Glass] = new Color(25, 198, 184),
+        [EnumLevelMode.Knockdown] = new Color(162, 75, 255),
+        [EnumLevelMode.Multi] = new Color(240, 60, 110),
+        [EnumLevelMode.Arcade] = new Color(120, 190, 40),
+        [EnumLevelMode.Obstacle] = new Color(120, 120, 130),
+        [EnumLevelMode.Chain] = new Color(230, 180, 0),
+        [EnumLevelMode.Health] = new Color(200, 40, 40),
+        [EnumLevelMode.Bonus] = new Color(255, 200, 30),
     };
 
-    private const int Left = 90;
-    private const int Right = 70;
-    private const int Top = 60;
-    private const int Bottom = 84;
-    private const int PlotHeight = 360;
-    private const int MinPlotWidth = 760;
-    private const int LegendLine = 24;
+    private static readonly Color ink = new(40, 40, 48);
+    private static readonly Color throwsColor = new(30, 30, 30);
 
-    public static PixelCanvas Draw(IReadOnlyList<LevelDifficulty> rows, float aimError)
+    private const int Height = 560;
+    private const int MinWidth = 1000;
+    private const int MaxWidth = 2400;
+
+    public static Color ColorOf(EnumLevelMode kind) => kindColors.GetValueOrDefault(kind, ink);
+
+    /// <summary>Writes the chart to <paramref name="path"/>: SVG when it ends in .svg, else PNG.</summary>
+    public static void Save(string path, IReadOnlyList<LevelDifficulty> rows, float aimError)
     {
-        var count = Math.Max(1, rows.Count);
-        var barSlot = Math.Max(6, MinPlotWidth / count);
-        var plotWidth = barSlot * count;
-        var canvas = new PixelCanvas(Left + plotWidth + Right, Top + PlotHeight + Bottom + LegendRows(rows, Left + plotWidth) * LegendLine, background);
+        var plot = Build(rows, aimError);
+        var width = WidthFor(rows.Count);
+        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) plot.SaveSvg(path, width, Height);
+        else plot.SavePng(path, width, Height);
+    }
+
+    /// <summary>About 4 pixels a level past 200 levels, so 300 bars still stand apart; capped for very long runs.</summary>
+    public static int WidthFor(int levels) => Math.Clamp(160 + levels * 4, MinWidth, MaxWidth);
+
+    public static Plot Build(IReadOnlyList<LevelDifficulty> rows, float aimError)
+    {
+        var plot = new Plot();
+        plot.Font.Set(ChartFont.Family);
         var runs = rows.Count == 0 ? 0 : rows[0].runs;
-        var title = string.Create(CultureInfo.InvariantCulture, $"WIN RATE PER LEVEL - AIM ERROR {aimError:0.###} M - {runs} RUNS EACH");
-        PixelFont.Draw(canvas, title, Left, 20, 2, ink);
+        plot.Title(string.Create(CultureInfo.InvariantCulture, $"Win rate per level: aim error {aimError:0.###} m, {runs} run{(runs == 1 ? "" : "s")} each"));
+        plot.XLabel("level");
+        plot.YLabel("win rate (%)");
 
-        var bottom = Top + PlotHeight;
-        for (var pct = 0; pct <= 100; pct += 25)
+        // One bar series per kind, in the order the kinds first appear, so the legend names each colour once.
+        var barWidth = rows.Count > 60 ? 1.0 : 0.8;
+        foreach (var group in rows.GroupBy(r => r.level.kind))
         {
-            var y = bottom - pct * PlotHeight / 100;
-            canvas.Fill(Left, y, plotWidth, 1, grid);
-            var label = pct.ToString(CultureInfo.InvariantCulture) + "%";
-            PixelFont.Draw(canvas, label, Left - 12 - PixelFont.Measure(label, 2), y - 7, 2, ink);
-        }
-
-        var maxThrows = 1.0;
-        foreach (var r in rows) maxThrows = Math.Max(maxThrows, r.meanThrows);
-        var throwsTop = Math.Ceiling(maxThrows / 5) * 5;
-        var labelEvery = Math.Max(1, (int)Math.Ceiling(rows.Count * 40.0 / plotWidth));
-        (int x, int y)? last = null;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            var x = Left + i * barSlot;
-            var h = (int)Math.Round(row.winRate * PlotHeight);
-            var gap = Math.Max(1, barSlot / 5);
-            canvas.Fill(x + gap, bottom - Math.Max(h, 3), barSlot - 2 * gap, Math.Max(h, 3), kindColors.GetValueOrDefault(row.level.kind, ink));
-            if ((rows.Count - 1 - i) % labelEvery == 0)
+            var color = ColorOf(group.Key);
+            var bars = group.Select(r => new Bar
             {
-                var label = row.level.level.ToString(CultureInfo.InvariantCulture);
-                var scale = PixelFont.Measure(label, 2) <= barSlot * labelEvery - 4 ? 2 : 1;
-                PixelFont.Draw(canvas, label, x + (barSlot - PixelFont.Measure(label, scale)) / 2, bottom + 8, scale, ink);
-            }
-            var point = (x + barSlot / 2, bottom - (int)Math.Round(row.meanThrows / throwsTop * PlotHeight));
-            if (last is { } p) canvas.Line(p.x, p.y, point.Item1, point.Item2, 2, throwsLine);
-            canvas.Fill(point.Item1 - 2, point.Item2 - 2, 5, 5, throwsLine);
-            last = point;
+                Position = r.level.level,
+                // A lost level keeps a sliver of a bar, so its kind still shows.
+                Value = Math.Max(r.winRate * 100, 0.8),
+                FillColor = color,
+                LineWidth = 0,
+                Size = barWidth,
+            }).ToList();
+            var series = plot.Add.Bars(bars);
+            series.LegendText = group.Key.ToString();
         }
-        canvas.Fill(Left, bottom, plotWidth, 2, ink);
-        canvas.Fill(Left, Top, 2, PlotHeight, ink);
-        canvas.Fill(Left + plotWidth, Top, 2, PlotHeight, ink);
-        var top = throwsTop.ToString(CultureInfo.InvariantCulture);
-        PixelFont.Draw(canvas, top, Left + plotWidth + 8, Top - 3, 2, throwsLine);
-        PixelFont.Draw(canvas, "0", Left + plotWidth + 8, bottom - 7, 2, throwsLine);
-        PixelFont.Draw(canvas, "LEVEL", Left + plotWidth / 2 - PixelFont.Measure("LEVEL", 2) / 2, bottom + 30, 2, ink);
-        DrawLegend(canvas, rows, bottom + 58);
-        return canvas;
-    }
 
-    private static List<(string name, (byte, byte, byte)? color)> LegendEntries(IReadOnlyList<LevelDifficulty> rows)
-    {
-        var entries = new List<(string, (byte, byte, byte)?)>();
-        var seen = new HashSet<EnumLevelMode>();
-        foreach (var row in rows)
-            if (seen.Add(row.level.kind))
-                entries.Add((row.level.kind.ToString().ToUpperInvariant(), kindColors.GetValueOrDefault(row.level.kind, ink)));
-        entries.Add(("MEAN THROWS (RIGHT AXIS)", null));
-        return entries;
-    }
-
-    private static int LegendRows(IReadOnlyList<LevelDifficulty> rows, int right)
-    {
-        var lines = 1;
-        var x = Left;
-        foreach (var (name, _) in LegendEntries(rows))
+        if (rows.Count > 0)
         {
-            var w = 20 + PixelFont.Measure(name, 2) + 24;
-            if (x + w > right && x > Left)
-            {
-                lines++;
-                x = Left;
-            }
-            x += w;
+            var levels = rows.Select(r => (double)r.level.level).ToArray();
+            var throws = rows.Select(r => r.meanThrows).ToArray();
+            var line = plot.Add.Scatter(levels, throws, throwsColor);
+            line.Axes.YAxis = plot.Axes.Right;
+            line.LineWidth = rows.Count > 60 ? 1.2f : 2f;
+            line.MarkerSize = rows.Count > 60 ? 0 : 5;
+            line.LegendText = ThrowsLegend;
+            var top = Math.Max(5, Math.Ceiling(throws.Max() / 5) * 5);
+            plot.Axes.SetLimitsY(0, top * 1.05, plot.Axes.Right);
+            plot.Axes.Right.Label.Text = "mean throws";
+            plot.Axes.SetLimitsX(levels.Min() - 0.75, levels.Max() + 0.75);
         }
-        return lines;
-    }
-
-    private static void DrawLegend(PixelCanvas canvas, IReadOnlyList<LevelDifficulty> rows, int y)
-    {
-        var x = Left;
-        var right = canvas.width - Right;
-        foreach (var (name, color) in LegendEntries(rows))
-        {
-            var w = 20 + PixelFont.Measure(name, 2) + 24;
-            if (x + w > right && x > Left)
-            {
-                x = Left;
-                y += LegendLine;
-            }
-            if (color is { } c) canvas.Fill(x, y, 14, 14, c);
-            else canvas.Fill(x, y + 6, 14, 2, throwsLine);
-            PixelFont.Draw(canvas, name, x + 20, y, 2, ink);
-            x += w;
-        }
+        plot.Axes.SetLimitsY(0, 105);
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
+            [0, 25, 50, 75, 100], ["0 %", "25 %", "50 %", "75 %", "100 %"]);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        plot.Grid.XAxisStyle.IsVisible = false;
+        plot.ShowLegend(Edge.Bottom);
+        return plot;
     }
 }

@@ -7,21 +7,15 @@ internal static class PlanCommand
 {
     public const string Name = "plan";
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(PlanSettings settings)
     {
-        var parsed = ToolArguments.Parse(args, ["--levels", "--data-dir", "--remote-config"], takesPositional: false, out var error);
-        if (parsed == null) return ToolCommand.Fail(Name, error);
-        if (parsed["--levels"] is not { } range) return ToolCommand.Fail(Name, "--levels A-B is needed");
-        if (!ToolArguments.TryParseRange(range, out var from, out var to))
-            return ToolCommand.Fail(Name, $"--levels needs A-B with 1 <= A <= B, not '{range}'");
-
         GameLoop.Reset(new ManualClock());
         Log.ResetSinks(console: false);
-        Application.SetDataPath(parsed["--data-dir"] is { } dir ? Path.GetFullPath(dir) : DesktopOptions.DefaultDataDirectory());
+        Application.SetDataPath(settings.DataDirectory);
         Dictionary<EnumLevelMode, GameModeCasual.Level[][]> catalogues;
         try
         {
-            ToolValues.Install(parsed["--remote-config"] is { } remote ? Path.GetFullPath(remote) : null);
+            ToolValues.Install(settings.RemoteConfigPath);
             catalogues = ToolValues.Catalogues();
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
@@ -30,7 +24,7 @@ internal static class PlanCommand
             return 1;
         }
         var unchosen = 0;
-        foreach (var level in LevelPlan.Plan(from, to, catalogues))
+        foreach (var level in LevelPlan.Plan(settings.From, settings.To, catalogues))
         {
             Console.WriteLine(level.ToString());
             if (!level.chosen) unchosen++;

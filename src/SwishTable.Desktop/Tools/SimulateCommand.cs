@@ -12,12 +12,6 @@ internal static class SimulateCommand
 {
     public const string Name = "simulate";
 
-    public static int Run(IReadOnlyList<string> args)
-    {
-        var settings = SimulateSettings.Parse(args, out var error);
-        return settings == null ? ToolCommand.Fail(Name, error) : Run(settings);
-    }
-
     /// <summary>Runs checked settings: a worker's loop, a merge, or the tries (all, or one share).</summary>
     public static int Run(SimulateSettings settings)
     {
@@ -79,9 +73,9 @@ internal static class SimulateCommand
     private static int Merge(SimulateSettings settings)
     {
         if (SimulatePart.Join(settings.MergeDirectory!, settings.OutDirectory, out var error) is not var (run, plans, results))
-            return ToolCommand.Fail(Name, error);
+            return ToolCommand.Fail(Name, error ?? "the parts do not join");
         foreach (var line in new LevelLines(run, plans, results).Completed()) Console.Error.WriteLine(line);
-        Write(run, plans, results);
+        Write(run with { ChartPath = settings.ChartPath }, plans, results);
         return 0;
     }
 
@@ -91,9 +85,11 @@ internal static class SimulateCommand
         var rows = Rows(settings, plans, results);
         var stem = settings.stem;
         File.WriteAllText(stem + ".csv", DifficultyCsv.Write(rows));
-        PngWriter.Write(stem + ".png", DifficultyChart.Draw(rows, settings.AimError));
+        var chart = settings.ChartPath ?? stem + ".png";
+        if (Path.GetDirectoryName(chart) is { Length: > 0 } chartDir) Directory.CreateDirectory(chartDir);
+        DifficultyChart.Save(chart, rows, settings.AimError);
         Console.WriteLine(stem + ".csv");
-        Console.WriteLine(stem + ".png");
+        Console.WriteLine(chart);
     }
 
     public static List<LevelDifficulty> Rows(SimulateSettings settings, IReadOnlyDictionary<int, PlannedLevel> plans, TrialResult?[] results)

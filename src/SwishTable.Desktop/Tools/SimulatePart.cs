@@ -126,7 +126,7 @@ internal sealed record SimulatePart(string path, string identity, int shardIndex
         string? Value(int i, string key) => lines[i].StartsWith(key + "\t", StringComparison.Ordinal) ? lines[i][(key.Length + 1)..] : null;
         if (Value(0, "aim-error") is not { } aimText || !float.TryParse(aimText, NumberStyles.Float, c, out var aim) || !float.IsFinite(aim) || aim < 0
             || Value(1, "runs") is not { } runsText || !int.TryParse(runsText, NumberStyles.None, c, out var runs) || runs < 1
-            || Value(2, "levels") is not { } levels || !ToolArguments.TryParseRange(levels, out var from, out var to)
+            || Value(2, "levels") is not { } levels || ToolCommandSet.ReadRange(levels) is not var (from, to)
             || Value(3, "seed") is not { } seedText || !int.TryParse(seedText, NumberStyles.AllowLeadingSign, c, out var seed)
             || Value(4, "store") == null || Value(5, "remote-config") == null)
             return null;

@@ -26,6 +26,9 @@ internal sealed record SimulateSettings
 
     public string? RemoteConfig { get; init; }
 
+    /// <summary>Where the chart goes (SVG when it ends in .svg); null for difficulty-aim-E.png beside the table.</summary>
+    public string? ChartPath { get; init; }
+
     /// <summary>How many tries run at once, each in a worker process of its own when more than one.</summary>
     public int Jobs { get; init; } = Environment.ProcessorCount;
 
@@ -48,71 +51,6 @@ internal sealed record SimulateSettings
 
     /// <summary>The files' common stem: "difficulty-aim-E" in the output folder.</summary>
     public string stem => Path.Combine(OutDirectory, "difficulty-aim-" + AimError.ToString("0.###", CultureInfo.InvariantCulture));
-
-    public static readonly string[] Options =
-    [
-        "--aim-error", "--runs", "--levels", "--out", "--data-dir", "--remote-config", "--seed", "--jobs", "--shard", "--merge",
-    ];
-
-    /// <summary>Reads the options after "simulate"; a mistake comes back in <paramref name="error"/>.</summary>
-    public static SimulateSettings? Parse(IReadOnlyList<string> args, out string? error)
-    {
-        // The worker switch stands alone; the hand parser only knows options with values.
-        var worker = args.Contains("--worker");
-        var parsed = ToolArguments.Parse(args.Where(a => a != "--worker").ToArray(), Options, takesPositional: false, out error);
-        if (parsed == null) return null;
-        var settings = new SimulateSettings { Worker = worker, OutDirectory = Path.GetFullPath(parsed["--out"] ?? ".") };
-
-        if (parsed["--jobs"] is { } jobsText)
-        {
-            if (!int.TryParse(jobsText, NumberStyles.None, CultureInfo.InvariantCulture, out var jobs) || jobs < 1)
-                return Refuse($"--jobs N needs a whole number of at least 1, not '{jobsText}'", out error);
-            settings = settings with { Jobs = jobs };
-        }
-
-        if (parsed["--merge"] is { } merge)
-        {
-            foreach (var name in new[] { "--aim-error", "--runs", "--levels", "--seed", "--data-dir", "--remote-config", "--shard" })
-                if (parsed[name] != null)
-                    return Refuse($"--merge DIR takes the settings from its parts; {name} does not go with it", out error);
-            var folder = Path.GetFullPath(merge);
-            if (!Directory.Exists(folder)) return Refuse($"--merge needs a folder of part files; there is no folder {folder}", out error);
-            return settings with { MergeDirectory = folder };
-        }
-
-        if (parsed["--aim-error"] is not { } aimText || !float.TryParse(aimText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aim)
-            || aim < 0f || !float.IsFinite(aim))
-            return Refuse("--aim-error E is needed: a distance in metres of at least 0", out error);
-        if (parsed["--runs"] is not { } runsText || !int.TryParse(runsText, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1)
-            return Refuse("--runs R is needed: a whole number of at least 1", out error);
-        settings = settings with { AimError = aim, Runs = runs };
-        if (parsed["--levels"] is { } range)
-        {
-            if (!ToolArguments.TryParseRange(range, out var from, out var to))
-                return Refuse($"--levels needs A-B with 1 <= A <= B, not '{range}'", out error);
-            settings = settings with { From = from, To = to };
-        }
-        if (parsed["--seed"] is { } seedText)
-        {
-            if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                return Refuse($"--seed needs a whole number, not '{seedText}'", out error);
-            settings = settings with { Seed = seed };
-        }
-        if (parsed["--shard"] is { } shardText)
-        {
-            if (!TryParseShard(shardText, out var index, out var count))
-                return Refuse($"--shard needs K/N with whole numbers 1 <= K <= N, not '{shardText}'", out error);
-            settings = settings with { ShardIndex = index, ShardCount = count };
-        }
-        if (parsed["--data-dir"] is { } dataDir)
-        {
-            var store = Path.Combine(Path.GetFullPath(dataDir), DataStorage.KEY);
-            if (!File.Exists(store)) return Refuse($"no store {store}", out error);
-            settings = settings with { Store = store };
-        }
-        if (parsed["--remote-config"] is { } remote) settings = settings with { RemoteConfig = Path.GetFullPath(remote) };
-        return settings;
-    }
 
     /// <summary>"K/N" with 1 ≤ K ≤ N.</summary>
     public static bool TryParseShard(string text, out int index, out int count)
@@ -148,11 +86,5 @@ internal sealed record SimulateSettings
             yield return "--remote-config";
             yield return RemoteConfig;
         }
-    }
-
-    private static SimulateSettings? Refuse(string message, out string? error)
-    {
-        error = message;
-        return null;
     }
 }

@@ -5,11 +5,9 @@ internal static class ValidateCommand
 {
     public const string Name = "validate";
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(ValidateSettings settings)
     {
-        var parsed = ToolArguments.Parse(args, [], takesPositional: true, out var error);
-        if (parsed == null) return ToolCommand.Fail(Name, error);
-        var directory = parsed.positional == null ? null : Path.GetFullPath(parsed.positional);
+        var directory = settings.Directory;
         if (directory != null && !Directory.Exists(directory)) return ToolCommand.Fail(Name, $"no directory '{directory}'");
 
         SwishTable.Engine.Log.ResetSinks(console: false);

@@ -98,7 +98,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         if (!Storage.tutorialPassed)
         {
             StartNewGame(false, true, false);
-            UIManager.instance.ShowHandAnimation(true);
+            UIManager.instance.ShowHandAnimation(LevelPreview.current == null);
         }
     }
 

@@ -103,6 +103,12 @@ public sealed partial class UIManager
         // The format is a locale key: "LEVEL_N" ("LEVEL {0}") or "BONUS_LEVEL".
         levelTextField?.ShowKey(format, level);
         levelProgress?.Set(level, stage, stages, format);
+        // A designer's preview names the catalogue level instead of the level number.
+        if (format == "LEVEL_N" && LevelPreview.current is { } preview)
+        {
+            var (name, number) = LevelPreview.Title(preview, stage);
+            levelTextField?.ShowKey(LevelPreview.TitleKey, name, number);
+        }
     }
 
     public void UpdateTime(float stageTime)

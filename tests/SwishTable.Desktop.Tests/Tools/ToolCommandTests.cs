@@ -7,14 +7,17 @@ public sealed class ToolCommandTests : IDisposable
 {
     private readonly string scratch = Directory.CreateTempSubdirectory("swish-tools-").FullName;
 
-    [Fact]
-    public void Help_lists_the_three_tools()
+    [Theory]
+    [InlineData("--help", new[] { "validate <DIR>", "plan ", "simulate " })]
+    [InlineData("validate --help", new[] { "validate [<DIR>] [options]" })]
+    [InlineData("plan --help", new[] { "--levels <A-B>", "--data-dir <DIR>", "--remote-config <PATH>" })]
+    [InlineData("simulate -h", new[] { "--aim-error <E>", "--runs <R>", "--levels <A-B>", "--out <DIR>", "--chart <PATH>", "--seed <N>", "--jobs <N>", "--shard <K/N>", "--merge <DIR>" })]
+    public void Help_lists_the_tools_and_each_tool_its_options(string args, string[] expected)
     {
-        var result = DesktopProcess.Run(["--help"]);
+        var result = DesktopProcess.Run(args.Split(' '));
 
-        Assert.Equal(0, result.exitCode);
-        foreach (var tool in new[] { "validate [DIR]", "plan --levels A-B", "simulate --aim-error E --runs R" })
-            Assert.Contains(tool, result.stdout);
+        Assert.True(result.exitCode == 0, result.output);
+        foreach (var text in expected) Assert.Contains(text, result.stdout);
     }
 
     [Fact]
@@ -83,6 +86,19 @@ public sealed class ToolCommandTests : IDisposable
         var chart = PngImage.Load(Path.Combine(scratch, "difficulty-aim-0.png"));
         Assert.True(chart.width >= 800 && chart.height >= 400, $"{chart.width}x{chart.height}");
         Assert.Contains(Enumerable.Range(0, chart.width), x => chart[x, 80] is (58, 123, 255, _));
+    }
+
+    [Fact]
+    public void Simulate_writes_an_svg_chart_where_chart_says()
+    {
+        var chart = Path.Combine(scratch, "charts", "curve.svg");
+        var result = DesktopProcess.Run(["simulate", "--aim-error=0", "--runs=1", "--levels=1", $"--out={scratch}", $"--chart={chart}"], timeoutSeconds: 240);
+
+        Assert.True(result.exitCode == 0, result.output);
+        Assert.Equal([Path.Combine(scratch, "difficulty-aim-0.csv"), chart], result.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("<svg", File.ReadAllText(chart));
+        Assert.Contains(">Regular<", File.ReadAllText(chart).Replace("\n", "").Replace("\t", "").Replace(" ", ""));
+        Assert.False(File.Exists(Path.Combine(scratch, "difficulty-aim-0.png")));
     }
 
     public void Dispose()

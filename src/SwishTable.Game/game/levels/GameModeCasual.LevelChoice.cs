@@ -55,6 +55,7 @@ public partial class GameModeCasual
     /// </summary>
     public int GetLevelMode(int level, int subLevel, bool setLevelActive)
     {
+        if (LevelPreview.current is { } preview) return PreviewMode(preview, subLevel, setLevelActive);
         var random = new SubtractiveRandom(level);
         var kind = LevelChoice.KindUnlockedAt(level) ?? LevelChoice.DrawKind(random);
         if (kind == null)
@@ -72,6 +73,19 @@ public partial class GameModeCasual
             levelActive = chosen[stage];
         }
         return (int)kind.Value;
+    }
+
+    // A preview plays its one level whatever the level number.
+    private int PreviewMode(LevelPreview.Target preview, int subLevel, bool setLevelActive)
+    {
+        levelLength = preview.stages.Length;
+        if (setLevelActive)
+        {
+            var stage = subLevel % levelLength;
+            if (stage < 0) stage += levelLength;
+            levelActive = preview.stages[stage];
+        }
+        return (int)preview.kind;
     }
 
     /// <summary>The catalogue of a kind the level choice can return.</summary>
