@@ -39,6 +39,8 @@ internal sealed record DesktopOptions
           --consent ANSWER    how the bot answers the consent popup: accept (the default) or decline
           --trace-strategy    also write every strategy decision as a JSON line to
                               analytics/strategy-trace.jsonl in the data folder
+          --audio-out PATH    write the game's mixed sound to PATH as a WAV file (44.1 kHz, 16-bit stereo,
+                              at game time: also headless and without a sound card); baskets are noted in the log
         """;
 
     private const string AdUsageText = """
@@ -77,6 +79,9 @@ internal sealed record DesktopOptions
     public VideoPolicy Videos { get; init; } = VideoPolicy.Decline;
     public ConsentAnswer Consent { get; init; } = ConsentAnswer.Accept;
     public bool TraceStrategy { get; init; }
+
+    /// <summary>Where --audio-out writes the game's mix as a WAV file; null for no recording.</summary>
+    public string? AudioOutPath { get; init; }
 
     /// <summary>Where --text-report writes the measured texts; null for no report.</summary>
     public string? TextReportPath { get; init; }
@@ -163,6 +168,10 @@ internal sealed record DesktopOptions
                     if (consent is not ("accept" or "decline"))
                         return Fail($"--consent needs accept or decline, not '{consent}'", out error);
                     options = options with { Consent = consent == "accept" ? ConsentAnswer.Accept : ConsentAnswer.Decline };
+                    break;
+                case "--audio-out":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var audioOut, out error)) return null;
+                    options = options with { AudioOutPath = Path.GetFullPath(audioOut) };
                     break;
                 case "--text-report":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var report, out error)) return null;

@@ -49,6 +49,7 @@ internal static class WindowHost
         using var audio = DesktopAudio.Open();
         renderer.uiPass = UiRenderer.Initialize();
         StartScene.Build(options, overlay);
+        using var audioOut = AudioOut.Start(options.AudioOutPath);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
         {
@@ -66,6 +67,7 @@ internal static class WindowHost
             stats.BeginFrame();
             GameLoop.RunFrame();
             audio.Mirror();
+            audioOut?.Frame();
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }
 
