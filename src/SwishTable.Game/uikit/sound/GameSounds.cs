@@ -36,6 +36,14 @@ public static class GameSounds
         (SoundKeys.ROULETTE_END, static k => RouletteSounds.Settle(k, 47)),
         (SoundKeys.META_STEP, static k => ChimeSounds.Step(k)),
         (SoundKeys.REWARD, static k => ChimeSounds.Reward(k, 53)),
+        (SoundKeys.THROW, static k => MotionSounds.Whoosh(k, 59)),
+        (SoundKeys.BALL_BOARD, static k => ImpactSounds.BoardKnock(k, 61)),
+        (SoundKeys.SWISH, static k => NetSounds.CleanSwish(k, 67)),
+        (SoundKeys.HOOP_EXPLODE, static k => BreakSounds.HoopBurst(k, 71)),
+        (SoundKeys.CHAIN_NEXT, static k => ChimeSounds.ChainNext(k)),
+        (SoundKeys.TICKET, static k => MetaSounds.TicketTick(k, 73)),
+        (SoundKeys.KEY, static k => MetaSounds.KeyJingle(k, 79)),
+        (SoundKeys.CHEST, static k => MetaSounds.ChestOpen(k, 83)),
     ];
 
     private static readonly ConcurrentDictionary<string, AudioClip> made = new(StringComparer.Ordinal);
