@@ -31,6 +31,19 @@ internal static class AllBench
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
             $"over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
 
+        Console.WriteLine("play recording its sound (--audio-out), 3,000 frames of play after the warm-up ...");
+        var wav = Path.Combine(Path.GetTempPath(), "swish-table-bench-audio-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            var recorded = PlayBench.Run(3000, audioOutPath: wav);
+            rows.Add(BudgetRow.AtMost("bytes per frame, play with --audio-out", "B/frame", recorded.steadyBytesPerFrame, 0,
+                $"over {recorded.steadyFrames} frames; the game's mixdown and the WAV writer after every frame"));
+        }
+        finally
+        {
+            File.Delete(wav);
+        }
+
         Console.WriteLine("render: the court of the game against bare raylib drawing the same, in a window ...");
         AddRender(rows);
 
