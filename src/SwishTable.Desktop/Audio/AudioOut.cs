@@ -10,7 +10,8 @@ namespace SwishTable.Desktop;
 /// </summary>
 internal sealed class AudioOut : IDisposable
 {
-    private readonly AudioMixdown mixdown = new();
+    // A recording is for review: every sound at its moment, even one whose clip a worker is still making.
+    private readonly AudioMixdown mixdown = new(waitForClips: true);
     private readonly WavRecorder recorder;
     private readonly Action basket;
 

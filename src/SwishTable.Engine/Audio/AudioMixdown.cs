@@ -24,6 +24,10 @@ public sealed class AudioMixdown
     /// <summary>Voices looked at per call; more than this many sounding at once is far past <see cref="MaxVoices"/>.</summary>
     private const int MaxCandidates = 64;
 
+    /// <summary>How long a recording waits for a clip still being made before it leaves the voice out.</summary>
+    private static readonly TimeSpan ClipWait = TimeSpan.FromSeconds(5);
+
+    private readonly bool waitForClips;
     private readonly float[] buffer = new float[(int)(MaxSeconds * SampleRate) * 2];
     private readonly Candidate[] candidates = new Candidate[MaxCandidates];
 
@@ -34,6 +38,13 @@ public sealed class AudioMixdown
     private int endedCount;
     private double carry;
     private long lastSerial;
+
+    /// <param name="waitForClips">
+    /// Whether a voice whose clip is still being made (in the background) holds the mix until the samples are
+    /// there: a recording then has every sound at its moment, at the cost of a wait on the frame that starts it.
+    /// Without it such a voice is left out until its clip is there, as a device does.
+    /// </param>
+    public AudioMixdown(bool waitForClips = false) => this.waitForClips = waitForClips;
 
     /// <summary>Raised once for every voice that started since the last call (also for one the cap keeps silent).</summary>
     public Action<AudioClip>? voiceStarted;
@@ -102,6 +113,7 @@ public sealed class AudioMixdown
             voiceStarted?.Invoke(voice.clip);
         }
         if (voice.isOver || source.isPaused || count == MaxCandidates) return;
+        if (waitForClips && voice.clip.loadState == AudioDataLoadState.Loading) voice.clip.WaitUntilLoaded(ClipWait);
         if (voice.clip.loadState != AudioDataLoadState.Loaded) return;
         var gain = source.effectiveVolume * voice.volumeScale * master * VoiceGain;
         var pitch = source.pitch;

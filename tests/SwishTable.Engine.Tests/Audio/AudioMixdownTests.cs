@@ -144,8 +144,10 @@ public sealed class AudioMixdownTests : EngineTest
         Assert.Equal(2, started.Count(n => n == "b"));
     }
 
-    [Fact]
-    public void A_clip_still_being_made_is_skipped_until_it_is_there()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_still_being_made_is_left_out_until_it_is_there_or_a_recording_waits_for_it(bool waitForClips)
     {
         using var gate = new ManualResetEventSlim();
         var clip = AudioClip.CreateInBackground("music", Rate, 1, Rate, () =>
@@ -157,7 +159,18 @@ public sealed class AudioMixdownTests : EngineTest
         source.clip = clip;
         source.loop = true;
         source.Play();
-        var mix = new AudioMixdown();
+        var mix = new AudioMixdown(waitForClips);
+        if (waitForClips)
+        {
+            // The samples come a moment after the mix asks for them.
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                Thread.Sleep(50);
+                gate.Set();
+            });
+            Assert.All(mix.Mix((float)Frame).ToArray(), v => Assert.Equal(0.5f * AudioMixdown.VoiceGain, v, 5));
+            return;
+        }
         Assert.All(mix.Mix((float)Frame).ToArray(), v => Assert.Equal(0f, v));
         gate.Set();
         Assert.True(clip.WaitUntilLoaded(TimeSpan.FromSeconds(10)));

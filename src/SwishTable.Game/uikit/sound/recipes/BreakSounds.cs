@@ -40,11 +40,13 @@ internal static class BreakSounds
         return buffer.ToClip(name);
     }
 
+    public const float HoopBurstSeconds = 0.9f;
+
     /// <summary>A hoop blown away: a boom with a bright crack, bits of metal rattling down after it.</summary>
     public static AudioClip HoopBurst(string name, uint seed)
     {
         var random = new SynthRandom(seed);
-        var buffer = new SoundBuffer(0.9f);
+        var buffer = new SoundBuffer(HoopBurstSeconds);
         Oscillators.AddSine(buffer.At(0f, 0.6f), 90f, 38f, 0.25f, 0.9f, Envelope.Struck(0.16f));
         Oscillators.AddNoise(buffer.At(0f, 0.5f), ref random, 0.9f, new Envelope(0.002f, 0.1f, 0.1f),
             new NoiseFilter(FilterKind.Lowpass, 6000f, 300f, 0.8f));

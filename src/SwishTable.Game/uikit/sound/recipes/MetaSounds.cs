@@ -5,6 +5,10 @@ namespace Korvel.Sound.Synthesis;
 /// <summary>The meta game's small rewards: tickets landing in the total, keys in the wallet, a chest opening.</summary>
 internal static class MetaSounds
 {
+    public const float TicketTickSeconds = 0.12f;
+    public const float KeyJingleSeconds = 0.45f;
+    public const float ChestOpenSeconds = 1.1f;
+
     private static readonly Partial[] coinModes = [new(1f, 1f, 0.05f), new(2.4f, 0.5f, 0.03f), new(4.1f, 0.25f, 0.015f)];
     private static readonly Partial[] keyModes = [new(1f, 1f, 0.09f), new(2.76f, 0.5f, 0.05f), new(5.2f, 0.2f, 0.025f)];
 
@@ -12,7 +16,7 @@ internal static class MetaSounds
     public static AudioClip TicketTick(string name, uint seed)
     {
         var random = new SynthRandom(seed);
-        var buffer = new SoundBuffer(0.12f);
+        var buffer = new SoundBuffer(TicketTickSeconds);
         Oscillators.AddPartials(buffer.At(0f, 0.12f), 2300f, coinModes, 0.7f);
         Oscillators.AddNoise(buffer.At(0f, 0.008f), ref random, 0.3f, Envelope.Struck(0.002f), NoiseFilter.Highpass(6000f));
         return buffer.ToClip(name);
@@ -22,7 +26,7 @@ internal static class MetaSounds
     public static AudioClip KeyJingle(string name, uint seed)
     {
         var random = new SynthRandom(seed);
-        var buffer = new SoundBuffer(0.45f);
+        var buffer = new SoundBuffer(KeyJingleSeconds);
         Oscillators.AddPartials(buffer.At(0f, 0.4f), 1900f, keyModes, 0.5f);
         Oscillators.AddPartials(buffer.At(0.07f, 0.38f), 2450f, keyModes, 0.55f);
         Oscillators.AddNoise(buffer.At(0f, 0.012f), ref random, 0.3f, Envelope.Struck(0.003f), NoiseFilter.Highpass(5000f));
@@ -34,7 +38,7 @@ internal static class MetaSounds
     public static AudioClip ChestOpen(string name, uint seed)
     {
         var random = new SynthRandom(seed);
-        var buffer = new SoundBuffer(1.1f);
+        var buffer = new SoundBuffer(ChestOpenSeconds);
         Oscillators.AddNoise(buffer.At(0f, 0.02f), ref random, 0.5f, Envelope.Struck(0.004f), NoiseFilter.Bandpass(3000f, 2f));
         Oscillators.AddSine(buffer.At(0f, 0.1f), 1500f, 1100f, 0.02f, 0.25f, Envelope.Struck(0.015f));
         // The creak: a rough, slowly rising tone.

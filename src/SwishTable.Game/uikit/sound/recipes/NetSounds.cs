@@ -23,6 +23,8 @@ internal static class NetSounds
         return buffer.ToClip(name);
     }
 
+    public const float CleanSwishSeconds = 0.6f;
+
     /// <summary>
     /// A clean basket: the strings snapped taut all at once, a crisp airy swish, and a short shimmer on top that
     /// says "nothing but net".
@@ -30,7 +32,7 @@ internal static class NetSounds
     public static AudioClip CleanSwish(string name, uint seed)
     {
         var random = new SynthRandom(seed);
-        var buffer = new SoundBuffer(0.6f);
+        var buffer = new SoundBuffer(CleanSwishSeconds);
         Oscillators.AddNoise(buffer.At(0f, 0.26f), ref random, 1f, new Envelope(0.012f, 0.07f, 0.06f),
             new NoiseFilter(FilterKind.Bandpass, 6500f, 2200f, 1.4f));
         Oscillators.AddNoise(buffer.At(0f, 0.03f), ref random, 0.5f, Envelope.Struck(0.006f), NoiseFilter.Highpass(5000f));
