@@ -53,6 +53,29 @@ public sealed partial class AudioOutTests
     }
 
     [Fact]
+    public void Two_runs_alike_record_the_same_bytes()
+    {
+        // Every clip, also one a worker is still making when it first sounds, is in the recording at its moment.
+        Assert.Equal(Record(), Record());
+    }
+
+    private static string Record()
+    {
+        var data = Directory.CreateTempSubdirectory("swish-audio-out-");
+        try
+        {
+            var wav = Path.Combine(data.FullName, "mix.wav");
+            var result = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "1", "--data-dir", data.FullName, "--audio-out", wav]);
+            Assert.True(result.exitCode == 0, result.output);
+            return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(wav)));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_said_once_and_the_game_plays_on()
     {
         var data = Directory.CreateTempSubdirectory("swish-audio-out-");
