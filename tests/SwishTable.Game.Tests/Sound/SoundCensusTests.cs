@@ -62,8 +62,6 @@ public sealed class SoundCensusTests : GameFlowTest
     private static readonly string[] OverTheRun =
     [
         SoundKeys.AMBIENT,
-        SoundKeys.BALL_HOOP_1 + "|" + SoundKeys.BALL_HOOP_2,
-        SoundKeys.BALL_BOARD,
         SoundKeys.BALL_BALL,
         SoundKeys.ROULETTE_LOOP,
         SoundKeys.ROULETTE_END,
@@ -134,12 +132,7 @@ public sealed class SoundCensusTests : GameFlowTest
         var thrown = casual.balls.First(b => b.isShown);
         Assert.True(SwipePlanner.TryPlanPush(thrown, scene.camera, pane.transform.position, casual.throwMode, (float)Frame, out var plan),
             $"no push reaches the pane at {pane.transform.position}");
-        foreach (var step in plan.steps)
-        {
-            if (step.waitFrames > 0) Tick(step.waitFrames);
-            Input.QueuePointer(step.phase, step.position);
-            Tick();
-        }
+        Play(plan);
         Assert.True(RunFor(() => pane.isBroken, 3f), $"the pushed ball did not break the pane at {pane.transform.position}");
         bot.enabled = true;
     }
@@ -181,6 +174,28 @@ public sealed class SoundCensusTests : GameFlowTest
         Tick();
         Assert.Empty(Missing([SoundKeys.BALL_NET_1 + "|" + SoundKeys.BALL_NET_2, SoundKeys.SCORE]));
         Assert.Equal(!rimTouched, heard.ContainsKey(SoundKeys.SWISH));
+    }
+
+    /// <summary>Where a pushed ball is aimed, from the backboard's centre (the board stands 0.17 above and 0.34 behind the rim's centre).</summary>
+    public static TheoryData<string, float, float, float, string> Contacts => new()
+    {
+        { "the board's upper corner", 0.2f, 0.12f, 0f, SoundKeys.BALL_BOARD },
+        { "the rim's front", 0f, -0.17f, -0.34f - 0.24f, SoundKeys.BALL_HOOP_1 + "|" + SoundKeys.BALL_HOOP_2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void A_ball_pushed_into_the_hoop_knocks_with_the_sound_of_what_it_hits(string where, float x, float y, float z, string expected)
+    {
+        BuildWith(Stage(Basket(0, 0f), throwMode: 3, throwMode2: 3));
+        SettleHoops();
+        var board = casual.hoops[0]!.backboard!;
+        var aim = board.position + new Vector3(x, y, z);
+        var thrown = casual.balls.First(b => b.isShown);
+        Assert.True(SwipePlanner.TryPlanPush(thrown, scene.camera, aim, 3, (float)Frame, out var plan), $"no push reaches {where} at {aim}");
+        heard.Clear();
+        Play(plan);
+        Assert.True(RunFor(() => !Missing([expected]).Any(), 3f), $"a ball pushed at {where} made no {expected}; heard {string.Join(", ", heard.Keys)}");
     }
 
     public static TheoryData<string> MenuButtons => new() { "play", "shop", "settings", "sound switch", "regular mode" };
@@ -255,6 +270,16 @@ public sealed class SoundCensusTests : GameFlowTest
                  })
         {
             Input.QueuePointer(phase, to);
+            Tick();
+        }
+    }
+
+    private static void Play(SwipePlan plan)
+    {
+        foreach (var step in plan.steps)
+        {
+            if (step.waitFrames > 0) Tick(step.waitFrames);
+            Input.QueuePointer(step.phase, step.position);
             Tick();
         }
     }
