@@ -99,7 +99,7 @@ public sealed class SoundCensusTests : GameFlowTest
             var before = won;
             // The bot's shots find the way past a pane; a player's first ball of a glass level goes into it.
             if (catalogue == FlexValuesKeys.LEVELS_GLASS) PushIntoThePane(bot);
-            Assert.True(RunFor(() => won > before, 240f), $"{catalogue}: the bot did not win its first level");
+            Assert.True(RunFor(() => won > before, 240f), $"{catalogue}: the bot did not win its level");
             var expected = baskets ? EveryLevel.Concat(EveryBasket).Concat(events) : EveryLevel.Concat(events);
             missing.AddRange(Missing(expected).Select(e => $"{catalogue}: {e}"));
         }

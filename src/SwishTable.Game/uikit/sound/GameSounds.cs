@@ -37,14 +37,14 @@ public static class GameSounds
         (SoundKeys.META_STEP, static k => ChimeSounds.Step(k)),
         (SoundKeys.REWARD, static k => ChimeSounds.Reward(k, 53)),
         // Made on a worker: none of these sounds in the first second, so the start-up does not wait for them.
-        (SoundKeys.THROW, static k => Later(k, MotionSounds.WhooshSeconds, static n => MotionSounds.Whoosh(n, 59))),
-        (SoundKeys.BALL_BOARD, static k => Later(k, ImpactSounds.BoardKnockSeconds, static n => ImpactSounds.BoardKnock(n, 61))),
-        (SoundKeys.SWISH, static k => Later(k, NetSounds.CleanSwishSeconds, static n => NetSounds.CleanSwish(n, 67))),
-        (SoundKeys.HOOP_EXPLODE, static k => Later(k, BreakSounds.HoopBurstSeconds, static n => BreakSounds.HoopBurst(n, 71))),
-        (SoundKeys.CHAIN_NEXT, static k => Later(k, ChimeSounds.ChainNextSeconds, static n => ChimeSounds.ChainNext(n))),
-        (SoundKeys.TICKET, static k => Later(k, MetaSounds.TicketTickSeconds, static n => MetaSounds.TicketTick(n, 73))),
-        (SoundKeys.KEY, static k => Later(k, MetaSounds.KeyJingleSeconds, static n => MetaSounds.KeyJingle(n, 79))),
-        (SoundKeys.CHEST, static k => Later(k, MetaSounds.ChestOpenSeconds, static n => MetaSounds.ChestOpen(n, 83))),
+        (SoundKeys.THROW, static k => OnWorker(k, MotionSounds.WhooshSeconds, static n => MotionSounds.Whoosh(n, 59))),
+        (SoundKeys.BALL_BOARD, static k => OnWorker(k, ImpactSounds.BoardKnockSeconds, static n => ImpactSounds.BoardKnock(n, 61))),
+        (SoundKeys.SWISH, static k => OnWorker(k, NetSounds.CleanSwishSeconds, static n => NetSounds.CleanSwish(n, 67))),
+        (SoundKeys.HOOP_EXPLODE, static k => OnWorker(k, BreakSounds.HoopBurstSeconds, static n => BreakSounds.HoopBurst(n, 71))),
+        (SoundKeys.CHAIN_NEXT, static k => OnWorker(k, ChimeSounds.ChainNextSeconds, static n => ChimeSounds.ChainNext(n))),
+        (SoundKeys.TICKET, static k => OnWorker(k, MetaSounds.TicketTickSeconds, static n => MetaSounds.TicketTick(n, 73))),
+        (SoundKeys.KEY, static k => OnWorker(k, MetaSounds.KeyJingleSeconds, static n => MetaSounds.KeyJingle(n, 79))),
+        (SoundKeys.CHEST, static k => OnWorker(k, MetaSounds.ChestOpenSeconds, static n => MetaSounds.ChestOpen(n, 83))),
     ];
 
     private static readonly ConcurrentDictionary<string, AudioClip> made = new(StringComparer.Ordinal);
@@ -86,7 +86,7 @@ public static class GameSounds
     }
 
     /// <summary>A one-shot of <paramref name="seconds"/> (its recipe's buffer) whose samples a worker makes.</summary>
-    private static AudioClip Later(string key, float seconds, Func<string, AudioClip> make) =>
+    private static AudioClip OnWorker(string key, float seconds, Func<string, AudioClip> make) =>
         AudioClip.CreateInBackground(key, SoundBuffer.FramesFor(seconds), 1, SoundBuffer.Rate, () => make(key).data.ToArray());
 
     private static AudioClip Make(int index)
