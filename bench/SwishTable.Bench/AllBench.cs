@@ -31,6 +31,19 @@ internal static class AllBench
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
             $"over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
 
+        var wav = Path.Combine(Path.GetTempPath(), "swish-table-bench-audio-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            var recorded = Step(progress, "play recording its sound (--audio-out), 3,000 frames of play after the warm-up ...",
+                () => PlayBench.Run(3000, audioOutPath: wav));
+            rows.Add(BudgetRow.AtMost("bytes per frame, play with --audio-out", "B/frame", recorded.steadyBytesPerFrame, 0,
+                $"over {recorded.steadyFrames} frames; the game's mixdown and the WAV writer after every frame"));
+        }
+        finally
+        {
+            File.Delete(wav);
+        }
+
         Step(progress, "render: the court of the game against bare raylib drawing the same, in a window ...", () => AddRender(rows));
 
         Step(progress, "startup: a fresh process to the first interactive frame ...", () => AddStartup(rows));
@@ -54,7 +67,7 @@ internal static class AllBench
         return missed > 0 ? 1 : 0;
     }
 
-    private const int Steps = 6;
+    private const int Steps = 7;
 
     /// <summary>One of the steps: its heading on standard output, the bar under it while it runs, a plain line after it otherwise.</summary>
     private static T Step<T>(ToolProgress progress, string heading, Func<T> run)

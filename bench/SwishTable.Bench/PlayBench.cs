@@ -33,7 +33,8 @@ internal static class PlayBench
     private const int SteadyFrames = 10_000;
     private const int FrameLimit = 200_000;
 
-    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null)
+    /// <param name="audioOutPath">Also records the game's mix there after every frame, as <c>--audio-out</c> does.</param>
+    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
@@ -52,12 +53,14 @@ internal static class PlayBench
             var main = MainScene.BuildGame();
             main.court.AddComponent<AutoPlayer>();
             var manager = GameManager.instance;
+            using var audioOut = SwishTable.Desktop.AudioOut.Start(audioOutPath);
 
             var frames = 0;
             void Frame()
             {
                 clock.Advance(FrameSeconds);
                 GameLoop.RunFrame();
+                audioOut?.Frame();
                 frames++;
                 if (frames > FrameLimit) throw new InvalidOperationException($"the bot did not get through the levels in {FrameLimit} frames");
             }
@@ -155,14 +158,18 @@ internal static class PlayBench
         }
     }
 
-    /// <summary>The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what allocates.</summary>
+    /// <summary>
+    /// The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what
+    /// allocates, --audio-out PATH records the game's mix as the game's option does.
+    /// </summary>
     public static int RunAlone(string[] args)
     {
         var frames = SteadyFrames;
         var i = Array.IndexOf(args, "--frames");
         if (i >= 0 && i + 1 < args.Length) frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-        Print(Run(frames, sampler));
+        var audio = Array.IndexOf(args, "--audio-out");
+        Print(Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null));
         if (sampler != null)
             foreach (var (type, ticks) in sampler.Top(25)) Console.WriteLine($"  {ticks,6} ticks  {type}");
         return 0;

@@ -17,7 +17,7 @@ public static class Program
             static _ => { PhysicsBench.Run(); return 0; }),
         new("render", "the reference scene drawn by the game against bare raylib drawing the same, 540x960 (run under xvfb-run -a): ms and bytes per frame",
             RenderBench.Run),
-        new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations)",
+        new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations, --audio-out PATH)",
             PlayBench.RunAlone),
         new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start, catalogue parse); BenchmarkDotNet's own arguments follow",
             MicroBenchmarks.Run),

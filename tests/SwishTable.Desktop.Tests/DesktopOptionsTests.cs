@@ -33,10 +33,11 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Relative_paths_become_full_paths()
     {
-        var options = DesktopOptions.Parse(["--screenshot", "shots/a.png", "--data-dir", "data"], out _)!;
+        var options = DesktopOptions.Parse(["--screenshot", "shots/a.png", "--data-dir", "data", "--audio-out=mix.wav"], out _)!;
 
         Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
         Assert.Equal(Path.GetFullPath("data"), options.DataDirectory);
+        Assert.Equal(Path.GetFullPath("mix.wav"), options.AudioOutPath);
     }
 
     public static TheoryData<string, RewardedBreakOverrides?> AdOptions => new()
@@ -102,6 +103,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--window 99x960")]
     [InlineData("--window 540x20000")]
     [InlineData("--screenshot")]
+    [InlineData("--audio-out")]
     [InlineData("--data-dir=")]
     [InlineData("--headless=yes")]
     [InlineData("-x")]

@@ -31,6 +31,7 @@ internal sealed class DesktopAudio : IDisposable
             return new DesktopAudio(null);
         }
         Log.Info("Audio device open");
+        DeviceLimiter.Attach();
         return new DesktopAudio(new AudioMirror());
     }
 
@@ -42,6 +43,7 @@ internal sealed class DesktopAudio : IDisposable
         if (mirror == null) return;
         mirror.Dispose();
         mirror = null;
+        DeviceLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

@@ -53,7 +53,8 @@ internal sealed class PlaybackChannel
 
     private void ApplyLevels()
     {
-        var volume = source.effectiveVolume * volumeScale;
+        // The same headroom per voice as the game's own mixdown: two loud clips together stay below full scale.
+        var volume = source.effectiveVolume * volumeScale * AudioMixdown.VoiceGain;
         // raylib cannot play at pitch 0; a stopped clock is played as a pause.
         var pitch = Math.Max(source.pitch, 0.05f);
         if (stream != null) stream.looping = isMain && source.loop;

@@ -46,7 +46,7 @@ internal sealed class GameOptionSet
         t => t switch { "accept" => ConsentAnswer.Accept, "decline" => ConsentAnswer.Decline, _ => null },
         t => $"--consent needs accept or decline, not '{t}'");
     public readonly Option<bool> traceStrategy = Flag("--trace-strategy", "also write every strategy decision as a JSON line to analytics/strategy-trace.jsonl in the data folder");
-    public readonly Option<string> audioOut = Path("--audio-out", "PATH", "also write the game's sound as it plays to PATH");
+    public readonly Option<string> audioOut = Path("--audio-out", "PATH", "write the game's mixed sound to PATH as a WAV file (44.1 kHz, 16-bit stereo, at game time: also headless and without a sound card); baskets are noted in the log");
 
     // Rewarded breaks: the remote values rewardedBreakFill, rewardedBreakLoadTime, rewardedBreakLength and
     // rewardedBreakOffline set the same; these options win.

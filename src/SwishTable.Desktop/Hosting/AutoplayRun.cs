@@ -23,7 +23,7 @@ internal static class AutoplayRun
     /// <summary>A level that has not ended after this long is reported once in the log, with what is open.</summary>
     private const double StallSeconds = 300.0;
 
-    public static int Run(ManualClock clock, int levels, StopSignal stop)
+    public static int Run(ManualClock clock, int levels, StopSignal stop, AudioOut? audioOut = null)
     {
         var bot = Scene.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("no autoplay bot in the scene");
         var stats = bot.stats;
@@ -38,7 +38,7 @@ internal static class AutoplayRun
         var progress = ToolProgress.OnStandardError("autoplay", levels, "levels");
         while (stats.levelsWon + stats.levelsLost < levels && simulated < limit && Running(stop))
         {
-            Frame(clock, stats, ref simulated);
+            Frame(clock, stats, ref simulated, audioOut);
             if (soak.due) Sample(soak, wall);
             sinceLevel += FrameSeconds;
             if (stats.levelsWon + stats.levelsLost != ended)
@@ -56,7 +56,7 @@ internal static class AutoplayRun
         var settled = 0.0;
         while (soak.pending && settled < SettleSecondsLimit && Running(stop))
         {
-            Frame(clock, stats, ref settled);
+            Frame(clock, stats, ref settled, audioOut);
             if (soak.due) Sample(soak, wall);
         }
         simulated += settled;
@@ -87,7 +87,7 @@ internal static class AutoplayRun
 
     private static bool Running(StopSignal stop) => !stop.isRequested && !GameLoop.quitRequested;
 
-    private static void Frame(ManualClock clock, AutoPlayStats stats, ref double simulated)
+    private static void Frame(ManualClock clock, AutoPlayStats stats, ref double simulated, AudioOut? audioOut)
     {
         clock.Advance(FrameSeconds);
         simulated += FrameSeconds;
@@ -100,6 +100,7 @@ internal static class AutoplayRun
             // Logged as an error, which the stats count.
             Log.Exception(e, "autoplay frame");
         }
+        audioOut?.Frame();
     }
 
     private static void Sample(SoakRecorder soak, Stopwatch wall)

@@ -16,12 +16,14 @@ internal static class HeadlessHost
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
         StartScene.Build(options, new TextOverlay());
-        if (options.Autoplay && options.Levels is { } levels) return AutoplayRun.Run(clock, levels, stop);
+        using var audioOut = AudioOut.Start(options.AudioOutPath);
+        if (options.Autoplay && options.Levels is { } levels) return AutoplayRun.Run(clock, levels, stop, audioOut);
 
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             clock.Advance(FrameSeconds);
             GameLoop.RunFrame();
+            audioOut?.Frame();
             if (GameLoop.quitRequested || stop.isRequested) break;
         }
         GameLoop.Quit();

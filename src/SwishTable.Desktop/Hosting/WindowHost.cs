@@ -50,6 +50,7 @@ internal static class WindowHost
         using var audio = DesktopAudio.Open();
         renderer.uiPass = UiRenderer.Initialize();
         StartScene.Build(options, overlay);
+        using var audioOut = AudioOut.Start(options.AudioOutPath);
         var input = new RaylibInput();
         GameLoop.pollInput = () =>
         {
@@ -68,6 +69,7 @@ internal static class WindowHost
             GameLoop.RunFrame();
             if (frame == 1) StartupTiming.FirstFrameDrawn();
             audio.Mirror();
+            audioOut?.Frame();
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
         }
 

@@ -9,12 +9,16 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent onClick { get; private set; } = new();
 
+    /// <summary>The frame it last ran its listeners in (-1 before the first): a listener may lock it at once.</summary>
+    public int lastPressFrame { get; private set; } = -1;
+
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Clicks it from code (test harnesses, keyboard shortcuts), with the same interactable rule.</summary>
     public void Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
+        lastPressFrame = Time.frameCount;
         onClick.Invoke();
     }
 
@@ -22,5 +26,6 @@ public class Button : Selectable, IPointerClickHandler
     {
         base.OnCloned(map);
         onClick = new UIEvent();
+        lastPressFrame = -1;
     }
 }

@@ -127,6 +127,7 @@ public static class MainMenuBuild
             // A locked kind reads as greyed out.
             button.colors = UIBuild.FaceColors with { disabledColor = new Color(0.45f, 0.47f, 0.55f, 0.6f) };
             button.interactable = false;
+            image.sceneObject.AddComponent<Korvel.Sound.ButtonSound>();
             Assign(modes, all[i], button);
         }
         presenter = row.sceneObject.AddComponent<PresenterMove>();

@@ -11,6 +11,7 @@ public sealed class ButtonSoundTests : SoundTest
     [InlineData("disabled", false)]
     [InlineData("locked by its group", false)]
     [InlineData("no button", true)]
+    [InlineData("locks its group as it is clicked", true)]
     public void A_click_sounds_unless_the_button_cannot_be_used(string state, bool sounds)
     {
         Register(SoundKeys.CLICK);
@@ -22,6 +23,12 @@ public sealed class ButtonSoundTests : SoundTest
             var button = rt.sceneObject.AddComponent<Button>();
             button.interactable = state != "disabled";
             if (state == "locked by its group") rt.sceneObject.AddComponent<CanvasGroup>().interactable = false;
+            // As the play button does: its listener hides the menu before the click sound is asked for.
+            if (state == "locks its group as it is clicked")
+            {
+                var group = rt.sceneObject.AddComponent<CanvasGroup>();
+                button.onClick.AddListener(() => group.interactable = false);
+            }
         }
         rt.sceneObject.AddComponent<ButtonSound>();
 

@@ -67,6 +67,7 @@ public static class ConsentPopupLayout
         var hit = UIBuild.HitArea(rect);
         var button = rect.sceneObject.AddComponent<Button>();
         button.targetGraphic = hit;
+        rect.sceneObject.AddComponent<Korvel.Sound.ButtonSound>();
         UIBuild.Label(rect, "Label", label, 38f, color, 0f, 0f, width, 90f);
         return button;
     }

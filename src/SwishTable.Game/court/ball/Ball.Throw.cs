@@ -41,6 +41,8 @@ public sealed partial class Ball
         }
         if (velocity.LengthSquared() < 0.001f) ballRigidbody.AddForce(PushForce(f, direction));
 
+        // A harder flick rushes louder.
+        CourtSounds.Play(SoundKeys.THROW, 0.3f + 0.4f * f);
         touchedHoop = null;
         throwInProgress = true;
         throwPhase = ThrowPhases.Throw;

@@ -79,7 +79,9 @@ public sealed partial class Hoop
     {
         ShowExplosion();
         Hide();
-        next?.Show();
+        if (next == null) return;
+        next.Show();
+        CourtSounds.Play(SoundKeys.CHAIN_NEXT, 0.7f);
     }
 
     /// <summary>

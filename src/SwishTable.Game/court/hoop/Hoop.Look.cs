@@ -87,6 +87,7 @@ public sealed partial class Hoop
     public void ShowExplosion()
     {
         QuestBlowHoops.Trigger();
+        CourtSounds.Play(SoundKeys.HOOP_EXPLODE, 0.8f);
         if (effectDispose == null) return;
         CourtEffects.Emit(effectDispose, transform.position + ExplosionOffset, ExplosionParticles);
     }

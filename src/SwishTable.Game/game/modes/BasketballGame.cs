@@ -283,7 +283,7 @@ public class BasketballGame
     public virtual void BasketTrigger2(Hoop h, Ball ball)
     {
         if (!ball.IsCanScored(h)) return;
-        PlayNetSound();
+        PlayNetSound(ball);
         if (ball.isHoopTouch)
         {
             ThrowContext.Pulse();
@@ -302,8 +302,12 @@ public class BasketballGame
         ball.SetComebackPhase();
     }
 
-    protected static void PlayNetSound() =>
+    /// <summary>The net's sound of a basket; a clean one (no rim on the way) swishes on top of it.</summary>
+    protected static void PlayNetSound(Ball ball)
+    {
         SoundManager.PlaySound(GameRandom.Range(0, 2) == 0 ? SoundKeys.BALL_NET_1 : SoundKeys.BALL_NET_2, 1f);
+        if (!ball.isHoopTouch) SoundManager.PlaySound(SoundKeys.SWISH, 0.8f);
+    }
 
     public virtual void IncrementScore(int value)
     {

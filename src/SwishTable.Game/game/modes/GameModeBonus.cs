@@ -191,10 +191,11 @@ public sealed class GameModeBonus : BasketballGame
         if (h.kind == 6)
         {
             ticketsCollected += FlexValues.GetInt(FlexValuesKeys.BONUS_BASKET_TICKETS, 5);
+            SoundManager.PlaySound(SoundKeys.TICKET);
             UIManager.instance.UpdateScore(ticketsCollected, 0);
         }
         h.ShowHit();
-        PlayNetSound();
+        PlayNetSound(ball);
         ThrowContext.Pulse();
         if (!ball.isHoopTouch)
         {

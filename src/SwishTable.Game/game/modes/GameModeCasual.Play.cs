@@ -166,10 +166,11 @@ public partial class GameModeCasual
                 break;
             case 6:
                 Storage.AddTickets(FlexValues.GetInt(FlexValuesKeys.BONUS_BASKET_TICKETS));
+                SoundManager.PlaySound(SoundKeys.TICKET);
                 h.ShowHit();
                 break;
         }
-        PlayNetSound();
+        PlayNetSound(ball);
         ThrowContext.Pulse();
         if (!ball.isHoopTouch)
         {

@@ -10,6 +10,9 @@ public static class ChestroomScreens
     public static SceneObject OpenChestroom()
     {
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
+        // What a chest opening sounds: the lid, the tickets it pays, the best prize, a button.
+        foreach (var key in (ReadOnlySpan<string>)[SoundKeys.CHEST, SoundKeys.TICKET, SoundKeys.KEY, SoundKeys.GAME_WIN, SoundKeys.CLICK])
+            if (Korvel.Sound.GameSounds.Load(key) is { } clip) Korvel.Sound.SoundManager.AddSound(key, clip, false);
         var canvas = UI.CreateCanvas(ChestroomBuild.CanvasName, ChestroomBuild.SortingOrder);
         canvas.sceneObject.SetActive(false);
         var room = ChestroomBuild.Build(canvas.transform);

@@ -59,6 +59,7 @@ public sealed class KeysVFX : Component
                 .OnComplete(() =>
                 {
                     Storage.AddKeys(1);
+                    Korvel.Sound.SoundManager.PlaySound(SoundKeys.KEY, 0.7f);
                     keyWallet.AddKey(key, last ? Finish : null, Storage.keys);
                 });
         }

@@ -210,6 +210,7 @@ public class UIChestroom : Component
     public void DoorClicked(UIChestroomItem item, bool bestPrizeOpened)
     {
         if (keysAmount <= 0) return;
+        Korvel.Sound.SoundManager.PlaySound(SoundKeys.CHEST);
         if (bestPrizeOpened)
         {
             Korvel.Sound.SoundManager.PlaySound(SoundKeys.GAME_WIN);

@@ -62,7 +62,7 @@ public static class RewardScreens
     {
         UseScratchData();
         if (FlexValues.containers.Count == 0) FlexValues.Setup(LookTuning());
-        foreach (var key in (ReadOnlySpan<string>)[SoundKeys.CLICK, SoundKeys.REWARD])
+        foreach (var key in (ReadOnlySpan<string>)[SoundKeys.CLICK, SoundKeys.REWARD, SoundKeys.TICKET, SoundKeys.KEY, SoundKeys.CHEST])
             if (Korvel.Sound.GameSounds.Load(key) is { } clip) Korvel.Sound.SoundManager.AddSound(key, clip, false);
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();

@@ -127,6 +127,9 @@ public sealed class TicketsVFX : Component
                 .SetDelay(BurstDelay + 0.01f * i).OnComplete(this, static f => f.Return());
         }
 
+        // Each ticket ticks as it reaches the total: the count is heard as well as seen.
+        private void Land() => Korvel.Sound.SoundManager.PlaySound(SoundKeys.TICKET, 0.45f);
+
         private void Turn(float degrees)
         {
             angle = degrees;
@@ -136,7 +139,8 @@ public sealed class TicketsVFX : Component
 
         private void Return()
         {
-            t.LocalMoveTo(owner.targetLocal, 0.4f).SetEase(Ease.OutExpo).SetDelay(0.5f + 0.03f * index);
+            t.LocalMoveTo(owner.targetLocal, 0.4f).SetEase(Ease.OutExpo).SetDelay(0.5f + 0.03f * index)
+                .OnComplete(this, static f => f.Land());
             t.ScaleTo(0f, 0.6f).SetEase(Ease.InCirc).SetDelay(0.3f + 0.03f * index);
         }
     }

@@ -11,8 +11,9 @@ public static class WinScreens
     public static SceneObject Open()
     {
         RenderSettings.SetBackground(UIColors.SkyTop, UIColors.SkyBottom);
-        // The won cell sounds its step; the rest of the sounds are not needed here.
-        if (GameSounds.Load(SoundKeys.META_STEP) is { } step) SoundManager.AddSound(step.name, step, false);
+        // The won cell sounds its step and the tickets tick as they land; the rest of the sounds are not needed here.
+        foreach (var key in (ReadOnlySpan<string>)[SoundKeys.META_STEP, SoundKeys.TICKET])
+            if (GameSounds.Load(key) is { } clip) SoundManager.AddSound(key, clip, false);
         TextResources.Register(typeof(WinScreens).Assembly);
         UIWin.metaGame ??= new MetaGame(TextResources.Load(FlexValuesKeys.META_GAME) ?? "");
         var manager = new SceneObject("UIManager").AddComponent<UIManager>();

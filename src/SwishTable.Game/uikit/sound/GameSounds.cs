@@ -36,6 +36,15 @@ public static class GameSounds
         (SoundKeys.ROULETTE_END, static k => RouletteSounds.Settle(k, 47)),
         (SoundKeys.META_STEP, static k => ChimeSounds.Step(k)),
         (SoundKeys.REWARD, static k => ChimeSounds.Reward(k, 53)),
+        // Made on a worker: none of these sounds in the first second, so the start-up does not wait for them.
+        (SoundKeys.THROW, static k => OnWorker(k, MotionSounds.WhooshSeconds, static n => MotionSounds.Whoosh(n, 59))),
+        (SoundKeys.BALL_BOARD, static k => OnWorker(k, ImpactSounds.BoardKnockSeconds, static n => ImpactSounds.BoardKnock(n, 61))),
+        (SoundKeys.SWISH, static k => OnWorker(k, NetSounds.CleanSwishSeconds, static n => NetSounds.CleanSwish(n, 67))),
+        (SoundKeys.HOOP_EXPLODE, static k => OnWorker(k, BreakSounds.HoopBurstSeconds, static n => BreakSounds.HoopBurst(n, 71))),
+        (SoundKeys.CHAIN_NEXT, static k => OnWorker(k, ChimeSounds.ChainNextSeconds, static n => ChimeSounds.ChainNext(n))),
+        (SoundKeys.TICKET, static k => OnWorker(k, MetaSounds.TicketTickSeconds, static n => MetaSounds.TicketTick(n, 73))),
+        (SoundKeys.KEY, static k => OnWorker(k, MetaSounds.KeyJingleSeconds, static n => MetaSounds.KeyJingle(n, 79))),
+        (SoundKeys.CHEST, static k => OnWorker(k, MetaSounds.ChestOpenSeconds, static n => MetaSounds.ChestOpen(n, 83))),
     ];
 
     private static readonly ConcurrentDictionary<string, AudioClip> made = new(StringComparer.Ordinal);
@@ -45,8 +54,9 @@ public static class GameSounds
 
     /// <summary>
     /// Every clip, named by its key. The recipes run side by side on the thread pool (each is independent
-    /// and seeded, so the result does not depend on the order); clips made before are reused. The music is
-    /// still being made when this returns (its <see cref="AudioClip.loadState"/> says when it is there).
+    /// and seeded, so the result does not depend on the order); clips made before are reused. The music and the
+    /// effects made on a worker are still being made when this returns (their <see cref="AudioClip.loadState"/>
+    /// says when they are there).
     /// </summary>
     public static AudioClip[] CreateAll()
     {
@@ -74,6 +84,10 @@ public static class GameSounds
         var index = Array.FindIndex(recipes, r => r.key == key);
         return index < 0 ? null : recipes[index].make(key);
     }
+
+    /// <summary>A one-shot of <paramref name="seconds"/> (its recipe's buffer) whose samples a worker makes.</summary>
+    private static AudioClip OnWorker(string key, float seconds, Func<string, AudioClip> make) =>
+        AudioClip.CreateInBackground(key, SoundBuffer.FramesFor(seconds), 1, SoundBuffer.Rate, () => make(key).data.ToArray());
 
     private static AudioClip Make(int index)
     {

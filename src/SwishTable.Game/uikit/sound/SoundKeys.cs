@@ -24,4 +24,14 @@ public static class SoundKeys
     public const string ROULETTE_END = "gameplay_table_change_end_1";
     public const string META_STEP = "meta_progress_step_passed_1";
     public const string REWARD = "meta_new_item_unlocked_1";
+
+    // Events that have a sound of their own beyond the list above.
+    public const string THROW = "gameplay_ball_thrown_1";
+    public const string BALL_BOARD = "gameplay_ball_hits_board_1";
+    public const string SWISH = "gameplay_ball_swish_1";
+    public const string HOOP_EXPLODE = "specific_hoop_explodes_1";
+    public const string CHAIN_NEXT = "specific_chain_next_hoop_1";
+    public const string TICKET = "meta_ticket_counted_1";
+    public const string KEY = "meta_key_gained_1";
+    public const string CHEST = "meta_chest_opens_1";
 }

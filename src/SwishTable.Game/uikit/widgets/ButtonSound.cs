@@ -9,8 +9,10 @@ public class ButtonSound : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        // A canvas group that locks the button silences it too.
-        if (selectable != null && !selectable.IsInteractable()) return;
+        // A canvas group that locks the button silences it too. A button that took this very click counts as
+        // usable even when its listener has just locked it (the play button hides its menu at once).
+        var tookThisClick = selectable is Button button && button.lastPressFrame == Time.frameCount;
+        if (selectable != null && !tookThisClick && !selectable.IsInteractable()) return;
         SoundManager.PlaySound(SoundKeys.CLICK, 1f, false);
     }
 

@@ -39,4 +39,26 @@ internal static class BreakSounds
         Oscillators.AddNoise(buffer.At(0f, 0.03f), ref random, 0.3f, Envelope.Struck(0.01f), NoiseFilter.Highpass(5000f));
         return buffer.ToClip(name);
     }
+
+    public const float HoopBurstSeconds = 0.9f;
+
+    /// <summary>A hoop blown away: a boom with a bright crack, bits of metal rattling down after it.</summary>
+    public static AudioClip HoopBurst(string name, uint seed)
+    {
+        var random = new SynthRandom(seed);
+        var buffer = new SoundBuffer(HoopBurstSeconds);
+        Oscillators.AddSine(buffer.At(0f, 0.6f), 90f, 38f, 0.25f, 0.9f, Envelope.Struck(0.16f));
+        Oscillators.AddNoise(buffer.At(0f, 0.5f), ref random, 0.9f, new Envelope(0.002f, 0.1f, 0.1f),
+            new NoiseFilter(FilterKind.Lowpass, 6000f, 300f, 0.8f));
+        Oscillators.AddNoise(buffer.At(0f, 0.03f), ref random, 0.5f, Envelope.Struck(0.008f), NoiseFilter.Highpass(3000f));
+        Span<Partial> modes = stackalloc Partial[shardModes.Length];
+        for (var i = 0; i < 10; i++)
+        {
+            var onset = 0.12f + 0.45f * random.Next();
+            for (var m = 0; m < modes.Length; m++) modes[m] = shardModes[m] with { decay = shardModes[m].decay * 0.025f };
+            Oscillators.AddPartials(buffer.At(onset, 0.2f), random.Range(1200f, 3200f), modes, random.Range(0.06f, 0.15f));
+        }
+        Reverb.Apply(buffer.samples, 0.25f, 0.7f);
+        return buffer.ToClip(name);
+    }
 }

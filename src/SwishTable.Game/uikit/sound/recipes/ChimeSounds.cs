@@ -96,4 +96,17 @@ internal static class ChimeSounds
         Reverb.Apply(buffer.samples, 0.25f, 1f);
         return buffer.ToClip(name);
     }
+
+    public const float ChainNextSeconds = 0.6f;
+
+    /// <summary>The next hoop of a chain appears: a quick upward pop and two bells a fourth apart.</summary>
+    public static AudioClip ChainNext(string name)
+    {
+        var buffer = new SoundBuffer(ChainNextSeconds);
+        Oscillators.AddSine(buffer.At(0f, 0.12f), 400f, 1100f, 0.08f, 0.5f, new Envelope(0.003f, 0.05f, 0.03f));
+        Bell(buffer.At(0.06f, 0.5f), Notes.Hertz(81), 0.5f, 0.18f);
+        Bell(buffer.At(0.13f, 0.45f), Notes.Hertz(86), 0.55f, 0.2f);
+        Reverb.Apply(buffer.samples, 0.15f, 0.5f);
+        return buffer.ToClip(name);
+    }
 }

@@ -82,4 +82,19 @@ internal static class ImpactSounds
         }
         return buffer.ToClip(name);
     }
+
+    private static readonly Partial[] boardModes = [new(1f, 1f, 0.05f), new(1.8f, 0.45f, 0.035f), new(2.9f, 0.25f, 0.02f)];
+
+    public const float BoardKnockSeconds = 0.35f;
+
+    /// <summary>The ball on the backboard: a hollow knock of a stiff panel, duller than the rim, brighter than the table.</summary>
+    public static AudioClip BoardKnock(string name, uint seed)
+    {
+        var random = new SynthRandom(seed);
+        var buffer = new SoundBuffer(BoardKnockSeconds);
+        Oscillators.AddPartials(buffer.At(0f, 0.35f), 230f, boardModes, 0.8f);
+        Oscillators.AddSine(buffer.At(0f, 0.2f), 150f, 95f, 0.05f, 0.5f, Envelope.Struck(0.045f));
+        Oscillators.AddNoise(buffer.At(0f, 0.05f), ref random, 0.45f, Envelope.Struck(0.007f), NoiseFilter.Bandpass(1800f, 1.2f));
+        return buffer.ToClip(name);
+    }
 }

@@ -22,4 +22,24 @@ internal static class NetSounds
         }
         return buffer.ToClip(name);
     }
+
+    public const float CleanSwishSeconds = 0.6f;
+
+    /// <summary>
+    /// A clean basket: the strings snapped taut all at once, a crisp airy swish, and a short shimmer on top that
+    /// says "nothing but net".
+    /// </summary>
+    public static AudioClip CleanSwish(string name, uint seed)
+    {
+        var random = new SynthRandom(seed);
+        var buffer = new SoundBuffer(CleanSwishSeconds);
+        Oscillators.AddNoise(buffer.At(0f, 0.26f), ref random, 1f, new Envelope(0.012f, 0.07f, 0.06f),
+            new NoiseFilter(FilterKind.Bandpass, 6500f, 2200f, 1.4f));
+        Oscillators.AddNoise(buffer.At(0f, 0.03f), ref random, 0.5f, Envelope.Struck(0.006f), NoiseFilter.Highpass(5000f));
+        ReadOnlySpan<float> shimmer = [2637f, 3136f, 3951f];
+        for (var i = 0; i < shimmer.Length; i++)
+            Oscillators.AddSine(buffer.At(0.05f + 0.035f * i, 0.45f), shimmer[i], shimmer[i], 0f, 0.16f, Envelope.Struck(0.12f, 0.003f));
+        Reverb.Apply(buffer.samples, 0.2f, 0.5f);
+        return buffer.ToClip(name);
+    }
 }

@@ -14,7 +14,10 @@ internal sealed class SoundBuffer
     /// <summary>The level every finished clip peaks at: loud, with headroom for the mixer.</summary>
     public const float Peak = 0.89f;
 
-    public SoundBuffer(float seconds) => samples = new float[Math.Max(1, (int)MathF.Ceiling(seconds * Rate))];
+    public SoundBuffer(float seconds) => samples = new float[FramesFor(seconds)];
+
+    /// <summary>The length of a buffer of <paramref name="seconds"/>, and so of the one-shot clip made from it.</summary>
+    public static int FramesFor(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds * Rate));
 
     public float[] samples { get; }
 
