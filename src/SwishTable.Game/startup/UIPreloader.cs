@@ -75,7 +75,8 @@ public sealed partial class UIPreloader : Component
         AdsConsent.Connect();
         CreateMetaGame();
         StartParse();
-        if (registerSounds) GameSounds.RegisterAll();
+        // The clips are made on the cores while the rest of the scene is built, and registered before the first frame.
+        soundsMade = registerSounds ? GameSounds.CreateAllInBackground() : null;
         LoadActiveQuests();
 
         FullscreenAdsTimer.Reset(0);
@@ -87,8 +88,12 @@ public sealed partial class UIPreloader : Component
 
     protected override void Start()
     {
+        if (soundsMade != null) GameSounds.Register(soundsMade.Result);
+        soundsMade = null;
         if (running) StartRoutine(FirstFrame());
     }
+
+    private Task<AudioClip[]>? soundsMade;
 
     protected override void OnDestroy()
     {

@@ -66,9 +66,15 @@ public static class GameSounds
     }
 
     /// <summary>Registers every clip with <see cref="SoundManager"/> under its own name, keeping clips already there.</summary>
-    public static void RegisterAll()
+    public static void RegisterAll() => Register(CreateAll());
+
+    /// <summary><see cref="CreateAll"/> on a worker, so the caller goes on building meanwhile.</summary>
+    public static Task<AudioClip[]> CreateAllInBackground() => Task.Run(CreateAll);
+
+    /// <summary>Registers <paramref name="clips"/> with <see cref="SoundManager"/>, keeping clips already there.</summary>
+    public static void Register(AudioClip[] clips)
     {
-        foreach (var clip in CreateAll()) SoundManager.AddSound(clip.name, clip, false);
+        foreach (var clip in clips) SoundManager.AddSound(clip.name, clip, false);
     }
 
     /// <summary>The clip named <paramref name="key"/>, made on first use; null for a name without a recipe.</summary>
