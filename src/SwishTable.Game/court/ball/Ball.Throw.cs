@@ -40,6 +40,7 @@ public sealed partial class Ball
             }
         }
         if (velocity.LengthSquared() < 0.001f) ballRigidbody.AddForce(PushForce(f, direction));
+        ballRigidbody.angularVelocity = BallSpin.FromSwipe(direction, f);
 
         touchedHoop = null;
         throwInProgress = true;
