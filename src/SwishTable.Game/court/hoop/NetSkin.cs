@@ -21,8 +21,14 @@ public sealed class NetSkin : Component
     public const float SwingHz = 2.4f;
     public const float SwingDamping = 0.2f;
 
+    /// <summary>
+    /// How much of its body's shove a drawn cord takes: the bodies give way by the same amount for every ball,
+    /// the kick below by the ball's own speed.
+    /// </summary>
+    public const float BodyFollow = 0.5f;
+
     /// <summary>Spring speed (m/s) a ball through the net gives the cords per m/s of its own speed: down and along its way.</summary>
-    public const float KickDown = 0.16f;
+    public const float KickDown = 0.2f;
     public const float KickAlong = 0.12f;
 
     /// <summary>The most a single ball kicks the cords (m/s).</summary>
@@ -51,7 +57,13 @@ public sealed class NetSkin : Component
     /// <summary>The volume inside the net that a ball of a basket passes.</summary>
     public BallTrigger? swishTrigger;
 
+    /// <summary>The volume just above the rim: a ball entering it shows how fast it comes (the net's own volume stops it).</summary>
+    public BallTrigger? entryTrigger;
+
     private Action<Hoop?, Ball>? swish;
+    private Action<Hoop?, Ball>? entry;
+    private Ball? comingBall;
+    private Vector3 comingVelocity;
 
     /// <summary>Depth of the bones below the rim: a vertex there follows its bones fully.</summary>
     public float boneDepth = 0.14f;
@@ -91,6 +103,11 @@ public sealed class NetSkin : Component
         {
             swish = Swish;
             swishTrigger.onTriggerEnter += swish;
+        }
+        if (entryTrigger != null)
+        {
+            entry = Coming;
+            entryTrigger.onTriggerEnter += entry;
         }
         if (netRenderer?.mesh is not { } original || bones.Length == 0) return;
         source = original;
@@ -156,7 +173,7 @@ public sealed class NetSkin : Component
         var most = 0f;
         for (var j = 0; j < n; j++)
         {
-            var target = bones[j].localPosition - boneRest[j];
+            var target = (bones[j].localPosition - boneRest[j]) * BodyFollow;
             var x = sway[j];
             var v = swayVelocity[j];
             for (var s = 0; s < steps; s++)
@@ -189,9 +206,18 @@ public sealed class NetSkin : Component
     /// </summary>
     public void Swish(Hoop? hoop, Ball ball)
     {
-        Kick(ball.ballRigidbody.velocity, clean: !ball.isHoopTouch);
+        // The game stops a ball in the net as it gets here: the speed it came with is the one it had at the rim.
+        var velocity = ball == comingBall ? comingVelocity : ball.ballRigidbody.velocity;
+        comingBall = null;
+        Kick(velocity, clean: !ball.isHoopTouch);
         if (!ball.isHoopTouch) CourtSounds.Play(CleanSound, CleanVolume);
         PushBodies(ball.transform.position);
+    }
+
+    private void Coming(Hoop? hoop, Ball ball)
+    {
+        comingBall = ball;
+        comingVelocity = ball.ballRigidbody.velocity;
     }
 
     /// <summary>Kicks the drawn cords as a ball passing at <paramref name="ballVelocity"/> (world) would.</summary>
@@ -233,11 +259,14 @@ public sealed class NetSkin : Component
         if (deformed != null && netRenderer != null && source != null) netRenderer.mesh = source;
         source = deformed = null;
         displaced = false;
+        comingBall = null;
     }
 
     protected override void OnDestroy()
     {
         if (swishTrigger != null && swish != null) swishTrigger.onTriggerEnter -= swish;
+        if (entryTrigger != null && entry != null) entryTrigger.onTriggerEnter -= entry;
+        comingBall = null;
         if (deformed == null || source == null) return;
         if (netRenderer is { isDestroyed: false }) netRenderer.mesh = source;
         // Back at rest for the next net that takes it.
