@@ -51,6 +51,28 @@ public sealed class NetSpringTests : GameFlowTest
         Assert.True(skin.cleanSwishes >= 1);
     }
 
+    [Fact]
+    public void A_hoop_swinging_side_to_side_drags_its_net_and_the_net_settles_once_the_hoop_stops()
+    {
+        Storage.tutorialPassed = true;
+        BuildWith(Stage(Basket(0, 0f, motion: 2), goal: 9));
+        manager.StartNewGame(false, false, false);
+        SettleHoops();
+        var hoop = casual.hoops[0]!;
+        skin = hoop.sceneObject.GetComponentInChildren<NetSkin>()!;
+        Assert.True(RunFor(() => hoop.moving, 2f), "the hoop never started moving");
+        var most = 0f;
+        for (var i = 0; i < (int)(3f / Frame); i++)
+        {
+            Tick();
+            most = MathF.Max(most, skin.amplitude);
+        }
+        Assert.True(most > 0.005f, $"the net of a moving hoop swung at most {most} m");
+
+        hoop.StopAnimation();
+        Assert.True(RunFor(() => skin.amplitude < SettledBound, SettleSeconds), $"the net still swings {skin.amplitude} m after the hoop stopped");
+    }
+
     private readonly record struct Swing(float peak, float twist, float untwist, float settledAfter, float left);
 
     // Drops the ball straight through the hoop at speed, then watches the drawn net until it is back at rest.

@@ -35,11 +35,15 @@ public sealed class NetSkin : Component
     public const float MaxKick = 1.1f;
 
     /// <summary>A clean basket: the down whip is this much stronger, and the cords twist round the rim at this speed per m/s of the ball.</summary>
-    public const float CleanWhip = 1.6f;
-    public const float CleanTwist = 0.14f;
+    public const float CleanWhip = 1.8f;
+    public const float CleanTwist = 0.22f;
 
     /// <summary>The drawn cords never stray further than this from their bodies (m).</summary>
-    public const float MaxSway = 0.12f;
+    public const float MaxSway = 0.15f;
+
+    /// <summary>The hoop's own swings and stops shake the cords, up to this acceleration (m/s²); a jump further than <see cref="JumpDistance"/> in one frame is a placement, not a motion.</summary>
+    public const float MaxCarry = 25f;
+    public const float JumpDistance = 0.3f;
 
     /// <summary>Longest spring step (s): the spring stays steady on a slow frame.</summary>
     public const float SpringStep = 1f / 120f;
@@ -87,6 +91,9 @@ public sealed class NetSkin : Component
     private Vector3[] sway = [];
     private Vector3[] swayVelocity = [];
     private bool displaced;
+    private Vector3 lastPlace;
+    private Vector3 lastVelocity;
+    private bool placed;
 
     /// <summary>How many clean baskets have whipped this net (the swish motion and its sound).</summary>
     public int cleanSwishes { get; private set; }
@@ -145,7 +152,7 @@ public sealed class NetSkin : Component
     {
         if (deformed == null) return;
         var n = bones.Length;
-        var moved = Swing(Time.deltaTime);
+        var moved = Swing(Time.deltaTime, Carried(Time.deltaTime));
         // Once the bones are back, one last write puts the net at rest; then nothing until it moves again.
         if (!moved && !displaced) return;
         displaced = moved;
@@ -160,8 +167,29 @@ public sealed class NetSkin : Component
         deformed.VerticesChanged();
     }
 
-    // Each drawn bone chases its body's offset on a damped spring; true while any of them is off its rest place.
-    private bool Swing(float dt)
+    // The acceleration of the net's own place, in its local axes: a moving hoop drags its net behind it.
+    private Vector3 Carried(float dt)
+    {
+        var place = transform.position;
+        if (!placed || dt <= 0f || Vector3.DistanceSquared(place, lastPlace) > JumpDistance * JumpDistance)
+        {
+            placed = dt > 0f;
+            lastPlace = place;
+            lastVelocity = Vector3.Zero;
+            return Vector3.Zero;
+        }
+        var velocity = (place - lastPlace) / dt;
+        var accel = (velocity - lastVelocity) / dt;
+        lastPlace = place;
+        lastVelocity = velocity;
+        if (accel.LengthSquared() < 1e-6f) return Vector3.Zero;
+        if (accel.LengthSquared() > MaxCarry * MaxCarry) accel = Vector3.Normalize(accel) * MaxCarry;
+        return transform.InverseTransformDirection(accel);
+    }
+
+    // Each drawn bone chases its body's offset on a damped spring, shaken by the net's own acceleration; true
+    // while any of them is off its rest place.
+    private bool Swing(float dt, Vector3 carried)
     {
         var n = bones.Length;
         var omega = MathF.Tau * SwingHz;
@@ -178,7 +206,7 @@ public sealed class NetSkin : Component
             var v = swayVelocity[j];
             for (var s = 0; s < steps; s++)
             {
-                v += (stiffness * (target - x) - damping * v) * h;
+                v += (stiffness * (target - x) - damping * v - carried) * h;
                 x += v * h;
             }
             var off = x - target;
@@ -259,6 +287,7 @@ public sealed class NetSkin : Component
         if (deformed != null && netRenderer != null && source != null) netRenderer.mesh = source;
         source = deformed = null;
         displaced = false;
+        placed = false;
         comingBall = null;
     }
 
