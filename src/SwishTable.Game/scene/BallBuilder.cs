@@ -90,6 +90,7 @@ public static class BallBuilder
             pose.ball = ball;
             pose.pivot = pivot.transform;
             pose.model = model.transform;
+            ball.pose = pose;
 
             balls[i] = ball;
             ballTransforms[i] = obj.transform;

@@ -40,7 +40,7 @@ public sealed partial class Ball
             }
         }
         if (velocity.LengthSquared() < 0.001f) ballRigidbody.AddForce(PushForce(f, direction));
-        ballRigidbody.angularVelocity = BallSpin.FromSwipe(direction, f);
+        pose?.Spin(BallSpin.FromSwipe(direction, f));
 
         touchedHoop = null;
         throwInProgress = true;
@@ -78,6 +78,7 @@ public sealed partial class Ball
         sceneObject.layer = CourtLayers.SelectedBall;
         ballRigidbody.velocity = Vector3.Zero;
         ballRigidbody.angularVelocity = Vector3.Zero;
+        pose?.StopSpin();
         ballRigidbody.useGravity = false;
         ballRigidbody.isKinematic = true;
     }

@@ -2,9 +2,11 @@ using System.Numerics;
 using SwishTable.Engine;
 
 /// <summary>
-/// How the ball's model sits on its body: lifted and a little larger while held, and squashed along the
-/// contact's normal by a hard bounce, springing back through a small stretch. The model hangs under a pivot
-/// that carries the squash in world axes, so the model itself keeps turning with the spinning body.
+/// How the ball's model sits on its body: lifted and a little larger while held, turned by the spin of its
+/// throw, and squashed along the contact's normal by a hard bounce, springing back through a small stretch.
+/// The model hangs under a pivot that carries the squash in world axes, so the model keeps turning with the
+/// body and its spin. The throw's spin is the model's alone: the body's flight and rebounds stay the throw's,
+/// so no shot scores or misses by it. A bounce takes part of the spin, as friction would.
 /// </summary>
 public sealed class BallPose : Component, IOnCollisionEnter
 {
@@ -29,6 +31,13 @@ public sealed class BallPose : Component, IOnCollisionEnter
     /// <summary>After this long a squash counts as over and the model is round again.</summary>
     public const float SquashTime = 0.25f;
 
+    /// <summary>Spin lost per second in the air, and the share of it a bounce keeps.</summary>
+    public const float SpinDrag = 0.3f;
+    public const float SpinKeptByBounce = 0.5f;
+
+    /// <summary>Below this (radians per second) the spin is over.</summary>
+    public const float SpinRest = 0.05f;
+
     public Ball? ball;
     public Transform? pivot;
     public Transform? model;
@@ -38,6 +47,17 @@ public sealed class BallPose : Component, IOnCollisionEnter
     private float squashAge = SquashTime;
     private Vector3 squashNormal = Vector3.UnitY;
     private bool posed;
+    private Vector3 spin;
+    private Quaternion turned = Quaternion.Identity;
+
+    /// <summary>The throw's spin still on the model, radians per second about the world axes.</summary>
+    public Vector3 currentSpin => spin;
+
+    /// <summary>Sets the model spinning (the throw's spin).</summary>
+    public void Spin(Vector3 angularVelocity) => spin = angularVelocity;
+
+    /// <summary>Stops the spin; the model stays turned as it is.</summary>
+    public void StopSpin() => spin = Vector3.Zero;
 
     /// <summary>Squash along the normal now: above 0 flattened, below 0 stretched.</summary>
     public float currentSquash { get; private set; }
@@ -47,6 +67,7 @@ public sealed class BallPose : Component, IOnCollisionEnter
 
     public void OnCollisionEnter(Collision collision)
     {
+        spin *= SpinKeptByBounce;
         var into = MathF.Abs(Vector3.Dot(collision.relativeVelocity, collision.normal));
         if (into <= SquashFrom) return;
         var amount = MathF.Min(MaxSquash, (into - SquashFrom) * SquashPerSpeed);
@@ -60,6 +81,7 @@ public sealed class BallPose : Component, IOnCollisionEnter
     protected override void OnDisable()
     {
         held = 0f;
+        spin = Vector3.Zero;
         squashAge = SquashTime;
         currentSquash = 0f;
         if (posed) Rest();
@@ -82,13 +104,16 @@ public sealed class BallPose : Component, IOnCollisionEnter
                 : squash * MathF.Exp(-squashAge / WobbleDecay) * MathF.Cos(MathF.Tau * WobbleHz * squashAge);
         }
 
+        var body = transform.rotation;
+        var spun = spin != Vector3.Zero && Turn(body, dt);
+
         if (held == 0f && currentSquash == 0f)
         {
             if (posed) Rest();
+            else if (spun) model.localRotation = turned;
             return;
         }
         posed = true;
-        var body = transform.rotation;
         // The pivot's y axis lies along the squash normal in the world; the model turns back to the body's own rotation.
         var align = Rotation.FromToRotation(Vector3.UnitY, squashNormal);
         pivot.localRotation = Quaternion.Normalize(Quaternion.Inverse(body) * align);
@@ -98,7 +123,22 @@ public sealed class BallPose : Component, IOnCollisionEnter
         var wide = 1f / MathF.Sqrt(MathF.Max(0.5f, flat));
         pivot.localScale = new Vector3(grow * wide, grow * flat, grow * wide);
         pivot.position = transform.position + new Vector3(0f, HeldLift * held, 0f);
-        model.localRotation = Quaternion.Normalize(Quaternion.Inverse(align) * body);
+        model.localRotation = Quaternion.Normalize(Quaternion.Inverse(align) * body * turned);
+    }
+
+    // The spin turns the model about world axes; kept in the body's frame, so the body's own roll adds to it.
+    private bool Turn(Quaternion body, float dt)
+    {
+        var rate = spin.Length();
+        if (rate < SpinRest)
+        {
+            spin = Vector3.Zero;
+            return false;
+        }
+        var step = Quaternion.CreateFromAxisAngle(spin / rate, rate * dt);
+        turned = Quaternion.Normalize(Quaternion.Inverse(body) * step * body * turned);
+        spin *= MathF.Exp(-SpinDrag * dt);
+        return true;
     }
 
     private void Rest()
@@ -108,6 +148,6 @@ public sealed class BallPose : Component, IOnCollisionEnter
         pivot.localPosition = Vector3.Zero;
         pivot.localRotation = Quaternion.Identity;
         pivot.localScale = Vector3.One;
-        model.localRotation = Quaternion.Identity;
+        model.localRotation = turned;
     }
 }

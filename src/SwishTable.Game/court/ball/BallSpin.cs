@@ -3,8 +3,8 @@ using System.Numerics;
 /// <summary>
 /// The spin a flick puts on the ball. Every throw leaves the fingers with some backspin, more the harder the
 /// flick; a flick that runs sideways brushes the ball's near side that way and gives it side spin. The spin
-/// only turns the ball (its skin visibly rolls in flight) and acts through friction where the ball touches
-/// something: the flight path itself is the throw's alone.
+/// turns the ball's model (its skin visibly rolls in flight, <see cref="BallPose"/>); the flight path and the
+/// rebounds stay the throw's alone, so a shot never scores or misses by its spin.
 /// </summary>
 public static class BallSpin
 {
