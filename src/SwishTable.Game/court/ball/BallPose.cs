@@ -31,6 +31,9 @@ public sealed class BallPose : Component, IOnCollisionEnter
     /// <summary>After this long a squash counts as over and the model is round again.</summary>
     public const float SquashTime = 0.25f;
 
+    /// <summary>Bodies lighter than this (kg) give way instead of squashing the ball.</summary>
+    public const float LightBody = 0.2f;
+
     /// <summary>Spin lost per second in the air, and the share of it a bounce keeps.</summary>
     public const float SpinDrag = 0.3f;
     public const float SpinKeptByBounce = 0.5f;
@@ -68,6 +71,8 @@ public sealed class BallPose : Component, IOnCollisionEnter
     public void OnCollisionEnter(Collision collision)
     {
         spin *= SpinKeptByBounce;
+        // The net's light cords give way: only what holds firm flattens the ball.
+        if (collision.rigidbody is { isKinematic: false } other && other.mass < LightBody) return;
         var into = MathF.Abs(Vector3.Dot(collision.relativeVelocity, collision.normal));
         if (into <= SquashFrom) return;
         var amount = MathF.Min(MaxSquash, (into - SquashFrom) * SquashPerSpeed);
