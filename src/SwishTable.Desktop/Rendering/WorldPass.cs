@@ -54,8 +54,8 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        lit.SetLighting(RenderSettings.light, RenderSettings.ambientLight);
         eye = camera.transform.position;
+        lit.SetLighting(RenderSettings.light, RenderSettings.ambientLight, eye);
         cameraRotation = camera.transform.rotation;
         forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
         cameraRight = Vector3.Transform(Vector3.UnitX, cameraRotation);

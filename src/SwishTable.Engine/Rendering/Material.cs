@@ -26,6 +26,9 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself, added after lighting.</summary>
     public Color emissionColor { get; set; } = Color.black;
 
+    /// <summary>Light on the surface's edges as seen from the camera (a rim light), added after lighting; black for none.</summary>
+    public Color rimColor { get; set; } = Color.black;
+
     /// <summary>Drawn after the opaque surfaces, far to near, blended by alpha, without writing depth.</summary>
     public bool transparent { get; set; }
 

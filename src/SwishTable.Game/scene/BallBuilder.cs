@@ -60,7 +60,8 @@ public static class BallBuilder
             collider.radius = CourtDimensions.BallRadius;
             collider.material = Surface;
 
-            var model = new SceneObject("Model", obj.transform);
+            var pivot = new SceneObject("Pose", obj.transform);
+            var model = new SceneObject("Model", pivot.transform);
             var renderer = model.AddComponent<MeshRenderer>();
             renderer.mesh = sphere;
             var material = new Material(BallColor);
@@ -85,6 +86,11 @@ public static class BallBuilder
             ball.shadow = shadow;
             ball.ballFlames = BuildFlames(obj.transform);
             ball.explosion = BuildExplosion(root.transform, i);
+            var pose = obj.AddComponent<BallPose>();
+            pose.ball = ball;
+            pose.pivot = pivot.transform;
+            pose.model = model.transform;
+            ball.pose = pose;
 
             balls[i] = ball;
             ballTransforms[i] = obj.transform;

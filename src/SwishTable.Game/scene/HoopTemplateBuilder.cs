@@ -79,7 +79,9 @@ public static class HoopTemplateBuilder
 
         hoop.basketTrigger1 = RimTrigger("BasketTrigger1", hoopBase.transform, EntryRadius, EntryY);
         hoop.basketSpeedTrigger = RimTrigger("BasketSpeedTrigger", hoopBase.transform, SpeedRadius, SpeedY);
-        hoop.rendererNet!.GetComponent<NetSkin>()!.swishTrigger = hoop.basketSpeedTrigger;
+        var netSkin = hoop.rendererNet!.GetComponent<NetSkin>()!;
+        netSkin.swishTrigger = hoop.basketSpeedTrigger;
+        netSkin.entryTrigger = hoop.basketTrigger1;
         hoop.basketTrigger2 = RimTrigger("BasketTrigger2", hoopBase.transform, ExitRadius, ExitY);
 
         BuildTargetLook(hoop, hoopBase.transform);

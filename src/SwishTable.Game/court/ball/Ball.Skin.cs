@@ -50,12 +50,23 @@ public sealed partial class Ball
         }
     }
 
-    /// <summary>The highlight of a held ball: the skin's texture, lit from within.</summary>
+    /// <summary>Warm light round the edge of a held ball.</summary>
+    public static readonly Color HeldRim = new(1f, 0.9f, 0.55f);
+
+    /// <summary>How much of its own colour a held ball gives off: enough to lift it, little enough to keep it saturated.</summary>
+    public const float HeldGlow = 0.1f;
+
+    /// <summary>
+    /// The highlight of a held ball: the skin's texture and colours as they are, a faint glow of its own colour
+    /// and a bright rim of light round its edge, so the ball stands out without washing out.
+    /// </summary>
     public static Material HeldLook(Material skinMaterial)
     {
         var look = skinMaterial.Clone();
         var c = skinMaterial.color;
-        look.emissionColor = new Color(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f);
+        var e = skinMaterial.emissionColor;
+        look.emissionColor = new Color(e.r + c.r * HeldGlow, e.g + c.g * HeldGlow, e.b + c.b * HeldGlow);
+        look.rimColor = HeldRim;
         return look;
     }
 }

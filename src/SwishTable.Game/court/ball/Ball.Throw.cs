@@ -40,6 +40,7 @@ public sealed partial class Ball
             }
         }
         if (velocity.LengthSquared() < 0.001f) ballRigidbody.AddForce(PushForce(f, direction));
+        pose?.Spin(BallSpin.FromSwipe(direction, f));
 
         // A harder flick rushes louder.
         CourtSounds.Play(SoundKeys.THROW, 0.3f + 0.4f * f);
@@ -79,6 +80,7 @@ public sealed partial class Ball
         sceneObject.layer = CourtLayers.SelectedBall;
         ballRigidbody.velocity = Vector3.Zero;
         ballRigidbody.angularVelocity = Vector3.Zero;
+        pose?.StopSpin();
         ballRigidbody.useGravity = false;
         ballRigidbody.isKinematic = true;
     }

@@ -50,6 +50,9 @@ public sealed partial class Ball : Component
 
     public MeshRenderer? meshRenderer;
 
+    /// <summary>Lifts, spins and squashes the model; none on a ball without one.</summary>
+    public BallPose? pose;
+
     /// <summary>The next floor hit pushes the ball back towards the centre of the pad.</summary>
     public bool changeDirectionAfterFloorHit;
 
@@ -137,6 +140,7 @@ public sealed partial class Ball : Component
         ballRigidbody.position = showPositionPlaceholder.position;
         ballRigidbody.velocity = Vector3.Zero;
         ballRigidbody.angularVelocity = Vector3.Zero;
+        pose?.StopSpin();
     }
 
     public void RespawnBall()
