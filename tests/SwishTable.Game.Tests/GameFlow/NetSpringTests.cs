@@ -26,12 +26,9 @@ public sealed class NetSpringTests : GameFlowTest
         skin = casual.hoops[0]!.sceneObject.GetComponentInChildren<NetSkin>()!;
         drawn = skin.netRenderer!.mesh!;
         rest = drawn.data.vertices.ToArray();
-        var sounds = new List<string>();
-        CourtSounds.played += (key, _) => sounds.Add(key);
 
         var slowRim = Drop(speed: 1.5f, rimTouched: true);
         var fastRim = Drop(speed: 4.5f, rimTouched: true);
-        var rimSounds = sounds.Count(k => k == NetSkin.CleanSound);
         var fastClean = Drop(speed: 4.5f, rimTouched: false);
 
         var all = $"slow rim-in {slowRim}, fast rim-in {fastRim}, fast swish {fastClean}";
@@ -46,8 +43,6 @@ public sealed class NetSpringTests : GameFlowTest
         // The twist is a spring's: it swings back past rest the other way before it dies.
         Assert.True(fastClean.untwist < -0.3f * fastClean.twist, $"a swish's twist {fastClean.twist} m swings back only {fastClean.untwist} m");
         Assert.True(fastRim.twist < fastClean.twist * 0.4f, $"a rim-in twists the net {fastRim.twist} m, a swish {fastClean.twist} m");
-        Assert.Equal(0, rimSounds);
-        Assert.Contains(NetSkin.CleanSound, sounds);
         Assert.True(skin.cleanSwishes >= 1);
     }
 

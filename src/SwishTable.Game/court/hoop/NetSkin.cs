@@ -48,10 +48,6 @@ public sealed class NetSkin : Component
     /// <summary>Longest spring step (s): the spring stays steady on a slow frame.</summary>
     public const float SpringStep = 1f / 120f;
 
-    /// <summary>A clean basket's own net sound.</summary>
-    public const string CleanSound = SoundKeys.BALL_NET_2;
-    public const float CleanVolume = 0.6f;
-
     public MeshRenderer? netRenderer;
     public Transform[] bones = [];
 
@@ -237,8 +233,8 @@ public sealed class NetSkin : Component
         // The game stops a ball in the net as it gets here: the speed it came with is the one it had at the rim.
         var velocity = ball == comingBall ? comingVelocity : ball.ballRigidbody.velocity;
         comingBall = null;
+        // A clean basket's own sound ("swish") is the game's, played with the net's.
         Kick(velocity, clean: !ball.isHoopTouch);
-        if (!ball.isHoopTouch) CourtSounds.Play(CleanSound, CleanVolume);
         PushBodies(ball.transform.position);
     }
 
