@@ -101,6 +101,7 @@ public static class HoopTemplateBuilder
         ring.material = RimMaterial;
         hoop.rendererHoop = rim;
         hoop.hoopTrigger = rim.sceneObject.AddComponent<BallTrigger>();
+        rim.sceneObject.AddComponent<ContactSparks>().surface = SparkSurface.Rim;
     }
 
     private static void BuildNet(Hoop hoop, Transform model)
@@ -141,6 +142,7 @@ public static class HoopTemplateBuilder
         var board = CourtMeshes.Visual("Backboard", model, Mesh.Box(BoardSize), CourtMeshes.SeeThrough("#F4FBFF", 0.92f), BoardCenter);
         board.sceneObject.AddComponent<BoxCollider>().size = BoardSize;
         board.sceneObject.GetComponent<BoxCollider>()!.material = BoardMaterial;
+        board.sceneObject.AddComponent<ContactSparks>().surface = SparkSurface.Board;
         // The shooter's square: an outline above the rim.
         var square = new SceneObject("BoardSquare", board.transform);
         square.transform.localPosition = new Vector3(0f, -0.05f, -BoardSize.Z * 0.5f - 0.003f);

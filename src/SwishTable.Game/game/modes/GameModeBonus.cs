@@ -194,6 +194,7 @@ public sealed class GameModeBonus : BasketballGame
             UIManager.instance.UpdateScore(ticketsCollected, 0);
         }
         h.ShowHit();
+        CourtFx.Basket(h, ball);
         PlayNetSound();
         ThrowContext.Pulse();
         if (!ball.isHoopTouch)

@@ -124,6 +124,7 @@ public partial class GameModeCasual
                 h.BlinkWrong();
                 IncrementScore(1);
                 h.ShowHit();
+                CourtFx.Basket(h, ball);
                 return;
             case 2 when h == hoopTarget:
                 h.Darken();
@@ -169,6 +170,7 @@ public partial class GameModeCasual
                 h.ShowHit();
                 break;
         }
+        CourtFx.Basket(h, ball);
         PlayNetSound();
         ThrowContext.Pulse();
         if (!ball.isHoopTouch)
