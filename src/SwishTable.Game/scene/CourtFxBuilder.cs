@@ -19,13 +19,14 @@ public static class CourtFxBuilder
         pop.score = monitor.scoreValue;
         pop.goal = monitor.goalValue;
 
+        SparkTexture.Register();
         var root = new SceneObject("Court Effects", court);
         var fx = root.AddComponent<CourtFx>();
         fx.view = view;
         fx.balls = balls;
 
         // Painted over rather than added: added light vanishes against the white boards and the pale sky.
-        fx.basketSparks = System(root.transform, "Basket Sparks", BasketSparkPool, TextureLibrary.SoftDot, 0.55f, 0.8f, 0.9f);
+        fx.basketSparks = System(root.transform, "Basket Sparks", BasketSparkPool, SparkTexture.Name, 0.55f, 0.8f, 0.9f);
         fx.basketSparks.angle = 70f;
         fx.basketSparks.radius = CourtDimensions.RimRadius;
         fx.basketSparks.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
@@ -35,7 +36,7 @@ public static class CourtFxBuilder
         fx.basketConfetti.radius = CourtDimensions.RimRadius;
         fx.basketConfetti.sizeOverLifetime = Flutter();
 
-        fx.contactSparks = System(root.transform, "Contact Sparks", ContactSparkPool, TextureLibrary.SoftDot, 0.22f, 0.42f, 1.2f);
+        fx.contactSparks = System(root.transform, "Contact Sparks", ContactSparkPool, SparkTexture.Name, 0.22f, 0.42f, 1.2f);
         fx.contactSparks.angle = 65f;
         fx.contactSparks.radius = 0f;
         fx.contactSparks.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
@@ -59,7 +60,6 @@ public static class CourtFxBuilder
         var sprite = glow.AddComponent<SpriteRenderer>();
         sprite.sprite = TextureLibrary.SoftDot;
         sprite.billboard = true;
-        sprite.additive = true;
         glow.SetActive(false);
         fx.rimGlow = sprite;
         return fx;

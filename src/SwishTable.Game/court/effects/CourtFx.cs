@@ -262,7 +262,7 @@ public sealed class CourtFx : Component
             rimGlow.transform.position = flashRim.position;
             var s = glowHeight * (0.7f + 0.6f * grow);
             rimGlow.size = new Vector2(s, s);
-            rimGlow.color = flashColor.WithAlpha(0.8f * fade);
+            rimGlow.color = flashColor.WithAlpha(0.55f * fade);
         }
     }
 
