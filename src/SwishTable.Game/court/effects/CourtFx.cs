@@ -6,6 +6,7 @@ using SwishTable.Engine;
 /// sparks on every rim and board hit, the pieces of a broken cup or pane, and confetti when a stage is done or a
 /// level won. Every effect draws from a few particle systems made once with the scene, each with a fixed pool,
 /// so nothing is made or grows while playing. Sizes are shares of the view's height where the effect goes off.
+/// Their spread draws from the looks' own random sequence, so they never change what the play draws next.
 /// </summary>
 public sealed class CourtFx : Component
 {
@@ -106,6 +107,7 @@ public sealed class CourtFx : Component
 
     public void PlayBasket(Hoop hoop, BasketKind kind)
     {
+        using var looks = GameRandom.ForLooks();
         lastBasket = kind;
         var look = BurstLook.For(kind);
         var rim = hoop.rendererHoop != null ? hoop.rendererHoop.transform : hoop.transform;
@@ -142,6 +144,7 @@ public sealed class CourtFx : Component
     /// <summary>Sparks where <paramref name="ball"/> struck a surface at <paramref name="speed"/>, flying along <paramref name="outwards"/>.</summary>
     public void Spark(Ball ball, Vector3 point, Vector3 outwards, float speed, SparkSurface surface)
     {
+        using var looks = GameRandom.ForLooks();
         if (surface == SparkSurface.Board)
         {
             var i = Array.IndexOf(balls, ball);
@@ -162,6 +165,7 @@ public sealed class CourtFx : Component
     /// <summary>Confetti over the court: from both lower corners of the view, and for a won level a rain from the top as well.</summary>
     public void Celebrate(Celebration kind)
     {
+        using var looks = GameRandom.ForLooks();
         if (kind == Celebration.None || confetti == null || view == null) return;
         lastCelebration = kind;
         var cam = view.transform;
@@ -268,6 +272,7 @@ public sealed class CourtFx : Component
 
     private void Pieces(Vector3 at, float radius, Color a, Color b, int count)
     {
+        using var looks = GameRandom.ForLooks();
         if (pieces == null) return;
         var h = ViewHeightAt(at);
         pieces.radius = radius;
