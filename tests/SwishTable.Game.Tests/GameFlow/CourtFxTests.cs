@@ -34,6 +34,8 @@ public sealed class CourtFxTests : GameFlowTest
         var hoop = casual.hoops[0]!;
         var pop = scene.fixtures.monitor.monitor.GetComponent<MonitorScorePop>()!;
         var popsBefore = pop.popCount;
+        var restScore = pop.score!.transform.localScale.X;
+        var restGoal = pop.goal!.transform.localScale.X;
         var scored = 0;
         BasketballGame.scored += () => scored++;
 
@@ -55,6 +57,12 @@ public sealed class CourtFxTests : GameFlowTest
         Assert.Equal(hoop.rendererHoop!.transform.position, fx.rimFlash.transform.position);
         Tick();
         Assert.True(pop.popCount > popsBefore, "the monitor's score did not pop");
+        var shown = pop.score.sceneObject.activeInHierarchy;
+        var label = shown ? pop.score : pop.goal;
+        var rest = shown ? restScore : restGoal;
+        var biggest = 0f;
+        for (var i = 0; i < 10; i++, Tick()) biggest = MathF.Max(biggest, label.transform.localScale.X);
+        Assert.True(biggest > rest * 1.15f, $"the score grew to {biggest / rest:F2} of its size");
         Tick((int)(CourtFx.FlashSeconds / Frame) + 2);
         Assert.False(fx.rimFlash.sceneObject.activeSelf, "the flash does not end");
     }
