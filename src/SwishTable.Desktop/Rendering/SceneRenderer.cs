@@ -12,7 +12,7 @@ internal interface IScreenPass
 /// <summary>
 /// Draws one frame, in this order: the background and the 3D scene through the main camera (into the
 /// post-processing texture while vignette and glow are on), the text labels, the interface
-/// (<see cref="uiPass"/>), then the developer overlay over everything. Nothing here allocates once every mesh
+/// (<see cref="uiPass"/>), the particles meant to fly over it, then the developer overlay over everything. Nothing here allocates once every mesh
 /// and texture has been seen.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -67,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
 
         LabelDrawer.Draw(overlay, font.font);
         uiPass?.Draw();
+        if (camera != null) world.DrawOverInterface(camera);
         developerOverlay.Draw(font.font);
 
         if (screenshotPath != null) WriteScreenshot(screenshotPath);

@@ -41,15 +41,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public void Draw(Camera camera)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // System.Numerics matrices act on row vectors; raylib's act on columns.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(GlFrame.Projection(camera)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(GlFrame.View(camera)));
+        BeginCamera(camera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -79,6 +71,51 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
+        EndCamera();
+    }
+
+    /// <summary>The particle systems drawn over the interface, through the same camera, over everything.</summary>
+    public void DrawOverInterface(Camera camera)
+    {
+        var systems = ParticleSystem.all;
+        var any = false;
+        for (var i = 0; i < systems.Count && !any; i++)
+            any = systems[i].overInterface && systems[i].particleCount > 0 && camera.DrawsLayer(systems[i].sceneObject.layer);
+        if (!any) return;
+        BeginCamera(camera);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var p = systems[i];
+            if (p.overInterface && p.particleCount > 0 && camera.DrawsLayer(p.sceneObject.layer)) DrawParticles(p);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        EndCamera();
+    }
+
+    private void BeginCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics matrices act on row vectors; raylib's act on columns.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(GlFrame.Projection(camera)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(GlFrame.View(camera)));
+        eye = camera.transform.position;
+        cameraRotation = camera.transform.rotation;
+        forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
+        cameraRight = Vector3.Transform(Vector3.UnitX, cameraRotation);
+        cameraUp = Vector3.Transform(Vector3.UnitY, cameraRotation);
+    }
+
+    private static void EndCamera()
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -120,7 +157,7 @@ internal sealed unsafe class WorldPass : IDisposable
         for (var i = 0; i < systems.Count; i++)
         {
             var p = systems[i];
-            if (p.particleCount == 0 || !camera.DrawsLayer(p.sceneObject.layer)) continue;
+            if (p.particleCount == 0 || p.overInterface || !camera.DrawsLayer(p.sceneObject.layer)) continue;
             seeThrough.Add(new SeeThrough(p, Depth(p.transform.position)));
         }
     }

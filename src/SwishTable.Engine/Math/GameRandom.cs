@@ -8,9 +8,37 @@ namespace SwishTable.Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static Random random = new(1);
+    private const int LooksSeedSalt = 0x5EED;
 
-    public static void Seed(int seed) => random = new Random(seed);
+    private static Random play = new(1);
+    private static Random looks = new(1 ^ LooksSeedSalt);
+    private static Random random = play;
+
+    public static void Seed(int seed)
+    {
+        play = random = new Random(seed);
+        looks = new Random(seed ^ LooksSeedSalt);
+    }
+
+    /// <summary>
+    /// Draws from a second seeded sequence until the scope is disposed: effects that only decorate play (bursts,
+    /// confetti) take their spread from it, so adding or tuning them never changes what the play draws next.
+    /// </summary>
+    public static LooksScope ForLooks()
+    {
+        var previous = random;
+        random = looks;
+        return new LooksScope(previous);
+    }
+
+    public readonly struct LooksScope : IDisposable
+    {
+        private readonly Random previous;
+
+        internal LooksScope(Random previous) => this.previous = previous;
+
+        public void Dispose() => random = previous ?? play;
+    }
 
     /// <summary>A float in [0, 1].</summary>
     public static float value => (float)random.NextDouble();

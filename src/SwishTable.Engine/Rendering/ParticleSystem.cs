@@ -80,6 +80,9 @@ public sealed class ParticleSystem : Component
 
     public ParticleBlend blend { get; set; } = ParticleBlend.Alpha;
 
+    /// <summary>Drawn after the interface, over every screen (a celebration's confetti over the win screen).</summary>
+    public bool overInterface { get; set; }
+
     /// <summary>At most this many particles live at once; more emitted are dropped. Changing it clears the system.</summary>
     public int maxParticles
     {

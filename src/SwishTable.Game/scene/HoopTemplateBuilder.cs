@@ -103,6 +103,7 @@ public static class HoopTemplateBuilder
         ring.material = RimMaterial;
         hoop.rendererHoop = rim;
         hoop.hoopTrigger = rim.sceneObject.AddComponent<BallTrigger>();
+        rim.sceneObject.AddComponent<ContactSparks>().surface = SparkSurface.Rim;
     }
 
     private static void BuildNet(Hoop hoop, Transform model)
@@ -144,6 +145,7 @@ public static class HoopTemplateBuilder
         board.sceneObject.AddComponent<BoxCollider>().size = BoardSize;
         board.sceneObject.GetComponent<BoxCollider>()!.material = BoardMaterial;
         board.sceneObject.AddComponent<BoardKnock>();
+        board.sceneObject.AddComponent<ContactSparks>().surface = SparkSurface.Board;
         // The shooter's square: an outline above the rim.
         var square = new SceneObject("BoardSquare", board.transform);
         square.transform.localPosition = new Vector3(0f, -0.05f, -BoardSize.Z * 0.5f - 0.003f);

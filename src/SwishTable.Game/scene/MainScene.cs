@@ -62,6 +62,7 @@ public sealed class MainScene
         var cameraRig = CameraRigBuilder.Build(court.transform);
         var inputPanel = InputPanelBuilder.Build();
         var fixtures = CourtFixtures.Build(court.transform, table);
+        CourtFxBuilder.Build(court.transform, cameraRig.camera, balls.balls, fixtures.monitor.monitor);
         return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
     }
 

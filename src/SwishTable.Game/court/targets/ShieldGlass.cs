@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvel.Sound;
 using SwishTable.Engine;
 
@@ -5,6 +6,7 @@ using SwishTable.Engine;
 public sealed class ShieldGlass : Shield
 {
     private const float BreakDelay = 0.1f;
+    private const float PaneFallbackSpan = 0.3f;
 
     /// <summary>The shards, hidden until the pane breaks.</summary>
     public SceneObject? parts;
@@ -38,6 +40,8 @@ public sealed class ShieldGlass : Shield
         // The shards hang from the pane's transform: a pane still travelling would drag them along.
         tweener.Kill();
         tweener = default;
+        if (original != null)
+            CourtFx.GlassBroken(original.transform.position, original.GetComponent<BoxCollider>()?.size ?? new Vector3(PaneFallbackSpan));
         original?.SetActive(false);
         parts?.SetActive(true);
         if (rb != null)

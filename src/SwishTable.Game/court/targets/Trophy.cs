@@ -86,6 +86,7 @@ public sealed class Trophy : Target, IOnCollisionEnter
             explosion.sceneObject.AddComponent<SpentEffect>().effect = explosion;
             CourtEffects.Emit(explosion, transform.position, 10);
         }
+        CourtFx.CupBroken(transform.position, GetComponent<MeshRenderer>()?.material.color ?? Color.white);
         SceneObject.Destroy(sceneObject);
         Highlight();
     }

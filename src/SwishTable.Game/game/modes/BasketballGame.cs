@@ -284,6 +284,7 @@ public class BasketballGame
     {
         if (!ball.IsCanScored(h)) return;
         PlayNetSound(ball);
+        CourtFx.Basket(h, ball);
         if (ball.isHoopTouch)
         {
             ThrowContext.Pulse();

@@ -196,6 +196,7 @@ public sealed class GameModeBonus : BasketballGame
         }
         h.ShowHit();
         PlayNetSound(ball);
+        CourtFx.Basket(h, ball);
         ThrowContext.Pulse();
         if (!ball.isHoopTouch)
         {

@@ -124,6 +124,7 @@ public partial class GameModeCasual
                 h.BlinkWrong();
                 IncrementScore(1);
                 h.ShowHit();
+                CourtFx.Basket(h, ball);
                 return;
             case 2 when h == hoopTarget:
                 h.Darken();
@@ -171,6 +172,7 @@ public partial class GameModeCasual
                 break;
         }
         PlayNetSound(ball);
+        CourtFx.Basket(h, ball);
         ThrowContext.Pulse();
         if (!ball.isHoopTouch)
         {
