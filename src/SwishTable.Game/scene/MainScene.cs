@@ -91,7 +91,9 @@ public sealed class MainScene
         WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
         var store = StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         RewardScreens.Build(Korvel.UIKit.UIManager.instance, f.skins, store);
-        scene.saveNotice = SaveNotice.Build(static () => Korvel.UIKit.UIManager.instance.levelTextField?.sceneObject.activeInHierarchy == true);
+        var cover = CoverHud(Korvel.UIKit.UIManager.instance, f.roulette.rouletteObject);
+        scene.saveNotice = SaveNotice.Build(() => Korvel.UIKit.UIManager.instance.levelTextField?.sceneObject.activeInHierarchy == true
+            && !(cover?.covered ?? false));
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;
@@ -116,6 +118,21 @@ public sealed class MainScene
         manager.tableManager = f.tableManager;
         scene.gameManager = manager;
         return scene;
+    }
+
+    /// <summary>Every screen that stands in front of a level hides the level's HUD bands while it shows.</summary>
+    private static HudCover? CoverHud(Korvel.UIKit.UIManager ui, SceneObject roulette)
+    {
+        var cover = ui.uiGame?.GetComponent<HudCover>();
+        if (cover == null) return null;
+        var covers = new List<SceneObject?>(cover.covers)
+        {
+            roulette, ui.uiWin?.sceneObject, ui.uiWin2?.sceneObject, ui.uiReward?.sceneObject, ui.uiRewardPremium?.sceneObject,
+            ui.uiOfferShop?.sceneObject, ui.uiStore?.sceneObject, ui.uiChestroom?.sceneObject, ui.giftProgress?.sceneObject,
+            ui.uiGameOverBonus?.sceneObject,
+        };
+        cover.covers = covers.ToArray();
+        return cover;
     }
 
     /// <summary>The HUD, the game-over and the bonus result overlays on their canvas, wired to the screen manager.</summary>
