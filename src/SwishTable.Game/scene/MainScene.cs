@@ -2,7 +2,7 @@ using System.Numerics;
 using SwishTable.Engine;
 
 /// <summary>
-/// The game's one scene, "Main", built in code: light and sky, the machine, the balls, the camera rig and the
+/// The game's one scene, "Main", built in code: light and sky, the hall, the machine, the balls, the camera rig and the
 /// swipe surface. Holds the court pieces for the game manager and the tests.
 /// </summary>
 public sealed class MainScene
@@ -16,8 +16,9 @@ public sealed class MainScene
     public const float LightIntensity = 0.55f;
 
     private MainScene(SceneObject court, TableParts table, BallParts balls, CameraRig cameraRig, InputPanel inputPanel,
-        CourtFixtures fixtures)
+        CourtFixtures fixtures, RoomBuilder.Parts room)
     {
+        this.room = room;
         this.fixtures = fixtures;
         this.court = court;
         this.table = table;
@@ -32,6 +33,9 @@ public sealed class MainScene
     public CameraRig cameraRig { get; }
     public InputPanel inputPanel { get; }
     public CourtFixtures fixtures { get; }
+
+    /// <summary>The hall around the machine.</summary>
+    public RoomBuilder.Parts room { get; }
 
     public Camera camera => cameraRig.camera;
 
@@ -62,7 +66,8 @@ public sealed class MainScene
         var cameraRig = CameraRigBuilder.Build(court.transform);
         var inputPanel = InputPanelBuilder.Build();
         var fixtures = CourtFixtures.Build(court.transform, table);
-        return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
+        var room = RoomBuilder.Build(court.transform);
+        return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures, room);
     }
 
     /// <summary>The strip that says the progress is not saved, in a scene built with <see cref="BuildGame"/>.</summary>
