@@ -7,7 +7,8 @@ namespace SwishTable.Game.Tests.InGame;
 /// <summary>
 /// The screens that follow a won level (win, rewards, offer shop, gift …) and the roulette turning to the next
 /// table keep the finished level's HUD off the screen: their dimmers are see-through, so the title, the stage
-/// dots, the goal row and the time bar must not be drawn behind them. The next level's HUD shows again.
+/// dots, the goal row and the time bar must not be drawn behind them, nor the machine's monitor beside the drum.
+/// The next level's HUD shows again.
 /// </summary>
 public sealed class HudCoverTests : GameFlowTest
 {
@@ -60,6 +61,9 @@ public sealed class HudCoverTests : GameFlowTest
             seen.Add(front);
             foreach (var (name, piece) in Pieces())
                 if (fault == null && Drawn(piece)) fault = $"the {name} is drawn behind the {front}";
+            // The monitor belongs to the machine, which the roulette stands in for.
+            if (fault == null && front == "roulette" && scene.fixtures.monitor.screenRenderer.sceneObject.activeInHierarchy)
+                fault = "the monitor hangs beside the roulette";
         }
         var render = GameLoop.render;
         GameManager.gameStarted += Started;
