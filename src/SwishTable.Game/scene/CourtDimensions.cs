@@ -36,9 +36,17 @@ public static class CourtDimensions
     public const float RailHeight = 0.35f;
     public const float BackNetHeight = 3.2f;
 
-    /// <summary>The camera's throwing view and its close-up of the court.</summary>
-    public static readonly Vector3 CameraThrowPosition = new(0f, 2.4f, -2.7f);
-    public static readonly Vector3 CameraThrowEuler = new(19f, 0f, 0f);
+    /// <summary>
+    /// The camera's throwing view and its close-up of the court. The throwing view stands far enough back that
+    /// the highest arc (to a hoop at 2.2 it peaks near 3.9, above the camera) stays under the HUD's title strip
+    /// while the balls resting on the pad stay above the goal row, in every window shape.
+    /// </summary>
+    public static readonly Vector3 CameraThrowPosition = new(0f, 2.7f, -4.0f);
+    public static readonly Vector3 CameraThrowEuler = new(11.5f, 0f, 0f);
+    /// <summary>The view a finger on the screen is measured in (see <see cref="PadMapping"/>): the throwing view the swipes were tuned in.</summary>
+    public static readonly Vector3 TouchViewPosition = new(0f, 2.4f, -2.7f);
+    public static readonly Vector3 TouchViewEuler = new(19f, 0f, 0f);
+
     public static readonly Vector3 CameraCloseUpPosition = new(0f, 2.2f, -0.6f);
     public static readonly Vector3 CameraCloseUpEuler = new(10f, 0f, 0f);
     public const float CameraFieldOfView = 60f;

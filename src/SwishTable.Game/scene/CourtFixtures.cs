@@ -21,7 +21,8 @@ public sealed record CourtFixtures(
         var hoopTemplate = HoopTemplateBuilder.Build(court);
         hoopTemplate.skinsConfig = skins;
         var targets = TargetTemplatesBuilder.Build(court);
-        var monitor = MonitorBuilder.Build(court, table.monitorRenderer);
+        // Part of the machine: it is hidden with the table while the roulette turns, never left hanging beside the drum.
+        var monitor = MonitorBuilder.Build(table.root.transform, table.monitorRenderer);
         var roulette = RouletteBuilder.Build(court, skins);
 
         // On the table's root, so that hiding the table during a spin hides its skin manager with it.

@@ -2,7 +2,7 @@ using System.Numerics;
 using SwishTable.Engine;
 
 /// <summary>
-/// The game's one scene, "Main", built in code: light and sky, the machine, the balls, the camera rig and the
+/// The game's one scene, "Main", built in code: light and sky, the hall, the machine, the balls, the camera rig and the
 /// swipe surface. Holds the court pieces for the game manager and the tests.
 /// </summary>
 public sealed class MainScene
@@ -16,8 +16,9 @@ public sealed class MainScene
     public const float LightIntensity = 0.55f;
 
     private MainScene(SceneObject court, TableParts table, BallParts balls, CameraRig cameraRig, InputPanel inputPanel,
-        CourtFixtures fixtures)
+        CourtFixtures fixtures, RoomBuilder.Parts room)
     {
+        this.room = room;
         this.fixtures = fixtures;
         this.court = court;
         this.table = table;
@@ -32,6 +33,9 @@ public sealed class MainScene
     public CameraRig cameraRig { get; }
     public InputPanel inputPanel { get; }
     public CourtFixtures fixtures { get; }
+
+    /// <summary>The hall around the machine.</summary>
+    public RoomBuilder.Parts room { get; }
 
     public Camera camera => cameraRig.camera;
 
@@ -63,7 +67,8 @@ public sealed class MainScene
         var inputPanel = InputPanelBuilder.Build();
         var fixtures = CourtFixtures.Build(court.transform, table);
         CourtFxBuilder.Build(court.transform, cameraRig.camera, balls.balls, fixtures.monitor.monitor);
-        return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures);
+        var room = RoomBuilder.Build(court.transform);
+        return new MainScene(court, table, balls, cameraRig, inputPanel, fixtures, room);
     }
 
     /// <summary>The strip that says the progress is not saved, in a scene built with <see cref="BuildGame"/>.</summary>
@@ -92,7 +97,9 @@ public sealed class MainScene
         WinBuild.BuildInto(Korvel.UIKit.UIManager.instance);
         var store = StoreBuild.Build(Korvel.UIKit.UIManager.instance, f.skins);
         RewardScreens.Build(Korvel.UIKit.UIManager.instance, f.skins, store);
-        scene.saveNotice = SaveNotice.Build(static () => Korvel.UIKit.UIManager.instance.levelTextField?.sceneObject.activeInHierarchy == true);
+        var cover = CoverHud(Korvel.UIKit.UIManager.instance, f.roulette.rouletteObject);
+        scene.saveNotice = SaveNotice.Build(() => Korvel.UIKit.UIManager.instance.levelTextField?.sceneObject.activeInHierarchy == true
+            && !(cover?.covered ?? false));
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.roulette = f.roulette.roulette;
         manager.rouletteObject = f.roulette.rouletteObject;
@@ -117,6 +124,21 @@ public sealed class MainScene
         manager.tableManager = f.tableManager;
         scene.gameManager = manager;
         return scene;
+    }
+
+    /// <summary>Every screen that stands in front of a level hides the level's HUD bands while it shows.</summary>
+    private static HudCover? CoverHud(Korvel.UIKit.UIManager ui, SceneObject roulette)
+    {
+        var cover = ui.uiGame?.GetComponent<HudCover>();
+        if (cover == null) return null;
+        var covers = new List<SceneObject?>(cover.covers)
+        {
+            roulette, ui.uiWin?.sceneObject, ui.uiWin2?.sceneObject, ui.uiReward?.sceneObject, ui.uiRewardPremium?.sceneObject,
+            ui.uiOfferShop?.sceneObject, ui.uiStore?.sceneObject, ui.uiChestroom?.sceneObject, ui.giftProgress?.sceneObject,
+            ui.uiGameOverBonus?.sceneObject,
+        };
+        cover.covers = covers.ToArray();
+        return cover;
     }
 
     /// <summary>The HUD, the game-over and the bonus result overlays on their canvas, wired to the screen manager.</summary>

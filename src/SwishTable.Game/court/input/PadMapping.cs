@@ -6,6 +6,11 @@ using SwishTable.Engine;
 /// at a little under half its reach: one metre of finger sideways moves the ball 0.43 (the pad's half width),
 /// 4.1 metres of finger upwards lift it from 0.2 to 2.0. The ball thus follows the finger on a small pad in
 /// front of the player and never leaves it.
+/// <para>
+/// The finger is measured in the touch view (<see cref="CourtDimensions.TouchViewPosition"/>), not through the
+/// camera as drawn: the camera stands back to keep the arcs in view, and a finger's swipe keeps the reach it was
+/// tuned for. The touch view follows the live camera (tilt, shake, close-up) as a fixed offset from the throwing stop.
+/// </para>
 /// </summary>
 public static class PadMapping
 {
@@ -22,9 +27,32 @@ public static class PadMapping
     public static Vector3 FingerPoint(Camera camera, Vector2 screen, float padZ)
     {
         var ray = camera.ScreenPointToRay(screen);
-        var dz = ray.direction.Z;
-        var t = MathF.Abs(dz) < 1e-6f ? 0f : (padZ - ray.origin.Z) / dz;
-        return ray.GetPoint(MathF.Max(0f, t));
+        var origin = Vector3.Transform(ray.origin, toTouchView);
+        var direction = Vector3.TransformNormal(ray.direction, toTouchView);
+        var dz = direction.Z;
+        var t = MathF.Abs(dz) < 1e-6f ? 0f : (padZ - origin.Z) / dz;
+        return origin + direction * MathF.Max(0f, t);
+    }
+
+    // Takes the world as seen from the throwing stop to the world as seen from the touch view.
+    private static readonly Matrix4x4 toTouchView = TouchViewOffset();
+
+    private static Matrix4x4 TouchViewOffset()
+    {
+        var stop = Matrix4x4.CreateFromQuaternion(Rotation.Euler(CourtDimensions.CameraThrowEuler))
+            * Matrix4x4.CreateTranslation(CourtDimensions.CameraThrowPosition);
+        var touch = Matrix4x4.CreateFromQuaternion(Rotation.Euler(CourtDimensions.TouchViewEuler))
+            * Matrix4x4.CreateTranslation(CourtDimensions.TouchViewPosition);
+        Matrix4x4.Invert(stop, out var fromStop);
+        return fromStop * touch;
+    }
+
+    private static readonly Matrix4x4 fromTouchView = Inverse(toTouchView);
+
+    private static Matrix4x4 Inverse(Matrix4x4 m)
+    {
+        Matrix4x4.Invert(m, out var inverse);
+        return inverse;
     }
 
     /// <summary>The held ball's target for a finger at world point <paramref name="w"/> on the pad plane.</summary>
@@ -47,7 +75,7 @@ public static class PadMapping
         var u = target.X / CourtDimensions.PadHalfWidth;
         var v = (target.Y - CourtDimensions.PadMinHeight) / (CourtDimensions.PadMaxHeight - CourtDimensions.PadMinHeight) * FingerSpan;
         var w = new Vector3(u * FingerHalfWidth, v + FingerLow, padZ);
-        var s = camera.WorldToScreenPoint(w);
+        var s = camera.WorldToScreenPoint(Vector3.Transform(w, fromTouchView));
         return new Vector2(s.X, s.Y);
     }
 }

@@ -28,7 +28,7 @@ public static class HudBuild
     public static readonly Color Tray = new(0.12f, 0.16f, 0.38f, 0.42f);
 
     public sealed record Parts(UIGame game, UILevelStages stages, Text levelText, UIGoal goal, UIGoal goalTrophy, UITimer timer,
-        UILives lives, UICongratulations congratulations, UITutorial tutorial, UIGameOver gameOver);
+        UILives lives, UICongratulations congratulations, UITutorial tutorial, UIGameOver gameOver, HudCover cover);
 
     /// <summary>Builds the screen under <paramref name="canvas"/> (build under an inactive root so it wakes complete).</summary>
     public static Parts Build(Transform canvas)
@@ -63,7 +63,11 @@ public static class HudBuild
         var game = root.sceneObject.AddComponent<UIGame>();
         game.uiTutorial = tutorial;
         game.uiGameOver = gameOver;
-        return new Parts(game, stages, levelText, goal, goalTrophy, timer, lives, congratulations, tutorial, gameOver);
+        // The bands give way to whatever covers the level; the game over overlay is one of those.
+        var cover = root.sceneObject.AddComponent<HudCover>();
+        cover.bands = [top.sceneObject.AddComponent<CanvasGroup>(), bottom.sceneObject.AddComponent<CanvasGroup>()];
+        cover.covers = [gameOver.sceneObject];
+        return new Parts(game, stages, levelText, goal, goalTrophy, timer, lives, congratulations, tutorial, gameOver, cover);
     }
 
     /// <summary>Points the screen manager at the parts.</summary>
