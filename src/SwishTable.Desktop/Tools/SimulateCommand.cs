@@ -16,8 +16,37 @@ internal static class SimulateCommand
     public static int Run(SimulateSettings settings)
     {
         if (settings.Worker) return SimulateWorkers.Serve(settings);
-        Directory.CreateDirectory(settings.OutDirectory);
+        if (PrepareOutputs(settings) is { } failure)
+        {
+            Console.Error.WriteLine($"{Name}: {failure}");
+            return 1;
+        }
         return settings.MergeDirectory != null ? Merge(settings) : Play(settings);
+    }
+
+    /// <summary>
+    /// Makes the folders of the table and the chart and proves each can be written, before any try is played:
+    /// a long run must not end in a file it cannot write. Null when both can, else what is wrong.
+    /// </summary>
+    private static string? PrepareOutputs(SimulateSettings settings)
+    {
+        var folders = new List<string> { settings.OutDirectory };
+        if (!settings.sharded && settings.ChartPath != null && Path.GetDirectoryName(settings.ChartPath) is { Length: > 0 } chartDir)
+            folders.Add(chartDir);
+        foreach (var folder in folders)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                using var probe = new FileStream(Path.Combine(folder, $".swish-write-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write,
+                    FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"cannot write into {folder} ({e.Message})";
+            }
+        }
+        return null;
     }
 
     private static int Play(SimulateSettings settings)

@@ -10,6 +10,12 @@ internal static class ToolCommand
         {
             return tool();
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file the tool reads or writes went wrong under it (a full disk, a folder made read-only): one line.
+            Console.Error.WriteLine($"SwishTable.Desktop: {e.Message}");
+            return 1;
+        }
         finally
         {
             SwishTable.Engine.GameLoop.Reset();
