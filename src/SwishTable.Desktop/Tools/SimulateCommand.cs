@@ -64,7 +64,7 @@ internal static class SimulateCommand
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
         {
-            Console.Error.WriteLine($"{Name}: the remote values or a catalogue do not read ({e.Message}); run validate");
+            Console.Error.WriteLine($"{Name}: " + ToolCommand.ValuesDoNotRead("the remote values or a catalogue", e));
             return 1;
         }
 
@@ -166,7 +166,7 @@ internal static class SimulateCommand
         {
             var planned = row.level;
             var line = string.Create(CultureInfo.InvariantCulture,
-                $"{Name}: level {planned.level} {planned.kind} {planned.index}: won {row.wins}/{settings.Runs}, {row.meanThrows:0.#} throws ({row.meanBaskets:0.#} baskets, {row.meanMisses:0.#} misses), {row.meanSeconds:0.#} s");
+                $"{Name}: level {planned.level} {planned.kind} {planned.index}: won {row.wins}/{settings.Runs}, {row.meanThrows:0.#} throws (the bot's), the game counted {row.meanBaskets:0.#} baskets and {row.meanMisses:0.#} misses, {row.meanSeconds:0.#} s");
             if (row.lostBy.Length > 0) line += $", lost: {row.lostBy}";
             if (row.timeouts > 0) line += $", {row.timeouts} timed out";
             if (row.exceptions > 0) line += $", {row.exceptions} exceptions";

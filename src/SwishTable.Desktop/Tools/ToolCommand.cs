@@ -30,6 +30,18 @@ internal static class ToolCommand
         return 2;
     }
 
+    /// <summary>
+    /// Why the remote values or a catalogue did not read, in a designer's words (the parser's own message names
+    /// our types), and how to find every fault: validate takes a folder with the file in it.
+    /// </summary>
+    public static string ValuesDoNotRead(string what, Exception e)
+    {
+        var why = e is System.Text.Json.JsonException { Path: { } place } json && json.Message.Contains("could not be converted", StringComparison.Ordinal)
+            ? place == "$" ? "a value of the wrong kind" : $"a value of the wrong kind at {place}{(json.LineNumber is { } line ? $", line {line + 1}" : "")}"
+            : e.Message;
+        return $"{what} do not read ({why}); for every fault run `validate DIR`, DIR a folder holding the file as remote-config.json";
+    }
+
     /// <summary>A mistake a tool finds once its options are read (a folder that is not there).</summary>
     public static int Fail(string tool, string error) => Fail(tool, error, GameCommandLine.ToolUsage(tool));
 }

@@ -35,6 +35,18 @@ public sealed class ToolCommandTests : IDisposable
         Assert.StartsWith(Path.Combine(scratch, "levelBonus.json") + ": limitTime: ", line);
     }
 
+    [Fact]
+    public void Validate_names_a_remote_value_after_its_file_as_FILE_PLACE_WHAT()
+    {
+        var remote = Path.Combine(scratch, "remote-config.json");
+        File.WriteAllText(remote, """{ "levelsRegular": 5 }""");
+
+        var result = DesktopProcess.Run(["validate", scratch]);
+
+        Assert.Equal(1, result.exitCode);
+        Assert.Contains(remote + ": \"levelsRegular\": is not an array of levels", result.stdout.Split('\n'));
+    }
+
     [Theory]
     [InlineData("plan", "--levels A-B is needed")]
     [InlineData("plan --levels 5-2", "--levels needs A-B")]
@@ -71,6 +83,24 @@ public sealed class ToolCommandTests : IDisposable
         Assert.True(result.exitCode == 2, result.output);
         Assert.StartsWith(Fill(first), result.stderr);
         Assert.Equal("", result.stdout);
+    }
+
+    // A remote file of the wrong shape: the designer is told where, without our type names, and how to check it all.
+    [Theory]
+    [InlineData("plan --levels 1-2 --data-dir SCRATCH --remote-config REMOTE", "plan: ")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --out SCRATCH --remote-config REMOTE", "simulate: ")]
+    public void Remote_values_of_the_wrong_shape_are_one_designer_line_and_exit_1(string args, string start)
+    {
+        var remote = Path.Combine(scratch, "rc.json");
+        File.WriteAllText(remote, """{ "levelsRegular": 5 }""");
+
+        var result = DesktopProcess.Run(args.Replace("SCRATCH", scratch).Replace("REMOTE", remote).Split(' '));
+
+        Assert.True(result.exitCode == 1, result.output);
+        var line = Assert.Single(result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(start + "the remote values or a catalogue do not read (a value of the wrong kind", line);
+        Assert.EndsWith("run `validate DIR`, DIR a folder holding the file as remote-config.json", line);
+        Assert.DoesNotContain("GameModeCasual", line);
     }
 
     // A folder that cannot be made: one line and exit 1, found before the first try (no table is written).
