@@ -4,7 +4,10 @@ namespace SwishTable.Desktop;
 internal static class ToolCommand
 {
     /// <summary>Runs the tool the command line chose, leaving no game loop behind.</summary>
-    public static int Run(Func<int> tool)
+    public static int Run(Func<int> tool) => Run(tool, Console.Error);
+
+    /// <summary>As <see cref="Run(Func{int})"/>, with the failure line written to <paramref name="error"/>.</summary>
+    public static int Run(Func<int> tool, TextWriter error)
     {
         try
         {
@@ -13,7 +16,7 @@ internal static class ToolCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A file the tool reads or writes went wrong under it (a full disk, a folder made read-only): one line.
-            Console.Error.WriteLine($"SwishTable.Desktop: {e.Message}");
+            error.WriteLine($"SwishTable.Desktop: {e.Message}");
             return 1;
         }
         finally
