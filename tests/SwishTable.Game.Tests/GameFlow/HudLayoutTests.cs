@@ -103,7 +103,7 @@ public sealed class HudLayoutTests : GameFlowTest
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_first_run_swipe_hint_covers_neither_the_balls_nor_the_hoop_nor_the_monitor(int width, int height)
+    public void The_first_run_swipe_hint_covers_neither_the_balls_nor_the_hoop_and_its_net_nor_the_monitor(int width, int height)
     {
         Screen.SetSize(width, height);
         Build();
@@ -117,7 +117,12 @@ public sealed class HudLayoutTests : GameFlowTest
         var box = WindowRect(hint);
         Assert.False(Overlap(box, ProjectedBox(scene.fixtures.monitor.screenRenderer)), $"the hint {box} covers the monitor at {width}x{height}");
         foreach (var hoop in casual.hoops.Where(static h => h != null))
+        {
             Assert.False(box.Contains(ScreenOf(hoop!.transform.position)), $"the hint {box} covers a rim at {width}x{height}");
+            // The ball's way ends in the net: the hint keeps off it too.
+            var net = hoop.sceneObject.GetComponentInChildren<NetSkin>()!.netRenderer!;
+            Assert.False(Overlap(box, ProjectedBox(net)), $"the hint {box} covers the net {ProjectedBox(net)} at {width}x{height}");
+        }
 
         var balls = scene.balls.balls.Where(static b => b.sceneObject.activeInHierarchy).ToList();
         Assert.NotEmpty(balls);

@@ -185,7 +185,7 @@ public static class HudBuild
         holder.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         holder.anchoredPosition = new Vector2(0f, 560f);
         const float handY = -170f, handSize = 200f;
-        // Above the top of the hand's swipe, below the hoop: the row of balls under it stays in view.
+        // Above the top of the hand's swipe, clear below the hoop's net (where a ball's way ends): the row of balls under it stays in view.
         const float hintY = handY + UITutorial.SwipeDistance + handSize / 2f + 60f;
         UIBuild.Label(holder, "Hint", "SWIPE_TO_THROW", 54f, Color.white, 0f, hintY, 700f, 80f).Outlined(UIColors.Ink, 6f);
         var hand = UIBuild.Image(holder, "Hand", InGameSprites.Hand, Color.white, 40f, handY, handSize, handSize);

@@ -8,7 +8,7 @@ using SwishTable.Engine;
 /// </summary>
 public sealed class UITutorial : Component
 {
-    public const float SwipeDistance = 420f;
+    public const float SwipeDistance = 370f;
 
     /// <summary>The hand that swipes.</summary>
     public RectTransform? animationSelf;
