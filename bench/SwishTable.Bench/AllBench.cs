@@ -149,14 +149,7 @@ internal static class AllBench
         }
         finally
         {
-            try
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A late write; the temp directory is harmless.
-            }
+            DeleteScratchFolder(folder);
         }
     }
 
@@ -201,14 +194,19 @@ internal static class AllBench
         }
         finally
         {
-            try
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A late write; the temp directory is harmless.
-            }
+            DeleteScratchFolder(folder);
+        }
+    }
+
+    private static void DeleteScratchFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A late write; the temp directory is harmless.
         }
     }
 

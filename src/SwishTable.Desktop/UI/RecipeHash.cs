@@ -26,16 +26,17 @@ internal static class RecipeHash
             w.Write(recipe.layers.Length);
             foreach (var layer in recipe.layers) Write(w, layer);
         }
-        Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), digest);
-        return new UInt128(BitConverter.ToUInt64(digest), BitConverter.ToUInt64(digest[8..]));
+        return Fingerprint(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     /// <summary>The fingerprint of a picture described by text (a skin icon's look).</summary>
-    public static UInt128 OfText(string description)
+    public static UInt128 OfText(string description) => Fingerprint(Encoding.UTF8.GetBytes(description));
+
+    // The first 128 bits of the bytes' SHA-256.
+    private static UInt128 Fingerprint(ReadOnlySpan<byte> bytes)
     {
         Span<byte> digest = stackalloc byte[32];
-        SHA256.HashData(Encoding.UTF8.GetBytes(description), digest);
+        SHA256.HashData(bytes, digest);
         return new UInt128(BitConverter.ToUInt64(digest), BitConverter.ToUInt64(digest[8..]));
     }
 

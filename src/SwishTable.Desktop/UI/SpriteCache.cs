@@ -65,9 +65,9 @@ internal sealed class SpriteCache
         try
         {
             var info = new FileInfo(file);
-            if (!info.Exists && info.LinkTarget == null) return Empty();
+            if (info.LinkTarget == null && !info.Exists) return Empty();
             // Only a plain file of a sensible size is read: a link (to a device, say) or a giant is not the game's.
-            if (info.LinkTarget != null || !info.Exists || info.Length > MaxFileBytes)
+            if (info.LinkTarget != null || info.Length > MaxFileBytes)
             {
                 Log.Warning($"{what} {file} is not a plain file of at most {MaxFileBytes / (1 << 20)} MB; painting afresh");
                 return Empty();
@@ -141,6 +141,15 @@ internal sealed class SpriteCache
         }
         SHA256.HashData(span[HeaderSize..], span[DigestAt..HeaderSize]);
         return bytes;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="pictures"/> (what this start painted or read) when the file differs from them: something was
+    /// painted afresh (<paramref name="fromCache"/> short of all), or the file holds pictures no longer asked for.
+    /// </summary>
+    public void KeepIfChanged(string target, IReadOnlyList<(UInt128 key, SpriteRasterizer.Picture picture)> pictures, int fromCache)
+    {
+        if (fromCache != pictures.Count || count != pictures.Count) SaveInBackground(target, pictures);
     }
 
     /// <summary>Writes the file on a worker, replacing the old one whole; a failure is logged and the next start paints again.</summary>

@@ -88,8 +88,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         var keptPictures = new List<(UInt128, SpriteRasterizer.Picture)>(recipes.Count);
         for (var i = 0; i < recipes.Count; i++)
             if (keys[i] is { } key) keptPictures.Add((key, painted[i]));
-        // Rewritten when anything was painted afresh or the file holds sprites no longer asked for.
-        if (fromCache != keptPictures.Count || cache.count != keptPictures.Count) SpriteCache.SaveInBackground(cachePath, keptPictures);
+        cache.KeepIfChanged(cachePath, keptPictures, fromCache);
         var pictures = new List<(SpriteRecipe recipe, SpriteRasterizer.Picture picture)>();
         for (var i = 0; i < recipes.Count; i++)
         {

@@ -51,9 +51,15 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
             advances[i] = (g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX) / (float)font.BaseSize;
         }
         quads = new GlyphQuad[font.GlyphCount];
-        var fromCache = 0;
-        fields = owned ? MakeFields(font, fieldsKey, out fromCache) : [];
-        fieldsFromCache = fromCache;
+        if (owned)
+        {
+            fields = MakeFields(font, fieldsKey, out var fromCache);
+            fieldsFromCache = fromCache;
+        }
+        else
+        {
+            fields = [];
+        }
         if (!owned) sheet = font.Texture;
         for (var i = 0; i < quads.Length; i++)
         {
@@ -221,7 +227,7 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
         }
     }
 
-    private static GlyphField[] MakeFields(Font font, string? key, out int fieldsFromCache)
+    private static GlyphField[] MakeFields(Font font, string? key, out int keptCount)
     {
         var count = font.GlyphCount;
         var pictures = new (byte[] coverage, int w, int h)[count];
@@ -260,9 +266,9 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
             var kept = new List<(UInt128, SpriteRasterizer.Picture)>(count);
             for (var g = 0; g < count; g++)
                 if (made[g].width > 0) kept.Add((keys[g], new SpriteRasterizer.Picture(made[g].width, made[g].height, 0, made[g].texels)));
-            if (fromCache != kept.Count || cache!.count != kept.Count) SpriteCache.SaveInBackground(cachePath, kept);
+            cache!.KeepIfChanged(cachePath, kept, fromCache);
         }
-        fieldsFromCache = fromCache;
+        keptCount = fromCache;
         return made;
     }
 
