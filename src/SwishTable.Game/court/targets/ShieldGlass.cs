@@ -47,6 +47,9 @@ public sealed class ShieldGlass : Shield
         }
     }
 
+    // A pane may have lost its shadow, its body and its shards: a new stage copies a whole one.
+    public override bool Park() => false;
+
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
