@@ -163,5 +163,8 @@ public sealed partial class Hoop : Target, IStagePiece
         healthComplete = null;
         previous = null;
         next = null;
+        // The original's own materials stay the original's.
+        ownRing = null;
+        ownNet = null;
     }
 }
