@@ -6,6 +6,7 @@ namespace SwishTable.Game.Tests.GameFlow;
 public sealed class StagePoolTests : GameFlowTest
 {
     private const string Shelf = """{"kind":0,"angle":0.0,"x":0.3,"y":1.2,"z":2.4,"motion":0}""";
+    private const string LowShelf = """{"kind":0,"angle":0.0,"x":-0.3,"y":0.9,"z":2.8,"motion":0}""";
     private const string MovingPanel = """{"kind":1,"angle":-15.0,"x":-0.3,"y":1.0,"z":2.0,"motion":2}""";
     private const string Glass = """{"kind":4,"angle":10.0,"x":0.0,"y":1.4,"z":2.6,"motion":1}""";
 
@@ -20,7 +21,7 @@ public sealed class StagePoolTests : GameFlowTest
         BuildWith(string.Join(",",
             StageWith(Basket(3, -0.4f) + "," + Basket(0, 0f, motion: 1) + "," + Basket(0, 0.4f), Shelf + "," + MovingPanel + "," + Glass),
             StageWith(Basket(0, 0f), MovingPanel),
-            StageWith(Basket(0, -0.3f, motion: 2) + "," + Basket(0, 0.3f, motion: 3), Shelf)));
+            StageWith(Basket(0, -0.3f, motion: 2) + "," + Basket(0, 0.3f, motion: 3), Shelf + "," + LowShelf)));
         SettleHoops();
 
         var hoopsSeen = new HashSet<Hoop>(ReferenceEqualityComparer.Instance);
@@ -28,6 +29,10 @@ public sealed class StagePoolTests : GameFlowTest
         for (var start = 0; start < 100; start++)
         {
             var mode = casual;
+            // Every piece of the stage is its own and on the court, however often the pools served it.
+            Component[] laid = [.. mode.hoops.Where(static h => h != null).Select(static h => (Component)h!), .. mode.obstacles];
+            Assert.Equal(laid.Length, laid.Distinct().Count());
+            Assert.All(laid, static p => Assert.True(p.sceneObject.activeInHierarchy, $"{p.sceneObject.name} is not on the court"));
             if (Storage.subLevel == 0) atFirstStage.Add(Census());
             foreach (var h in mode.hoops)
                 if (h != null) hoopsSeen.Add(h);

@@ -47,8 +47,8 @@ public sealed class ShieldGlass : Shield
         }
     }
 
-    // A pane may have lost its shadow, its body and its shards: a new stage copies a whole one.
-    public override bool Park() => false;
+    // A broken pane has lost its shadow, its body and its shards: a new stage copies a whole one.
+    public override bool Park() => !broken && base.Park();
 
     protected override void OnCloned(CloneMap map)
     {

@@ -198,6 +198,7 @@ public partial class GameModeCasual : BasketballGame
         RemoveListeners(hoops);
         foreach (var o in obstacles)
             if (o != null) StagePieces.Give(o);
+        obstacles = [];
         foreach (var cup in trophies)
         {
             if (cup == null || cup.isDestroyed) continue;

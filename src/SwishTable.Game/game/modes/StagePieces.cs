@@ -20,10 +20,15 @@ public static class StagePieces
     private static readonly Dictionary<Component, Stack<Component>> spare = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<Component, Component> templateOf = new(ReferenceEqualityComparer.Instance);
 
+    // What waits in the pools: a court cleared twice (a stage's end, then the next mode's wiring) gives its
+    // pieces twice, and a piece must never wait twice or be handed to two places at once.
+    private static readonly HashSet<Component> parked = new(ReferenceEqualityComparer.Instance);
+
     static StagePieces() => GameLoop.resetting += static () =>
     {
         spare.Clear();
         templateOf.Clear();
+        parked.Clear();
     };
 
     /// <summary>Parked copies of <paramref name="template"/> waiting for a stage.</summary>
@@ -42,6 +47,7 @@ public static class StagePieces
             while (stack.Count > 0)
             {
                 var piece = (T)stack.Pop();
+                parked.Remove(piece);
                 if (piece.isDestroyed)
                 {
                     templateOf.Remove(piece);
@@ -63,7 +69,7 @@ public static class StagePieces
     /// <summary>Takes <paramref name="piece"/> off the court: parked for the next stage, or destroyed when it is no copy of ours or cannot be reused.</summary>
     public static void Give(Component piece)
     {
-        if (piece.isDestroyed) return;
+        if (piece.isDestroyed || parked.Contains(piece)) return;
         if (!templateOf.TryGetValue(piece, out var template) || template.isDestroyed || piece is not IStagePiece parkable || !parkable.Park())
         {
             templateOf.Remove(piece);
@@ -75,5 +81,6 @@ public static class StagePieces
         if (piece.transform.parent != parent) piece.transform.SetParent(parent, false);
         if (!spare.TryGetValue(template, out var stack)) spare[template] = stack = new Stack<Component>();
         stack.Push(piece);
+        parked.Add(piece);
     }
 }
