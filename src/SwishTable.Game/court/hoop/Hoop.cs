@@ -111,6 +111,8 @@ public sealed partial class Hoop : Target, IStagePiece
     {
         transform.KillTweens();
         StopAnimation();
+        // A return to the top cut short leaves the fast return speed behind.
+        speedFactor = 1f;
         rotationTweener.Kill(complete: true);
         rotationTweener = default;
         if (shaking)
