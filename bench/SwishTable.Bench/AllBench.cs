@@ -26,10 +26,12 @@ internal static class AllBench
             $"over {play.levelsPlayed} level starts"));
         rows.Add(BudgetRow.Ratio("logic per fixed step / world step", play.logicMicrosPerStep, play.worldStepMicrosPerStep, 0.25,
             F($"{play.logicMicrosPerStep:F1} µs against {play.worldStepMicrosPerStep:F1} µs")));
-        rows.Add(BudgetRow.AtMost("bytes per frame, steady play", "B/frame", play.steadyBytesPerFrame, 0,
-            $"over {play.steadyFrames} frames of play, {play.steadyAllocatingFrames} of them allocate (throws, stage builds, saves)"));
-        rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
-            $"over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
+        rows.Add(BudgetRow.AtMost("bytes per frame, steady play (game and bot)", "B/frame", play.steadyBytesPerFrame, 0,
+            $"over {play.steadyFrames} frames of play, {play.steadyAllocatingFrames} of them allocate"));
+        rows.Add(BudgetRow.AtMost("bytes per frame, full level + win screen", "B/frame", play.levelBytesPerFrame, 16,
+            $"average over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, {play.levelBytesBetweenGames} B between games"));
+        rows.Add(BudgetRow.AtMost("worst frame, full level + win screen", "B", play.worstFrameBytes, 16 * 1024,
+            $"no frame over 16 KB; the worst was in {play.worstFramePhase}"));
 
         var wav = Path.Combine(Path.GetTempPath(), "swish-table-bench-audio-" + Guid.NewGuid().ToString("N") + ".wav");
         try

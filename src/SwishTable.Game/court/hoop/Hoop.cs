@@ -7,7 +7,7 @@ using SwishTable.Engine;
 /// health count, an optional collectable and effects. The modes copy hoops from the template, give them a
 /// kind and a motion, and listen to their triggers. Split by concern over the partial files beside this one.
 /// </summary>
-public sealed partial class Hoop : Target
+public sealed partial class Hoop : Target, IStagePiece
 {
     private static int wokenCount;
 
@@ -56,6 +56,11 @@ public sealed partial class Hoop : Target
     public Hoop? previous;
     public Hoop? next;
 
+    /// <summary>The motion number and tilt the hoop starts once it has flown to its place.</summary>
+    public int placeMotion;
+
+    public float placeTilt;
+
     // The per-frame work (track steps and the rim shake) runs in one end-of-frame routine per active hoop.
     private RoutineHandle driver;
 
@@ -98,6 +103,36 @@ public sealed partial class Hoop : Target
         if (collectableTrigger != null) collectableTrigger.onTriggerStay -= OnCollectableStay;
     }
 
+    /// <summary>
+    /// Back to the pool: the flight, the track, the tilt and the shake end where they rest, every tween stops
+    /// and the chain lets go, so the next stage lays the hoop out as it would a new copy.
+    /// </summary>
+    public bool Park()
+    {
+        transform.KillTweens();
+        StopAnimation();
+        // A return to the top cut short leaves the fast return speed behind.
+        speedFactor = 1f;
+        rotationTweener.Kill(complete: true);
+        rotationTweener = default;
+        if (shaking)
+        {
+            shakeElapsed = float.MaxValue;
+            AdvanceShake();
+        }
+        Darken();
+        CollectableTweensStop();
+        textFade.Kill(complete: true);
+        textScale.Kill(complete: true);
+        textFade = default;
+        textScale = default;
+        healthComplete = null;
+        pendingComplete = null;
+        previous = null;
+        next = null;
+        return true;
+    }
+
     private IEnumerator Drive()
     {
         while (true)
@@ -130,5 +165,8 @@ public sealed partial class Hoop : Target
         healthComplete = null;
         previous = null;
         next = null;
+        // The original's own materials stay the original's.
+        ownRing = null;
+        ownNet = null;
     }
 }

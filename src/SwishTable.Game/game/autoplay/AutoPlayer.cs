@@ -24,7 +24,11 @@ public sealed class AutoPlayer : Component
     public float timingOffset;
     public readonly AutoPlayStats stats = new();
 
-    private readonly Queue<SwipeStep> pending = new();
+    private readonly Queue<SwipeStep> pending = new(SwipeSteps.Capacity);
+
+    // The swipe being planned and a second one for the spoiled try: reused throw after throw.
+    private readonly SwipePlan plan = new();
+    private readonly SwipePlan spoiledPlan = new();
     private int waitFrames;
     private float readyAt;
     private Ball? thrown;
@@ -104,7 +108,7 @@ public sealed class AutoPlayer : Component
         if (ball == null || target == null) return;
         if (target.moving && forecast.period <= 0f) return;
 
-        if (!TryPlan(ball, camera, target, mode.throwMode, out var plan, out var wait))
+        if (!TryPlan(ball, camera, target, mode.throwMode, out var wait))
         {
             readyAt = Time.time + 0.5f;
             return;
@@ -122,16 +126,16 @@ public sealed class AutoPlayer : Component
     /// target back to that place as the ball arrives. A push aims at where the target will be when the ball
     /// gets there. The aim error then spoils the swipe as a player's hand would.
     /// </summary>
-    private bool TryPlan(Ball ball, Camera camera, Target target, int throwMode, out SwipePlan plan, out int wait)
+    private bool TryPlan(Ball ball, Camera camera, Target target, int throwMode, out int wait)
     {
         wait = 0;
         var dt = FrameSeconds;
         var r = ball.sphereCollider.radius;
-        if (throwMode != 3 && SwipePlanner.TryPlanAssisted(ball, camera, target, throwMode, dt, out plan))
+        if (throwMode != 3 && SwipePlanner.TryPlanAssisted(ball, camera, target, throwMode, dt, plan))
         {
             if (!target.moving)
             {
-                plan = SwipePlanner.Perturb(plan, camera, aimError);
+                SwipePlanner.Perturb(plan, camera, aimError);
                 return true;
             }
             // The assisted ball flies to the top of the track: wait until the hoop will be there when it arrives.
@@ -140,14 +144,14 @@ public sealed class AutoPlayer : Component
             var gap = BestAssistedWait(release, flight, plan.aimPoint, dt, out wait);
             if (gap <= r * 0.5f)
             {
-                plan = SwipePlanner.Perturb(plan, camera, aimError);
+                SwipePlanner.Perturb(plan, camera, aimError);
                 return true;
             }
             wait = 0;
         }
 
         var aim = LiveAimPoint(target, r);
-        if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, out plan)) return false;
+        if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, plan)) return false;
         if (target.moving)
         {
             // Lead the target: aim where it will be on arrival, twice, as the flight time follows the aim.
@@ -155,14 +159,13 @@ public sealed class AutoPlayer : Component
             {
                 var arrive = Time.time + (FramesOf(plan) - 1) * dt + SwipePlanner.FlightSeconds(plan, ball) + timingOffset;
                 if (!forecast.TryPredict(arrive, out aim)) break;
-                if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, out var led)) return false;
-                plan = led;
+                if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, plan)) return false;
             }
         }
         if (aimError > 0f)
         {
             var spoiled = aim + GameRandom.insideUnitSphere * aimError;
-            if (SwipePlanner.TryPlanPush(ball, camera, spoiled, throwMode, dt, out var off)) plan = off;
+            if (SwipePlanner.TryPlanPush(ball, camera, spoiled, throwMode, dt, spoiledPlan)) plan.CopyFrom(spoiledPlan);
         }
         return true;
     }

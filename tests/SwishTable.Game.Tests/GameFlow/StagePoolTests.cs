@@ -1,0 +1,75 @@
+using SwishTable.Engine;
+
+namespace SwishTable.Game.Tests.GameFlow;
+
+/// <summary>Stages lay out pooled copies: starting stage after stage builds nothing new and leaves nothing behind.</summary>
+public sealed class StagePoolTests : GameFlowTest
+{
+    private const string Shelf = """{"kind":0,"angle":0.0,"x":0.3,"y":1.2,"z":2.4,"motion":0}""";
+    private const string LowShelf = """{"kind":0,"angle":0.0,"x":-0.3,"y":0.9,"z":2.8,"motion":0}""";
+    private const string MovingPanel = """{"kind":1,"angle":-15.0,"x":-0.3,"y":1.0,"z":2.0,"motion":2}""";
+    private const string Glass = """{"kind":4,"angle":10.0,"x":0.0,"y":1.4,"z":2.6,"motion":1}""";
+
+    private static string StageWith(string baskets, string obstacles) =>
+        Stage(baskets, goal: 1).Replace("\"obstacles\":[]", "\"obstacles\":[" + obstacles + "]", StringComparison.Ordinal);
+
+    [Fact]
+    public void A_hundred_stage_starts_leave_the_objects_components_and_bodies_where_they_were()
+    {
+        // Three hoops (one that blows up when it scores) and three obstacles; then one hoop, so two merge away;
+        // then two moving hoops. The level's end starts over with a spin, as the next level would.
+        BuildWith(string.Join(",",
+            StageWith(Basket(3, -0.4f) + "," + Basket(0, 0f, motion: 1) + "," + Basket(0, 0.4f), Shelf + "," + MovingPanel + "," + Glass),
+            StageWith(Basket(0, 0f), MovingPanel),
+            StageWith(Basket(0, -0.3f, motion: 2) + "," + Basket(0, 0.3f, motion: 3), Shelf + "," + LowShelf)));
+        SettleHoops();
+
+        var hoopsSeen = new HashSet<Hoop>(ReferenceEqualityComparer.Instance);
+        var atFirstStage = new List<(int objects, int components, int bodies)>();
+        for (var start = 0; start < 100; start++)
+        {
+            var mode = casual;
+            // Every piece of the stage is its own and on the court, however often the pools served it.
+            Component[] laid = [.. mode.hoops.Where(static h => h != null).Select(static h => (Component)h!), .. mode.obstacles];
+            Assert.Equal(laid.Length, laid.Distinct().Count());
+            Assert.All(laid, static p => Assert.True(p.sceneObject.activeInHierarchy, $"{p.sceneObject.name} is not on the court"));
+            if (Storage.subLevel == 0) atFirstStage.Add(Census());
+            foreach (var h in mode.hoops)
+                if (h != null) hoopsSeen.Add(h);
+            if (Storage.subLevel < 2)
+            {
+                // The stage is won as a player wins it: its first hoop scores.
+                Score(mode, mode.hoops.First(static h => h != null)!);
+            }
+            else
+            {
+                Storage.subLevel = 0;
+                manager.StartNewGame(true, true, false);
+            }
+            Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), $"start {start} did not begin");
+            // The new hoops fly to their places and the extras merge away.
+            SettleHoops();
+        }
+
+        // The first visit fills the pools; every later visit to the same stage counts the same.
+        Assert.True(atFirstStage.Count >= 30, $"only {atFirstStage.Count} visits to the first stage");
+        var settled = atFirstStage[1];
+        for (var i = 2; i < atFirstStage.Count; i++) Assert.Equal(settled, atFirstStage[i]);
+        // The most hoops a stage lays out, and no more, served all hundred starts.
+        Assert.Equal(3, hoopsSeen.Count);
+    }
+
+    private static (int objects, int components, int bodies) Census()
+    {
+        var components = 0;
+        var list = new List<Component>();
+        foreach (var scene in new[] { Scene.active, Scene.persistent })
+        foreach (var root in scene.rootObjects)
+        {
+            list.Clear();
+            root.GetComponentsInChildren(list, includeInactive: true);
+            components += list.Count;
+        }
+        return (SceneCensus.CountLive(), components, Physics.bodyCount);
+    }
+}
