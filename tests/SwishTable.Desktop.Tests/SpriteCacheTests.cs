@@ -75,6 +75,19 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Equal(0, cache.count);
     }
 
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("a good cache")]
+    public void A_link_in_place_of_the_file_is_not_followed(string target)
+    {
+        var good = Write(Paint(1f));
+        var elsewhere = Path.Combine(folder, "elsewhere.bin");
+        File.Move(good, elsewhere);
+        File.CreateSymbolicLink(good, target == "/dev/zero" ? target : elsewhere);
+
+        Assert.Equal(0, SpriteCache.Load(good).count);
+    }
+
     [Fact]
     public void A_missing_file_is_an_empty_cache()
     {

@@ -61,20 +61,31 @@ internal sealed class SpriteCache
     public static SpriteCache Load(string file)
     {
         byte[] bytes;
+        var what = Path.GetFileName(file) == GlyphsFileName ? "UI glyph cache" : "UI sprite cache";
         try
         {
-            if (!File.Exists(file)) return Empty();
+            var info = new FileInfo(file);
+            if (!info.Exists && info.LinkTarget == null) return Empty();
+            // Only a plain file of a sensible size is read: a link (to a device, say) or a giant is not the game's.
+            if (info.LinkTarget != null || !info.Exists || info.Length > MaxFileBytes)
+            {
+                Log.Warning($"{what} {file} is not a plain file of at most {MaxFileBytes / (1 << 20)} MB; painting afresh");
+                return Empty();
+            }
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"UI sprite cache not read ({e.Message}); painting every sprite");
+            Log.Warning($"{what} not read ({e.Message}); painting afresh");
             return Empty();
         }
         if (Parse(bytes) is { } cache) return cache;
-        Log.Warning($"UI sprite cache {file} is damaged or from another build; painting every sprite");
+        Log.Warning($"{what} {file} is damaged or from another build; painting afresh");
         return Empty();
     }
+
+    // The game's own files are a few MB; anything far larger was not written by it.
+    private const long MaxFileBytes = 256L << 20;
 
     /// <summary>The picture kept under <paramref name="key"/>, unpacked; false when there is none or it does not unpack whole.</summary>
     public bool TryGet(UInt128 key, out SpriteRasterizer.Picture picture)

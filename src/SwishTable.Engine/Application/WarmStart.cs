@@ -14,6 +14,19 @@ public static class WarmStart
     /// <summary>The folder for files the game can always make again.</summary>
     public static string cacheFolder => Path.Combine(Application.dataPath, "cache");
 
+    /// <summary>
+    /// The runtime writes the profile through whatever stands at its name: a link would have it overwrite another
+    /// file. So a link (or a folder) there is removed first, with one log line; a plain file stays.
+    /// </summary>
+    public static void RemoveUnlessPlainFile(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget != null) entry.Delete();
+        else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else return;
+        Log.Warning($"warm start: {path} was not a plain file; removed");
+    }
+
     /// <summary>Starts recording (and, with a profile from an earlier start, replaying) the start's compilation.</summary>
     public static void Begin()
     {
@@ -21,6 +34,7 @@ public static class WarmStart
         {
             var folder = cacheFolder;
             Directory.CreateDirectory(folder);
+            RemoveUnlessPlainFile(Path.Combine(folder, ProfileName));
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(ProfileName);
         }
