@@ -29,9 +29,9 @@ internal sealed class ToolCommandSet
     private readonly Option<int?> seed = Value<int?>("--seed", "N", "shifts the seeds of all tries (default 1)",
         t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null, t => $"--seed needs a whole number, not '{t}'");
     private readonly Option<int?> jobs = Value("--jobs", "N", "tries run side by side (default: the processor count)",
-        t => WholeNumber(t, 1), t => $"--jobs needs a whole number of at least 1, not '{t}'");
+        t => WholeNumber(t, 1), t => $"--jobs N needs a whole number of at least 1, not '{t}'");
     private readonly Option<(int k, int n)?> shard = Value<(int k, int n)?>("--shard", "K/N", "play only the K-th of N shares of the tries and write a part file",
-        ReadShard, t => $"--shard needs K/N with 1 <= K <= N, not '{t}'");
+        ReadShard, t => $"--shard needs K/N with whole numbers 1 <= K <= N, not '{t}'");
     private readonly Option<string> merge = Path("--merge", "DIR", "join the part files in DIR into the table and the chart of a single run");
 
     // A worker process of a parent simulate (started by it, never by hand): reads try numbers, answers with results.
