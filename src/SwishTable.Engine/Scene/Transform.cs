@@ -24,6 +24,12 @@ public class Transform
     /// <summary>Counts every change to this transform or an ancestor; renderers and physics compare it to sync.</summary>
     public int version { get; private set; }
 
+    /// <summary>A body or collider of the physics world follows this transform.</summary>
+    internal bool carriesPhysics;
+
+    /// <summary>Counts changes to transforms that carry physics, so a query can tell that nothing moved since the last sync.</summary>
+    internal static int physicsChanges;
+
     public Transform root => parent == null ? this : parent.root;
 
     public Vector3 localPosition
@@ -207,6 +213,7 @@ public class Transform
         target.localRot = localRot;
         target.localScl = localScl;
         target.version++;
+        if (target.carriesPhysics) physicsChanges++;
         target.worldDirty = true;
     }
 
@@ -220,6 +227,7 @@ public class Transform
     protected void Dirty()
     {
         version++;
+        if (carriesPhysics) physicsChanges++;
         // A dirty transform's descendants are dirty already: computing a world matrix cleans its ancestors first.
         if (worldDirty) return;
         worldDirty = true;
