@@ -3,46 +3,24 @@ using Jitter2.LinearMath;
 
 namespace SwishTable.Engine;
 
-// Colliders that the game moves (a hoop's rim, board and triggers on their track, and the still cords of its
-// net) cost a refit of every shape in the broadphase each step. Where no other rigidbody can reach one in the
-// coming step, the move waits: nothing can touch it, so the world steps as if it had been placed. It is
-// placed, exactly where its transform says, in the first step something comes near, or when a query looks
-// where it is or will be.
+// Static colliders that the game moves (a hoop's rim, board and triggers on their track) cost a refit of
+// every shape in the broadphase each step. Where no rigidbody can reach one in the coming step, the move
+// waits: nothing can touch it, so the world steps as if it had been placed. It is placed, exactly where
+// its transform says, in the first step something comes near, or when a query looks where it is or will be.
 internal static partial class PhysicsWorld
 {
     /// <summary>Gap kept between a waiting body and anything that might touch it, in metres.</summary>
     private const float DeferMargin = 0.02f;
 
-    /// <summary>Squared speed (m/s, rad/s) under which a waiting dynamic body counts as standing still: 1e-5 m/s.</summary>
-    private const float StillSpeedSquared = 1e-10f;
-
-    private static readonly List<PhysicsBody> waiting = [];
-    private static JBoundingBox[] reach = new JBoundingBox[32];
-    private static PhysicsBody?[] reachOwner = new PhysicsBody?[32];
+    private static readonly List<PhysicsBody> waiting = new(256);
+    private static JBoundingBox[] reach = new JBoundingBox[64];
     private static int reachCount;
 
     /// <summary>Moved static bodies not yet placed; counted for the bench and the overlay.</summary>
     public static int waitingCount => waiting.Count;
 
-    /// <summary>
-    /// A moved body may wait for its place while nothing touches it: a static one, or a dynamic one that stands
-    /// still with nothing to move it in this step (a net's cord carried by a moving hoop), so the world would
-    /// leave it where it is put.
-    /// </summary>
-    private static bool MayWait(PhysicsBody body)
-    {
-        var jb = body.jitter;
-        if (jb.Contacts.Count > 0) return false;
-        var rb = body.rigidbody;
-        if (rb == null) return true;
-        // A calmed cord keeps a speed of a few denormals for ever; below these it stands still.
-        return !rb.isKinematic && !rb.useGravity && !rb.hasPendingVelocityChange && rb.pendingForce == Vector3.Zero &&
-               rb.pendingAcceleration == Vector3.Zero && jb.Velocity.LengthSquared() < StillSpeedSquared &&
-               jb.AngularVelocity.LengthSquared() < StillSpeedSquared;
-    }
-
-    /// <summary>Whether the body's transform moved and the world still has it where it was.</summary>
-    internal static bool IsWaitingBody(PhysicsBody body) => body.waitListed && IsWaiting(body);
+    /// <summary>A moved static body may wait for its place while nothing touches it.</summary>
+    private static bool MayWait(PhysicsBody body) => body.rigidbody == null && body.jitter.Contacts.Count == 0;
 
     /// <summary>Places the waiting bodies that a rigidbody could reach in this step; the rest wait on.</summary>
     private static void PlaceReachedBodies(float fixedDelta)
@@ -165,12 +143,7 @@ internal static partial class PhysicsWorld
             // Twice its own speed: a bounce inside the step can send it back as fast as it came.
             var grow = (2f * speed + pushed) * fixedDelta + DeferMargin;
             BodyBox(body, out var box);
-            if (reachCount == reach.Length)
-            {
-                Array.Resize(ref reach, reach.Length * 2);
-                Array.Resize(ref reachOwner, reach.Length);
-            }
-            reachOwner[reachCount] = body;
+            if (reachCount == reach.Length) Array.Resize(ref reach, reach.Length * 2);
             reach[reachCount++] = Grown(box, grow);
         }
     }
@@ -180,7 +153,6 @@ internal static partial class PhysicsWorld
         Boxes(body);
         for (var i = 0; i < reachCount; i++)
         {
-            if (reachOwner[i] == body) continue;
             if (Overlap(reach[i], body.staleBox) || Overlap(reach[i], body.freshBox)) return true;
         }
         return false;

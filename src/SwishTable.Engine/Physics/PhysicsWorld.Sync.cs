@@ -105,8 +105,6 @@ internal static partial class PhysicsWorld
             var jb = body.jitter;
             var rb = body.rigidbody!;
             if (rb.isKinematic ? !(rb.hasMovePosition || rb.hasMoveRotation) : !(jb.IsActive || body.wasActive)) continue;
-            // Still in the world where it was: its transform is where it belongs.
-            if (IsWaitingBody(body)) continue;
             body.transform.SetPositionAndRotation(jb.Position.ToNumerics(), jb.Orientation.ToNumerics());
             body.syncedVersion = body.transform.version;
         }

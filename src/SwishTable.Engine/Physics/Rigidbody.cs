@@ -167,7 +167,7 @@ public sealed class Rigidbody : Component
         get
         {
             var b = live;
-            return b == null || PhysicsWorld.IsWaitingBody(b) ? transform.position : b.jitter.Position.ToNumerics();
+            return b == null ? transform.position : b.jitter.Position.ToNumerics();
         }
         set
         {
@@ -182,7 +182,7 @@ public sealed class Rigidbody : Component
         get
         {
             var b = live;
-            return b == null || PhysicsWorld.IsWaitingBody(b) ? transform.rotation : b.jitter.Orientation.ToNumerics();
+            return b == null ? transform.rotation : b.jitter.Orientation.ToNumerics();
         }
         set
         {

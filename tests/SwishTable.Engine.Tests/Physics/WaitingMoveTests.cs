@@ -89,33 +89,4 @@ public sealed class WaitingMoveTests : PhysicsTest
 
         Assert.Equal(BallRadius, ball.position.Y, 0.02f);
     }
-
-    [Fact]
-    public void A_still_cord_carried_by_its_frame_is_found_where_it_is_carried_and_a_falling_ball_knocks_it()
-    {
-        Floor();
-        var frame = new SceneObject("Frame");
-        frame.transform.position = new Vector3(0, 2, 0);
-        var cord = new SceneObject("Cord", frame.transform);
-        cord.AddComponent<SphereCollider>().radius = 0.05f;
-        var rb = cord.AddComponent<Rigidbody>();
-        rb.useGravity = false;
-        rb.mass = 0.02f;
-        Steps();
-        for (var i = 1; i <= 20; i++)
-        {
-            frame.transform.position = new Vector3(0.05f * i, 2, 0);
-            Steps();
-        }
-
-        Assert.Equal(new Vector3(1, 2, 0), rb.position, new Vector3Near(1e-4f));
-        Assert.Equal(new Vector3(1, 2, 0), cord.transform.position, new Vector3Near(1e-4f));
-        Assert.True(SwishTable.Engine.Physics.Raycast(new Vector3(1, 3, 0), -Vector3.UnitY, out var hit, 5f));
-        Assert.Equal("Cord", hit.collider!.name);
-
-        Ball(new Vector3(1, 2.6f, 0));
-        Steps(40);
-
-        Assert.True(cord.transform.position.Y < 1.9f, $"the cord stayed at {cord.transform.position}");
-    }
 }
