@@ -48,7 +48,7 @@ internal static partial class PhysicsWorld
         if (pending.Count == 0 && syncedChanges == Transform.physicsChanges) return;
         ProcessPending();
         CheckColliders();
-        PlaceMovedBodies();
+        PlaceMovedBodies(forQuery: true);
         syncedChanges = Transform.physicsChanges;
     }
 
@@ -139,14 +139,19 @@ internal static partial class PhysicsWorld
         if (pending.Count > 0) ProcessPending();
     }
 
-    private static void PlaceMovedBodies()
+    /// <summary>
+    /// Places the bodies whose transforms moved. For a query, moved rigidbodies only join the waiting list (the
+    /// query places those it may meet; the next step places them all): the net's cords, set back each frame,
+    /// would otherwise be placed twice per frame.
+    /// </summary>
+    private static void PlaceMovedBodies(bool forQuery = false)
     {
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             if (body.transform.version != body.syncedVersion)
             {
-                if (MayWait(body)) Wait(body);
+                if (forQuery || MayWait(body)) Wait(body);
                 else Teleport(body);
             }
             if (body.massDirty) UpdateMass(body);
