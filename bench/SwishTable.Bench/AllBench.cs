@@ -22,14 +22,21 @@ internal static class AllBench
         Console.WriteLine("play: the Main scene headless with the bot, 10,000 frames of play after eight levels of warm-up ...");
         var play = PlayBench.Run();
         PlayBench.Print(play);
-        rows.Add(BudgetRow.AtLeast("headless play speed", "simulated s / wall s", play.simulatedPerWallSecond, 60,
+        rows.Add(BudgetRow.AtLeast("headless play speed", "simulated s / wall s", play.simulatedPerWallSecond, 150,
             $"over {play.levelsPlayed} level starts"));
-        rows.Add(BudgetRow.Ratio("logic per fixed step / world step", play.logicMicrosPerStep, play.worldStepMicrosPerStep, 0.25,
+        rows.Add(BudgetRow.Ratio("logic per fixed step / world step", play.logicMicrosPerStep, play.worldStepMicrosPerStep, 0.15,
             F($"{play.logicMicrosPerStep:F1} µs against {play.worldStepMicrosPerStep:F1} µs")));
         rows.Add(BudgetRow.AtMost("bytes per frame, steady play", "B/frame", play.steadyBytesPerFrame, 0,
             $"over {play.steadyFrames} frames of play, {play.steadyAllocatingFrames} of them allocate (throws, stage builds, saves)"));
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win", "B/frame", play.levelBytesPerFrame, 0,
             $"over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, worst frame {play.worstFrameBytes} B ({play.worstFramePhase})"));
+
+        Console.WriteLine("scaling: the step with 1 to 8 moving hoops and 3 to 12 balls ...");
+        var scaling = ScalingBench.Run();
+        ScalingBench.Print(scaling);
+        foreach (var f in scaling)
+            rows.Add(BudgetRow.Info(F($"step, {f.hoops} moving hoops, {f.balls} balls"), "µs", f.logicMicros + f.worldMicros,
+                F($"logic {f.logicMicros:F1} µs + world step {f.worldMicros:F1} µs ({f.logicMicros / f.worldMicros:F2}x)")));
 
         Console.WriteLine("render: the court of the game against bare raylib drawing the same, in a window ...");
         AddRender(rows);
