@@ -12,12 +12,11 @@ internal static partial class PhysicsWorld
     /// <summary>Gap kept between a waiting body and anything that might touch it, in metres.</summary>
     private const float DeferMargin = 0.02f;
 
+    // Moved bodies not placed yet: static ones that nothing can reach, and rigidbodies moved since the last step
+    // that a query did not need (the step places those).
     private static readonly List<PhysicsBody> waiting = new(256);
     private static JBoundingBox[] reach = new JBoundingBox[64];
     private static int reachCount;
-
-    /// <summary>Moved static bodies not yet placed; counted for the bench and the overlay.</summary>
-    public static int waitingCount => waiting.Count;
 
     /// <summary>A moved static body may wait for its place while nothing touches it.</summary>
     private static bool MayWait(PhysicsBody body) => body.rigidbody == null && body.jitter.Contacts.Count == 0;
