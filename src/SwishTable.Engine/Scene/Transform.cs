@@ -15,6 +15,11 @@ public class Transform
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // World rotation and lossy scale, kept beside the matrix: reading them walked every parent each time.
+    private Quaternion worldRot = Quaternion.Identity;
+    private Vector3 worldScl = Vector3.One;
+    private bool turnDirty = true;
+
     protected internal Transform(SceneObject owner) => sceneObject = owner;
 
     public SceneObject sceneObject { get; }
@@ -82,7 +87,17 @@ public class Transform
 
     public Quaternion rotation
     {
-        get => parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
+        get
+        {
+            // A root reads clean too, so a later change of it walks down to the children that kept theirs.
+            if (parent == null)
+            {
+                turnDirty = false;
+                return localRot;
+            }
+            if (turnDirty) CacheTurn();
+            return worldRot;
+        }
         set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -92,7 +107,26 @@ public class Transform
         set => rotation = Rotation.Euler(value);
     }
 
-    public Vector3 lossyScale => parent == null ? localScl : localScl * parent.lossyScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parent == null)
+            {
+                turnDirty = false;
+                return localScl;
+            }
+            if (turnDirty) CacheTurn();
+            return worldScl;
+        }
+    }
+
+    private void CacheTurn()
+    {
+        worldRot = Quaternion.Normalize(parent!.rotation * localRot);
+        worldScl = localScl * parent.lossyScale;
+        turnDirty = false;
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -215,6 +249,7 @@ public class Transform
         target.version++;
         if (target.carriesPhysics) physicsChanges++;
         target.worldDirty = true;
+        target.turnDirty = true;
     }
 
     /// <summary>A blank transform of the same kind for <paramref name="owner"/>; layout transforms return their own type.</summary>
@@ -228,9 +263,11 @@ public class Transform
     {
         version++;
         if (carriesPhysics) physicsChanges++;
-        // A dirty transform's descendants are dirty already: computing a world matrix cleans its ancestors first.
-        if (worldDirty) return;
+        // A dirty transform's descendants are dirty already: computing a world matrix (or rotation) cleans its
+        // ancestors first. The two are cleaned apart, so only both dirty stop the walk.
+        if (worldDirty && turnDirty) return;
         worldDirty = true;
+        turnDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].Dirty();
     }
 
@@ -243,7 +280,17 @@ public class Transform
 
     internal void RemoveChildRaw(Transform child) => children.Remove(child);
 
-    internal void DetachRaw() => parent = null;
+    internal void DetachRaw()
+    {
+        parent = null;
+        ForgetTurns();
+    }
+
+    private void ForgetTurns()
+    {
+        turnDirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].ForgetTurns();
+    }
 
     private void SetSceneRecursive(Scene scene)
     {
