@@ -79,7 +79,23 @@ internal static class GameCommandLine
         tree.root.Parse(args, configuration).Invoke(new InvocationConfiguration { Output = text, Error = text });
         if (command == tree.root) text.Write(ScreenNames());
         // The library's wrapping leaves a space at the end of a wrapped line.
-        return string.Join(Environment.NewLine, text.ToString().TrimEnd().Split(Environment.NewLine).Select(l => l.TrimEnd()));
+        var lines = text.ToString().TrimEnd().Split(Environment.NewLine).Select(l => l.TrimEnd()).ToArray();
+        if (command == tree.root) MarkOptionalFolder(lines);
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>
+    /// The library lists a command's argument as "&lt;DIR&gt;" even when it may be left out: validate's folder is
+    /// optional, so its line says "[&lt;DIR&gt;]" and the column of descriptions moves over to make room.
+    /// </summary>
+    private static void MarkOptionalFolder(string[] lines)
+    {
+        const string given = "  " + ValidateCommand.Name + " <DIR>";
+        const string optional = "  " + ValidateCommand.Name + " [<DIR>]";
+        var start = Array.FindIndex(lines, l => l.StartsWith(given + "  ", StringComparison.Ordinal));
+        if (start < 0) return;
+        for (var i = start; i < lines.Length && lines[i].Length > given.Length && lines[i].StartsWith("  ", StringComparison.Ordinal); i++)
+            lines[i] = i == start ? optional + lines[i][given.Length..] : lines[i].Insert(given.Length, "  ");
     }
 
     private static string ScreenNames()

@@ -114,6 +114,8 @@ internal sealed class GameOptionSet
             error = "--play plays on a scratch store of its own: give it without --data-dir";
         else if (options.Stage != null && options.Play == null)
             error = "--stage needs --play KIND:INDEX";
+        else if (options.Play != null && ToolCommandSet.MissingRemote(options.RemoteConfigPath) is { } missing)
+            error = missing;
         return error == null ? options : null;
     }
 

@@ -28,8 +28,9 @@ internal sealed class ToolCommandSet
     private readonly Option<string> simulateRemote = Path("--remote-config", "PATH", "the designer's remote values for every try");
     private readonly Option<int?> seed = Value<int?>("--seed", "N", "shifts the seeds of all tries (default 1)",
         t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null, t => $"--seed needs a whole number, not '{t}'");
-    private readonly Option<int?> jobs = Value("--jobs", "N", "tries run side by side (default: the processor count)",
-        t => WholeNumber(t, 1), t => $"--jobs N needs a whole number of at least 1, not '{t}'");
+    private readonly Option<int?> jobs = Value<int?>("--jobs", "N", $"tries run side by side, each in a worker process of its own (default: the processor count; at most {SimulateSettings.MostJobs})",
+        t => WholeNumber(t, 1) is { } n && n <= SimulateSettings.MostJobs ? n : (int?)null,
+        t => $"--jobs N needs a whole number from 1 to {SimulateSettings.MostJobs}, not '{t}'");
     private readonly Option<(int k, int n)?> shard = Value<(int k, int n)?>("--shard", "K/N", "play only the K-th of N shares of the tries and write a part file",
         ReadShard, t => $"--shard needs K/N with whole numbers 1 <= K <= N, not '{t}'");
     private readonly Option<string> merge = Path("--merge", "DIR", "join the part files in DIR into the table and the chart of a single run");
@@ -81,7 +82,19 @@ internal sealed class ToolCommandSet
                 error = "--levels A-B is needed";
                 return null;
             }
-            var settings = new PlanSettings(range.from, range.to, result.GetValue(planDataDir) ?? DesktopOptions.DefaultDataDirectory(), result.GetValue(planRemote));
+            var planDir = result.GetValue(planDataDir);
+            if (planDir != null && !Directory.Exists(planDir))
+            {
+                error = $"--data-dir: there is no folder {planDir}";
+                return null;
+            }
+            var planRemoteFile = result.GetValue(planRemote);
+            if (MissingRemote(planRemoteFile) is { } missing)
+            {
+                error = missing;
+                return null;
+            }
+            var settings = new PlanSettings(range.from, range.to, planDir ?? DesktopOptions.DefaultDataDirectory(), planRemoteFile);
             return () => PlanCommand.Run(settings);
         }
         var simulateSettings = BindSimulate(result, out error);
@@ -96,8 +109,18 @@ internal sealed class ToolCommandSet
             Worker = result.GetValue(worker),
             OutDirectory = System.IO.Path.GetFullPath(result.GetValue(outDir) ?? "."),
             ChartPath = result.GetValue(chart) is { } chartPath ? System.IO.Path.GetFullPath(chartPath) : null,
-            Jobs = result.GetValue(jobs) ?? Environment.ProcessorCount,
+            Jobs = result.GetValue(jobs) ?? Math.Min(Environment.ProcessorCount, SimulateSettings.MostJobs),
         };
+        if (File.Exists(settings.OutDirectory))
+        {
+            error = $"--out needs a folder; {settings.OutDirectory} is a file";
+            return null;
+        }
+        if (settings.ChartPath != null && Directory.Exists(settings.ChartPath))
+        {
+            error = $"--chart needs a file name; {settings.ChartPath} is a folder";
+            return null;
+        }
         if (result.GetValue(merge) is { } mergeDir)
         {
             // The parts carry the run's settings; an option that would change them is a mistake, not ignored.
@@ -135,6 +158,12 @@ internal sealed class ToolCommandSet
             Seed = result.GetValue(seed) ?? 1,
         };
         if (result.GetValue(shard) is { } split) settings = settings with { ShardIndex = split.k, ShardCount = split.n };
+        if (settings.sharded && settings.ChartPath != null)
+        {
+            // A share holds only some of the tries; the chart of the run comes from --merge.
+            error = "--shard K/N writes a part file; the chart comes from --merge, so --chart does not go with it";
+            return null;
+        }
         if (result.GetValue(simulateDataDir) is { } dataDir)
         {
             var store = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), DataStorage.KEY);
@@ -145,9 +174,21 @@ internal sealed class ToolCommandSet
             }
             settings = settings with { Store = store };
         }
-        if (result.GetValue(simulateRemote) is { } remote) settings = settings with { RemoteConfig = System.IO.Path.GetFullPath(remote) };
+        if (result.GetValue(simulateRemote) is { } remote)
+        {
+            if (MissingRemote(remote) is { } missing)
+            {
+                error = missing;
+                return null;
+            }
+            settings = settings with { RemoteConfig = System.IO.Path.GetFullPath(remote) };
+        }
         return settings;
     }
+
+    /// <summary>A --remote-config the designer typed must be there: a mistyped path would quietly measure the shipped levels.</summary>
+    public static string? MissingRemote(string? path) =>
+        path != null && !File.Exists(path) ? $"--remote-config: there is no file {path}" : null;
 
     private static Option<(int from, int to)?> Levels(string description) =>
         Value<(int from, int to)?>("--levels", "A-B", description, ReadRange, t => $"--levels needs A-B with 1 <= A <= B, not '{t}'");

@@ -26,7 +26,9 @@ internal sealed class AutoplayMoment
         switch (name)
         {
             case "stage-complete":
+                // The last stage of a level is completed too: the game then raises the win instead.
                 GameModeCasual.stageCompleted += reached;
+                GameModeCasual.levelWon += reached;
                 break;
             case "level-won":
                 GameModeCasual.levelWon += reached;

@@ -56,7 +56,7 @@ internal sealed class PlaySession : IDisposable
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException or FormatException or InvalidOperationException)
         {
-            error = $"--play: the remote values or the {play.kind} catalogue do not read ({e.Message}); run validate";
+            error = "--play: " + ToolCommand.ValuesDoNotRead($"the remote values or the {play.kind} catalogue", e);
             Remove(scratch);
             return null;
         }

@@ -20,7 +20,7 @@ internal static class PlanCommand
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
         {
-            Console.Error.WriteLine($"plan: the remote values or a catalogue do not read ({e.Message}); run validate");
+            Console.Error.WriteLine("plan: " + ToolCommand.ValuesDoNotRead("the remote values or a catalogue", e));
             return 1;
         }
         var unchosen = 0;

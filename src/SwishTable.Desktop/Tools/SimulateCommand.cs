@@ -16,8 +16,37 @@ internal static class SimulateCommand
     public static int Run(SimulateSettings settings)
     {
         if (settings.Worker) return SimulateWorkers.Serve(settings);
-        Directory.CreateDirectory(settings.OutDirectory);
+        if (PrepareOutputs(settings) is { } failure)
+        {
+            Console.Error.WriteLine($"{Name}: {failure}");
+            return 1;
+        }
         return settings.MergeDirectory != null ? Merge(settings) : Play(settings);
+    }
+
+    /// <summary>
+    /// Makes the folders of the table and the chart and proves each can be written, before any try is played:
+    /// a long run must not end in a file it cannot write. Null when both can, else what is wrong.
+    /// </summary>
+    private static string? PrepareOutputs(SimulateSettings settings)
+    {
+        var folders = new List<string> { settings.OutDirectory };
+        if (!settings.sharded && settings.ChartPath != null && Path.GetDirectoryName(settings.ChartPath) is { Length: > 0 } chartDir)
+            folders.Add(chartDir);
+        foreach (var folder in folders)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                using var probe = new FileStream(Path.Combine(folder, $".swish-write-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write,
+                    FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"cannot write into {folder} ({e.Message})";
+            }
+        }
+        return null;
     }
 
     private static int Play(SimulateSettings settings)
@@ -35,7 +64,7 @@ internal static class SimulateCommand
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
         {
-            Console.Error.WriteLine($"{Name}: the remote values or a catalogue do not read ({e.Message}); run validate");
+            Console.Error.WriteLine($"{Name}: " + ToolCommand.ValuesDoNotRead("the remote values or a catalogue", e));
             return 1;
         }
 
@@ -137,7 +166,7 @@ internal static class SimulateCommand
         {
             var planned = row.level;
             var line = string.Create(CultureInfo.InvariantCulture,
-                $"{Name}: level {planned.level} {planned.kind} {planned.index}: won {row.wins}/{settings.Runs}, {row.meanThrows:0.#} throws ({row.meanBaskets:0.#} baskets, {row.meanMisses:0.#} misses), {row.meanSeconds:0.#} s");
+                $"{Name}: level {planned.level} {planned.kind} {planned.index}: won {row.wins}/{settings.Runs}, {row.meanThrows:0.#} throws (the bot's), the game counted {row.meanBaskets:0.#} baskets and {row.meanMisses:0.#} misses, {row.meanSeconds:0.#} s");
             if (row.lostBy.Length > 0) line += $", lost: {row.lostBy}";
             if (row.timeouts > 0) line += $", {row.timeouts} timed out";
             if (row.exceptions > 0) line += $", {row.exceptions} exceptions";

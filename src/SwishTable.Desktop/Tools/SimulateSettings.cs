@@ -9,6 +9,9 @@ internal sealed record SimulateSettings
     public const int DefaultFrom = 1;
     public const int DefaultTo = 20;
 
+    /// <summary>Each worker is a process of its own (about a hundred megabytes): more than this would swamp any machine.</summary>
+    public const int MostJobs = 256;
+
     public float AimError { get; init; }
 
     public int Runs { get; init; }

@@ -111,7 +111,7 @@ public sealed class DataTexts
         {
             if (!remote.TryGetValue(ValuesContainerFirebase.ParameterName(key), out var text)) continue;
             texts[key] = text;
-            files[key] = $"{path} \"{key}\"";
+            files[key] = $"{path}: \"{key}\"";
         }
     }
 }

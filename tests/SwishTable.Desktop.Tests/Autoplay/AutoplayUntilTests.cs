@@ -19,15 +19,18 @@ public sealed partial class AutoplayUntilTests : ScreenshotTest
         else Assert.Contains("stage-complete, level-won, game-over, bonus-result", error);
     }
 
-    [XvfbFact]
-    public void The_run_stops_once_the_first_stage_is_done_and_shoots_it()
+    // The fresh store's first level, and a one-stage level whose only stage is also its last (it leads into the win).
+    [XvfbTheory]
+    [InlineData("--data-dir DATA")]
+    [InlineData("--play Target:0")]
+    public void The_run_stops_once_the_first_stage_is_done_and_shoots_it(string where)
     {
         const int cap = 5000;
         var data = Directory.CreateTempSubdirectory("swish-until-");
         try
         {
             var result = DesktopProcess.Run(["--autoplay", "--autoplay-until", "stage-complete", "--frames", cap.ToString(CultureInfo.InvariantCulture),
-                "--screenshot", shotPath, "--data-dir", data.FullName], xvfb: true, timeoutSeconds: 200);
+                "--screenshot", shotPath, .. where.Replace("DATA", data.FullName).Split(' ')], xvfb: true, timeoutSeconds: 200);
 
             Assert.True(result.exitCode == 0, result.output);
             var frames = int.Parse(FramesRun().Match(result.output).Groups[1].Value, CultureInfo.InvariantCulture);

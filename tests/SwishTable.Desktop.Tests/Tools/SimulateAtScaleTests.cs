@@ -107,7 +107,7 @@ public sealed class SimulateAtScaleTests(SingleSimulation single) : IClassFixtur
     [InlineData("--shard 4/3", "--shard needs K/N with whole numbers 1 <= K <= N, not '4/3'")]
     [InlineData("--shard 0/3", "--shard needs K/N")]
     [InlineData("--shard 2", "--shard needs K/N")]
-    [InlineData("--jobs 0", "--jobs N needs a whole number of at least 1, not '0'")]
+    [InlineData("--jobs 0", "--jobs N needs a whole number from 1 to 256, not '0'")]
     [InlineData("--jobs many", "--jobs N needs a whole number")]
     public void A_wrong_shard_or_job_count_exits_2_and_says_why(string option, string message)
     {

@@ -8,7 +8,7 @@ public sealed class ToolCommandTests : IDisposable
     private readonly string scratch = Directory.CreateTempSubdirectory("swish-tools-").FullName;
 
     [Theory]
-    [InlineData("--help", new[] { "validate <DIR>", "plan ", "simulate " })]
+    [InlineData("--help", new[] { "validate [<DIR>]", "plan ", "simulate " })]
     [InlineData("validate --help", new[] { "validate [<DIR>] [options]" })]
     [InlineData("plan --help", new[] { "--levels <A-B>", "--data-dir <DIR>", "--remote-config <PATH>" })]
     [InlineData("simulate -h", new[] { "--aim-error <E>", "--runs <R>", "--levels <A-B>", "--out <DIR>", "--chart <PATH>", "--seed <N>", "--jobs <N>", "--shard <K/N>", "--merge <DIR>" })]
@@ -35,6 +35,18 @@ public sealed class ToolCommandTests : IDisposable
         Assert.StartsWith(Path.Combine(scratch, "levelBonus.json") + ": limitTime: ", line);
     }
 
+    [Fact]
+    public void Validate_names_a_remote_value_after_its_file_as_FILE_PLACE_WHAT()
+    {
+        var remote = Path.Combine(scratch, "remote-config.json");
+        File.WriteAllText(remote, """{ "levelsRegular": 5 }""");
+
+        var result = DesktopProcess.Run(["validate", scratch]);
+
+        Assert.Equal(1, result.exitCode);
+        Assert.Contains(remote + ": \"levelsRegular\": is not an array of levels", result.stdout.Split('\n'));
+    }
+
     [Theory]
     [InlineData("plan", "--levels A-B is needed")]
     [InlineData("plan --levels 5-2", "--levels needs A-B")]
@@ -47,6 +59,67 @@ public sealed class ToolCommandTests : IDisposable
 
         Assert.Equal(2, result.exitCode);
         Assert.Contains(message, result.stderr);
+    }
+
+    // A path the designer typed that cannot be: refused with one line before anything is played.
+    [Theory]
+    [InlineData("plan --levels 1-3 --remote-config MISSING", "SwishTable.Desktop plan: --remote-config: there is no file MISSING")]
+    [InlineData("plan --levels 1-3 --data-dir MISSING", "SwishTable.Desktop plan: --data-dir: there is no folder MISSING")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --remote-config MISSING", "SwishTable.Desktop simulate: --remote-config: there is no file MISSING")]
+    [InlineData("--play Target:0 --remote-config MISSING", "SwishTable.Desktop: --remote-config: there is no file MISSING")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --out AFILE", "SwishTable.Desktop simulate: --out needs a folder; AFILE is a file")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --chart SCRATCH", "SwishTable.Desktop simulate: --chart needs a file name; SCRATCH is a folder")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --shard 1/2 --chart SCRATCH/c.svg", "SwishTable.Desktop simulate: --shard K/N writes a part file; the chart comes from --merge")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --jobs 257", "SwishTable.Desktop simulate: --jobs N needs a whole number from 1 to 256, not '257'")]
+    public void A_path_or_count_that_cannot_be_is_one_line_and_exit_2(string args, string first)
+    {
+        var missing = Path.Combine(scratch, "missing.json");
+        var file = Path.Combine(scratch, "afile");
+        File.WriteAllText(file, "x");
+        string Fill(string text) => text.Replace("MISSING", missing).Replace("AFILE", file).Replace("SCRATCH", scratch);
+
+        var result = DesktopProcess.Run(Fill(args).Split(' '), new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.exitCode == 2, result.output);
+        Assert.StartsWith(Fill(first), result.stderr);
+        Assert.Equal("", result.stdout);
+    }
+
+    // A remote file of the wrong shape: the designer is told where, without our type names, and how to check it all.
+    [Theory]
+    [InlineData("plan --levels 1-2 --data-dir SCRATCH --remote-config REMOTE", "plan: ")]
+    [InlineData("simulate --aim-error 0 --runs 1 --levels 1 --out SCRATCH --remote-config REMOTE", "simulate: ")]
+    public void Remote_values_of_the_wrong_shape_are_one_designer_line_and_exit_1(string args, string start)
+    {
+        var remote = Path.Combine(scratch, "rc.json");
+        File.WriteAllText(remote, """{ "levelsRegular": 5 }""");
+
+        var result = DesktopProcess.Run(args.Replace("SCRATCH", scratch).Replace("REMOTE", remote).Split(' '));
+
+        Assert.True(result.exitCode == 1, result.output);
+        var line = Assert.Single(result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(start + "the remote values or a catalogue do not read (a value of the wrong kind", line);
+        Assert.EndsWith("run `validate DIR`, DIR a folder holding the file as remote-config.json", line);
+        Assert.DoesNotContain("GameModeCasual", line);
+    }
+
+    // A folder that cannot be made: one line and exit 1, found before the first try (no table is written).
+    [Theory]
+    [InlineData("--out AFILE/sub")]
+    [InlineData("--out SCRATCH/out --chart AFILE/charts/c.svg")]
+    public void An_output_folder_that_cannot_be_made_fails_before_any_try(string option)
+    {
+        var file = Path.Combine(scratch, "afile");
+        File.WriteAllText(file, "x");
+        var args = ("simulate --aim-error 0 --runs 1 --levels 1-2 --jobs 1 " + option).Replace("AFILE", file).Replace("SCRATCH", scratch);
+
+        var result = DesktopProcess.Run(args.Split(' '));
+
+        Assert.True(result.exitCode == 1, result.output);
+        var line = Assert.Single(result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("simulate: cannot write into " + file, line);
+        Assert.DoesNotContain("level 1", result.stderr);
+        Assert.False(File.Exists(Path.Combine(scratch, "out", "difficulty-aim-0.csv")));
     }
 
     [Fact]

@@ -65,6 +65,42 @@ public sealed class HudLayoutTests : GameFlowTest
         }
     }
 
+    // A designer's level may ask for up to a thousand baskets: the row stays in its pill, centred, at full size.
+    [Theory]
+    [InlineData(1, 1, null)]
+    [InlineData(7, 7, null)]
+    [InlineData(8, 1, "0/8")]
+    [InlineData(30, 1, "0/30")]
+    [InlineData(1000, 1, "0/1,000")]
+    public void The_goal_row_fits_its_pill_for_any_goal(int goal, int icons, string? count)
+    {
+        Storage.tutorialPassed = true;
+        BuildWith(Stage(Basket(0, 0f), goal: goal));
+        Screen.SetSize(540, 960);
+        manager.StartNewGame(false, false, false);
+        Settle();
+        Canvas.ForceUpdateCanvases();
+
+        var goalUi = ui.uiGoal!;
+        var pill = WindowRect((RectTransform)goalUi.transform);
+        var shown = goalUi.baskets.Where(static b => b.sceneObject.activeInHierarchy).Select(static b => WindowRect(b.rectTransform)).ToList();
+        Assert.Equal(icons, shown.Count);
+        var counter = goalUi.counterTextField!;
+        Assert.Equal(count != null, counter.sceneObject.activeInHierarchy);
+        if (count != null)
+        {
+            Assert.Equal(count, counter.text);
+            shown.Add(WindowRect(counter.rectTransform));
+        }
+        foreach (var box in shown)
+        {
+            Assert.True(box.xMin >= pill.xMin - 0.5f && box.xMax <= pill.xMax + 0.5f, $"{box} leaves the goal pill {pill} at {goal}");
+            Assert.True(box.width >= HudBuild.GoalIconSize * 0.4f, $"{box} is shrunk to a dot at {goal}");
+        }
+        var middle = (shown.Min(static b => b.xMin) + shown.Max(static b => b.xMax)) / 2f;
+        Assert.True(MathF.Abs(middle - pill.center.X) <= 2f, $"the row's middle {middle} is off the pill's {pill.center.X} at {goal}");
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_first_run_swipe_hint_covers_neither_the_balls_nor_the_hoop_nor_the_monitor(int width, int height)

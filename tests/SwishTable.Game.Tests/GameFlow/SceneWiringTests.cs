@@ -215,18 +215,21 @@ public sealed class SceneWiringTests : GameFlowTest
         Assert.Equal("+" + bonus.ticketsCollected, monitor.rewardTicketsValue!.text);
     }
 
+    // Past the icons the tray holds at full size, one icon and the count: the icon fills once the goal is reached.
     [Theory]
-    [InlineData(8, 1f)]
-    [InlineData(12, 0.72f)]
-    public void A_long_goal_row_shrinks_to_its_tray(int goal, float atMost)
+    [InlineData(7, 3, 7, null, false)]
+    [InlineData(8, 3, 1, "3/8", false)]
+    [InlineData(12, 12, 1, "12/12", true)]
+    public void A_long_goal_row_counts_instead_of_spilling(int goal, int done, int icons, string? count, bool filled)
     {
         Build();
-        ui.UpdateScore(0, goal);
-        var row = (RectTransform)ui.uiGoal!.basketTemplate!.transform.parent!;
-        Assert.InRange(row.localScale.X, 0.1f, atMost);
-        var tray = (RectTransform)ui.uiGoal.transform;
-        var width = goal * ui.uiGoal.basketTemplate.rectTransform.sizeDelta.X * row.localScale.X;
-        Assert.True(width <= tray.sizeDelta.X, $"{goal} icons take {width} of {tray.sizeDelta.X}");
+        ui.UpdateScore(done, goal);
+        var goalUi = ui.uiGoal!;
+        Assert.Equal(icons, goalUi.baskets.Count);
+        Assert.Equal(count != null, goalUi.counterTextField!.sceneObject.activeSelf);
+        if (count == null) return;
+        Assert.Equal(count, goalUi.counterTextField.text);
+        Assert.Equal(filled, goalUi.baskets[0].sprite == goalUi.basketCompletedSprite);
     }
 
     [Fact]

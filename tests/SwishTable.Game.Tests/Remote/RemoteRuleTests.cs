@@ -97,6 +97,20 @@ public sealed class RemoteRuleTests : GameFlowTest
                                        && p.place.Contains(place, StringComparison.Ordinal) && p.message.Contains(message, StringComparison.Ordinal));
     }
 
+    // The weight in force is named as it is, not as 0.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_regular_weight_that_gives_no_level_is_named_with_its_value(long weight)
+    {
+        var problems = new List<DataProblem>();
+
+        RemoteRules.CheckRelations(_ => weight, new ProblemList("remote-config.json", problems));
+
+        var problem = Assert.Single(problems);
+        Assert.StartsWith($"is {weight}: ", problem.message);
+    }
+
     [Fact]
     public void A_cached_value_the_rules_refuse_is_dropped_at_the_next_start()
     {

@@ -25,6 +25,9 @@ public static class HudBuild
     public const float GoalTrayWidth = 640f;
     public const float GoalRowWidth = 620f;
 
+    /// <summary>Room for "999/1000" beside the single icon of a long goal.</summary>
+    public const float GoalCounterWidth = 300f;
+
     public static readonly Color Tray = new(0.12f, 0.16f, 0.38f, 0.42f);
 
     public sealed record Parts(UIGame game, UILevelStages stages, Text levelText, UIGoal goal, UIGoal goalTrophy, UITimer timer,
@@ -125,6 +128,9 @@ public static class HudBuild
         goal.basketTemplate = icon;
         goal.basketCompletedSprite = done;
         goal.rowWidth = GoalRowWidth;
+        var counter = UIBuild.Label(row, "Count", "", 64f, Color.white, 0f, 2f, GoalCounterWidth, GoalIconSize + 10f).Outlined(UIColors.Ink, 6f);
+        counter.sceneObject.SetActive(false);
+        goal.counterTextField = counter;
         if (withTickets)
         {
             var tickets = UIBuild.Label(tray.transform, "Tickets", "", 64f, Color.white, 0f, 2f, GoalRowWidth, GoalIconSize + 10f)

@@ -108,8 +108,8 @@ public static class RemoteRules
     /// </summary>
     public static void CheckRelations(Func<string, long> valueOf, ProblemList problems)
     {
-        if (valueOf(K.LEVELS_REGULAR_WEIGHT) <= 0)
-            problems.Add(K.LEVELS_REGULAR_WEIGHT, "is 0: before any kind is unlocked only Regular levels can be drawn, so no level could be given");
+        if (valueOf(K.LEVELS_REGULAR_WEIGHT) is var weight and <= 0)
+            problems.Add(K.LEVELS_REGULAR_WEIGHT, $"is {weight}: before any kind is unlocked only Regular levels can be drawn, so no level could be given");
     }
 
     /// <summary>
