@@ -177,7 +177,8 @@ public static class SwipePlanner
         var bestSpeed = 0f;
         foreach (var holdHeight in pushHoldHeights)
         {
-            var holdY = PadMapping.ScreenPointFor(camera, new Vector3(0f, holdHeight, CourtDimensions.PadZ), CourtDimensions.PadZ).Y;
+            var holdY = PadMapping.ScreenPointFor(camera, new Vector3(0f, holdHeight, CourtDimensions.PadZ), CourtDimensions.PadZ).Y
+                - PadMapping.GrabShift(camera, ball.transform.position).Y;
             var nx = 0f;
             var f = 0.6f;
             var x = press.X;
@@ -268,13 +269,14 @@ public static class SwipePlanner
     {
         var pos = ball.transform.position;
         var target = pos;
+        var shift = PadMapping.GrabShift(camera, pos);
         var k = Mathf.Clamp01(frameSeconds * InputPanel.FollowRate);
         for (var s = 0; s < steps.Count; s++)
         {
             var step = steps[s];
             for (var i = 0; i < step.waitFrames; i++) pos = Vector3.Lerp(pos, target, k);
             if (step.phase == PointerPhase.Up) break;
-            target = PadMapping.Map(camera, step.position, CourtDimensions.PadZ);
+            target = PadMapping.Map(camera, step.position, shift, CourtDimensions.PadZ);
             pos = Vector3.Lerp(pos, target, k);
         }
         return pos + new Vector3(0f, Ball.DropLift, Ball.DropDepth);

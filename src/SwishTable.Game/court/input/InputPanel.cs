@@ -29,6 +29,9 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
     public Vector3 newBallPosition;
     public Ball? currentBall;
 
+    /// <summary>The held drag's grab shift (see <see cref="PadMapping.GrabShift"/>), taken when the ball was picked up.</summary>
+    public Vector2 grabShift;
+
     private RoutineHandle dragRoutine;
 
     public Ball? GetCurrentBall() => currentBall;
@@ -72,7 +75,8 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
 
         Sample(p);
         skip = true;
-        newBallPosition = PadMapping.Map(camera, p, zStartPosition);
+        grabShift = PadMapping.GrabShift(camera, ball.transform.position);
+        newBallPosition = PadMapping.Map(camera, p, grabShift, zStartPosition);
         dragRoutine.Stop();
         dragRoutine = StartRoutine(Follow());
         swipeStartPosition = p;
@@ -85,7 +89,7 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
         if (ballTransform == null) return;
         var p = eventData.position;
         var camera = Camera.main;
-        if (camera != null) newBallPosition = PadMapping.Map(camera, p, zStartPosition);
+        if (camera != null) newBallPosition = PadMapping.Map(camera, p, grabShift, zStartPosition);
         if (skip)
         {
             skip = false;

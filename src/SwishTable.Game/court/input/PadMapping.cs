@@ -11,6 +11,11 @@ using SwishTable.Engine;
 /// camera as drawn: the camera stands back to keep the arcs in view, and a finger's swipe keeps the reach it was
 /// tuned for. The touch view follows the live camera (tilt, shake, close-up) as a fixed offset from the throwing stop.
 /// </para>
+/// <para>
+/// The finger grabs the ball where the camera draws it, which is not where the touch view would see it. A drag is
+/// therefore measured from its grab: every finger point is moved by the grab's <see cref="GrabShift"/>, so a swipe
+/// that starts on a ball holds and throws it as the same swipe did in the touch view, whatever the camera's pose.
+/// </para>
 /// </summary>
 public static class PadMapping
 {
@@ -66,9 +71,23 @@ public static class PadMapping
 
     public static Vector3 Map(Camera camera, Vector2 screen, float padZ) => Map(FingerPoint(camera, screen, padZ), padZ);
 
+    /// <summary>The held ball's target for a finger at <paramref name="screen"/> in a drag whose grab shift is <paramref name="shift"/>.</summary>
+    public static Vector3 Map(Camera camera, Vector2 screen, Vector2 shift, float padZ) => Map(camera, screen + shift, padZ);
+
+    /// <summary>
+    /// How far the touch view sees a ball at <paramref name="ball"/> from where the camera draws it, in pixels:
+    /// added to the finger of a drag that grabbed that ball. Zero when the camera stands in the touch view.
+    /// </summary>
+    public static Vector2 GrabShift(Camera camera, Vector3 ball)
+    {
+        var drawn = camera.WorldToScreenPoint(ball);
+        var touched = camera.WorldToScreenPoint(Vector3.Transform(ball, fromTouchView));
+        return new Vector2(touched.X - drawn.X, touched.Y - drawn.Y);
+    }
+
     /// <summary>
     /// A screen point whose mapped target is <paramref name="target"/> (x within the pad's half width, y between
-    /// its heights); the autoplay uses it to hold a ball at a chosen spot.
+    /// its heights) with no grab shift; the autoplay uses it to hold a ball at a chosen spot (minus the drag's shift).
     /// </summary>
     public static Vector2 ScreenPointFor(Camera camera, Vector3 target, float padZ)
     {

@@ -38,6 +38,40 @@ public sealed class SwipeThrowTests : GameHarness
         Assert.False(middle.ballRigidbody.useGravity);
     }
 
+    /// <summary>
+    /// The camera stands back from the view the swipes were tuned in, so the balls are drawn elsewhere on the
+    /// screen. A swipe that starts on a ball must still hold it where the same swipe, started on the ball as that
+    /// view drew it, did: the reference is worked out here through a camera standing in that view.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0f, 260f)]
+    [InlineData(2, 0f, 520f)]
+    [InlineData(0, 180f, 380f)]
+    [InlineData(4, -150f, 300f)]
+    [InlineData(1, 60f, 120f)]
+    public void A_swipe_from_a_ball_holds_it_where_the_swipe_did_in_the_view_it_was_tuned_in(int index, float dx, float dy)
+    {
+        var ball = balls[index];
+        var touchView = new SceneObject("Touch View Reference");
+        touchView.transform.position = CourtDimensions.TouchViewPosition;
+        touchView.transform.eulerAngles = CourtDimensions.TouchViewEuler;
+        var reference = touchView.AddComponent<Camera>();
+        reference.fieldOfView = camera.fieldOfView;
+        var seen = reference.WorldToScreenPoint(ball.transform.position);
+        var ray = reference.ScreenPointToRay(new Vector2(seen.X + dx, seen.Y + dy));
+        var finger = ray.origin + ray.direction * ((CourtDimensions.PadZ - ray.origin.Z) / ray.direction.Z);
+        var expected = PadMapping.Map(finger, CourtDimensions.PadZ);
+
+        var press = ScreenOf(ball.transform.position);
+        Assert.NotEqual(new Vector2(seen.X, seen.Y), press);
+        Press(press);
+        DragTo(press + new Vector2(0f, 20f));
+        DragTo(press + new Vector2(dx, dy));
+        Tick(90);
+        var held = ball.transform.position;
+        Assert.True(Vector3.Distance(held, expected) < 0.003f, $"held at {held}, the tuned swipe held it at {expected}");
+    }
+
     [Fact]
     public void A_ball_reset_while_held_is_let_go_and_its_release_throws_nothing()
     {
