@@ -37,33 +37,41 @@ public sealed class AutoPlayer : Component
     private readonly Action onStarted;
     private readonly Action onMissed;
 
-    // Misses in this bonus level: each one moves the bot on to the next bonus basket, as a player whose shot at
+    // In a bonus level, two misses in a row move the bot on to the next bonus basket, as a player whose shot at
     // one basket keeps clipping the ring of a higher one in front tries another.
+    private const int MissesBeforeMovingOn = 2;
     private int bonusMisses;
+    private int missesInRow;
+    private readonly Action onScored;
 
     public AutoPlayer()
     {
         onStarted = () =>
         {
             readyAt = Time.time + SettleSeconds;
-            bonusMisses = 0;
+            bonusMisses = missesInRow = 0;
         };
         onMissed = () =>
         {
-            if (GameManager.instance.currentGameMode is GameModeBonus) bonusMisses++;
+            if (GameManager.instance.currentGameMode is not GameModeBonus || ++missesInRow < MissesBeforeMovingOn) return;
+            missesInRow = 0;
+            bonusMisses++;
         };
+        onScored = () => missesInRow = 0;
     }
 
     protected override void OnEnable()
     {
         GameManager.gameStarted += onStarted;
         BasketballGame.missed += onMissed;
+        BasketballGame.scored += onScored;
     }
 
     protected override void OnDisable()
     {
         GameManager.gameStarted -= onStarted;
         BasketballGame.missed -= onMissed;
+        BasketballGame.scored -= onScored;
     }
 
     protected override void Update()
@@ -270,7 +278,7 @@ public sealed class AutoPlayer : Component
     /// <summary>What a player would aim at in this mode.</summary>
     public static Target? ChooseTarget(BasketballGame mode) => ChooseTarget(mode, 0);
 
-    /// <summary>The same, after <paramref name="bonusMisses"/> misses in a bonus level: that many bonus baskets on from the first.</summary>
+    /// <summary>The same, having moved on <paramref name="bonusMisses"/> times in a bonus level: that many bonus baskets on from the first.</summary>
     public static Target? ChooseTarget(BasketballGame mode, int bonusMisses)
     {
         switch (mode)
