@@ -35,15 +35,44 @@ public sealed class AutoPlayer : Component
     private float thrownAt;
 
     private readonly Action onStarted;
+    private readonly Action onMissed;
+
+    // In a bonus level, two misses in a row move the bot on to the next bonus basket, as a player whose shot at
+    // one basket keeps clipping the ring of a higher one in front tries another.
+    private const int MissesBeforeMovingOn = 2;
+    private int bonusMisses;
+    private int missesInRow;
+    private readonly Action onScored;
 
     public AutoPlayer()
     {
-        onStarted = () => readyAt = Time.time + SettleSeconds;
+        onStarted = () =>
+        {
+            readyAt = Time.time + SettleSeconds;
+            bonusMisses = missesInRow = 0;
+        };
+        onMissed = () =>
+        {
+            if (GameManager.instance.currentGameMode is not GameModeBonus || ++missesInRow < MissesBeforeMovingOn) return;
+            missesInRow = 0;
+            bonusMisses++;
+        };
+        onScored = () => missesInRow = 0;
     }
 
-    protected override void OnEnable() => GameManager.gameStarted += onStarted;
+    protected override void OnEnable()
+    {
+        GameManager.gameStarted += onStarted;
+        BasketballGame.missed += onMissed;
+        BasketballGame.scored += onScored;
+    }
 
-    protected override void OnDisable() => GameManager.gameStarted -= onStarted;
+    protected override void OnDisable()
+    {
+        GameManager.gameStarted -= onStarted;
+        BasketballGame.missed -= onMissed;
+        BasketballGame.scored -= onScored;
+    }
 
     protected override void Update()
     {
@@ -104,7 +133,7 @@ public sealed class AutoPlayer : Component
         var camera = Camera.main;
         if (camera == null) return;
         var ball = PickBall(mode);
-        var target = ChooseTarget(mode);
+        var target = ChooseTarget(mode, bonusMisses);
         if (ball == null || target == null) return;
         if (target.moving && forecast.period <= 0f) return;
 
@@ -204,7 +233,7 @@ public sealed class AutoPlayer : Component
     private void WatchTarget()
     {
         var mode = GameManager.instance.currentGameMode;
-        var target = mode == null ? null : ChooseTarget(mode);
+        var target = mode == null ? null : ChooseTarget(mode, bonusMisses);
         // Only the track itself repeats: the flight to the hoop's place and a stop are not watched.
         if (target is { isDestroyed: false, moving: true }) forecast.Watch(target);
         else
@@ -247,7 +276,10 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>What a player would aim at in this mode.</summary>
-    public static Target? ChooseTarget(BasketballGame mode)
+    public static Target? ChooseTarget(BasketballGame mode) => ChooseTarget(mode, 0);
+
+    /// <summary>The same, having moved on <paramref name="bonusMisses"/> times in a bonus level: that many bonus baskets on from the first.</summary>
+    public static Target? ChooseTarget(BasketballGame mode, int bonusMisses)
     {
         switch (mode)
         {
@@ -259,7 +291,7 @@ public sealed class AutoPlayer : Component
                 if (cups.Count > 0) return cups[0];
                 return FirstStill(casual.hoops) ?? FirstVisible(casual.hoops, -1);
             case GameModeBonus bonus:
-                return FirstVisible(bonus.hoops, 6) ?? FirstVisible(bonus.hoops, -1);
+                return NthVisible(bonus.hoops, 6, bonusMisses) ?? FirstVisible(bonus.hoops, -1);
             default:
                 return null;
         }
@@ -272,6 +304,22 @@ public sealed class AutoPlayer : Component
             if (h != null && !h.isDestroyed && h.sceneObject.activeInHierarchy && !h.moving && h.kind != 2) return h;
         return null;
     }
+
+    /// <summary>The visible hoop of <paramref name="kind"/> <paramref name="skip"/> on from the first, counting round.</summary>
+    private static Hoop? NthVisible(Hoop?[] hoops, int kind, int skip)
+    {
+        var count = 0;
+        foreach (var h in hoops)
+            if (IsVisible(h, kind)) count++;
+        if (count == 0) return null;
+        var k = skip % count;
+        foreach (var h in hoops)
+            if (IsVisible(h, kind) && k-- == 0) return h;
+        return null;
+    }
+
+    private static bool IsVisible(Hoop? h, int kind) =>
+        h != null && !h.isDestroyed && h.sceneObject.activeInHierarchy && (kind < 0 || h.kind == kind);
 
     private static Hoop? FirstVisible(Hoop?[] hoops, int kind)
     {
