@@ -118,7 +118,7 @@ internal static class AllBench
         var p = line.Split(' ');
         var game = double.Parse(p[1], CultureInfo.InvariantCulture);
         var bare = double.Parse(p[2], CultureInfo.InvariantCulture);
-        rows.Add(BudgetRow.Ratio("rendered frame / bare raylib", game, bare, 1.5,
+        rows.Add(BudgetRow.Ratio("rendered frame / bare raylib", game, bare, 1.15,
             F($"{game:F3} ms against {bare:F3} ms, {p[4]} meshes, 540x960, {p[3]} B/frame")));
         rows.Add(BudgetRow.AtLeast("window frames per second", "FPS", 1000 / game, 60, "no vsync, Mesa under Xvfb"));
     }
