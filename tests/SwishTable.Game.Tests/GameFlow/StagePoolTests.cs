@@ -59,6 +59,31 @@ public sealed class StagePoolTests : GameFlowTest
         Assert.Equal(3, hoopsSeen.Count);
     }
 
+    [Fact]
+    public void The_soak_census_counts_the_court_not_the_pools_a_bigger_stage_filled()
+    {
+        // One hoop; three hoops with a shelf and a pane, so the pools fill; one hoop again.
+        BuildWith(string.Join(",",
+            StageWith(Basket(0, 0f), ""),
+            StageWith(Basket(0, -0.4f) + "," + Basket(0, 0f) + "," + Basket(0, 0.4f), Shelf + "," + Glass),
+            StageWith(Basket(0, 0f), "")));
+        SettleHoops();
+        var before = SceneCensus.CountLive();
+        var placesBefore = SceneCensus.CountByPlace();
+        for (var stage = 0; stage < 2; stage++)
+        {
+            var mode = casual;
+            Score(mode, mode.hoops.First(static h => h != null)!);
+            Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), $"stage {stage + 2} did not begin");
+            SettleHoops();
+        }
+
+        // The pools hold what the bigger stage laid out, and the same court counts the same.
+        Assert.Equal(2, StagePieces.SpareCount(casual.hoop!));
+        Assert.Equal(before, SceneCensus.CountLive());
+        Assert.Empty(SceneCensus.Gains(placesBefore, SceneCensus.CountByPlace()));
+    }
+
     private static (int objects, int components, int bodies) Census()
     {
         var components = 0;

@@ -8,6 +8,9 @@ public interface IStagePiece
     /// when it cannot be laid out again as good as new (a shattered pane), and it is destroyed instead.
     /// </summary>
     bool Park();
+
+    /// <summary>Called as a parked piece is taken for a stage, before it goes on the court.</summary>
+    void Unpark() { }
 }
 
 /// <summary>
@@ -24,12 +27,19 @@ public static class StagePieces
     // pieces twice, and a piece must never wait twice or be handed to two places at once.
     private static readonly HashSet<Component> parked = new(ReferenceEqualityComparer.Instance);
 
+    // The same pieces by their objects, for a census that tells the court from the pools.
+    private static readonly HashSet<SceneObject> parkedObjects = new(ReferenceEqualityComparer.Instance);
+
     static StagePieces() => GameLoop.resetting += static () =>
     {
         spare.Clear();
         templateOf.Clear();
         parked.Clear();
+        parkedObjects.Clear();
     };
+
+    /// <summary>True when <paramref name="obj"/> is a parked piece waiting in a pool.</summary>
+    public static bool IsParked(SceneObject obj) => parkedObjects.Contains(obj);
 
     /// <summary>Parked copies of <paramref name="template"/> waiting for a stage.</summary>
     public static int SpareCount(Component template) => spare.TryGetValue(template, out var stack) ? stack.Count : 0;
@@ -48,6 +58,7 @@ public static class StagePieces
             {
                 var piece = (T)stack.Pop();
                 parked.Remove(piece);
+                parkedObjects.Remove(piece.sceneObject);
                 if (piece.isDestroyed)
                 {
                     templateOf.Remove(piece);
@@ -58,6 +69,7 @@ public static class StagePieces
                 t.localPosition = like.transform.localPosition;
                 t.localRotation = like.transform.localRotation;
                 t.localScale = like.transform.localScale;
+                ((IStagePiece)piece).Unpark();
                 return piece;
             }
         }
@@ -82,5 +94,6 @@ public static class StagePieces
         if (!spare.TryGetValue(template, out var stack)) spare[template] = stack = new Stack<Component>();
         stack.Push(piece);
         parked.Add(piece);
+        parkedObjects.Add(piece.sceneObject);
     }
 }
