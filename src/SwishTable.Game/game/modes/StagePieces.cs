@@ -8,9 +8,6 @@ public interface IStagePiece
     /// when it cannot be laid out again as good as new (a shattered pane), and it is destroyed instead.
     /// </summary>
     bool Park();
-
-    /// <summary>Called as a parked piece is taken for a stage, before it goes on the court.</summary>
-    void Unpark() { }
 }
 
 /// <summary>
@@ -69,7 +66,6 @@ public static class StagePieces
                 t.localPosition = like.transform.localPosition;
                 t.localRotation = like.transform.localRotation;
                 t.localScale = like.transform.localScale;
-                ((IStagePiece)piece).Unpark();
                 return piece;
             }
         }
