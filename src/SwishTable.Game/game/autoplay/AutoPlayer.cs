@@ -297,12 +297,42 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    /// <summary>A hoop that counts and stands still is the easy basket a player takes first.</summary>
+    /// <summary>
+    /// A hoop that counts and stands still is the easy basket a player takes first, one whose opening no other
+    /// hoop hangs over: a ball dropping into a low ring under a higher one clips the higher rim on its way down.
+    /// When every such hoop is covered, the first one.
+    /// </summary>
     private static Hoop? FirstStill(Hoop?[] hoops)
     {
+        Hoop? first = null;
         foreach (var h in hoops)
-            if (h != null && !h.isDestroyed && h.sceneObject.activeInHierarchy && !h.moving && h.kind != 2) return h;
-        return null;
+        {
+            if (h == null || h.isDestroyed || !h.sceneObject.activeInHierarchy || h.moving || h.kind == 2) continue;
+            if (!IsCovered(h, hoops)) return h;
+            first ??= h;
+        }
+        return first;
+    }
+
+    /// <summary>How far above a ring another ring still stands in the way of a ball dropping into it (m).</summary>
+    public const float CoverHeight = 0.9f;
+
+    /// <summary>True when another shown hoop hangs over <paramref name="h"/>: higher, within <see cref="CoverHeight"/>, and its rim over this one's opening.</summary>
+    public static bool IsCovered(Hoop h, Hoop?[] hoops)
+    {
+        var at = h.transform.position;
+        const float reach = 2f * CourtDimensions.RimRadius;
+        foreach (var other in hoops)
+        {
+            if (other == null || other == h || !IsVisible(other, -1)) continue;
+            var o = other.transform.position;
+            var rise = o.Y - at.Y;
+            if (rise <= 0.05f || rise > CoverHeight) continue;
+            var dx = o.X - at.X;
+            var dz = o.Z - at.Z;
+            if (dx * dx + dz * dz < reach * reach) return true;
+        }
+        return false;
     }
 
     /// <summary>The visible hoop of <paramref name="kind"/> <paramref name="skip"/> on from the first, counting round.</summary>
