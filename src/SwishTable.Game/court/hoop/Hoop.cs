@@ -72,10 +72,18 @@ public sealed partial class Hoop : Target, IStagePiece
 
     protected override void Awake()
     {
+        Number();
+        Darken();
+    }
+
+    /// <summary>A parked hoop laid out again takes the next number and board layer, as a new copy would.</summary>
+    public void Unpark() => Number();
+
+    private void Number()
+    {
         wokenCount++;
         sceneObject.name = "Hoop " + wokenCount;
         if (backboard != null) backboard.localPosition = backboardRest + new Vector3(0f, 0f, wokenCount % BoardLayers * BoardLayerStep);
-        Darken();
     }
 
     protected override void OnEnable()
@@ -130,6 +138,8 @@ public sealed partial class Hoop : Target, IStagePiece
         pendingComplete = null;
         previous = null;
         next = null;
+        // The net hangs still in its laid-out shape, as on a new copy.
+        if (rendererNet != null && rendererNet.sceneObject.GetComponent<NetCollider>() is { } net) net.Rest();
         return true;
     }
 

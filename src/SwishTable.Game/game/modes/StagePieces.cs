@@ -8,6 +8,9 @@ public interface IStagePiece
     /// when it cannot be laid out again as good as new (a shattered pane), and it is destroyed instead.
     /// </summary>
     bool Park();
+
+    /// <summary>Called as a parked piece is taken for a stage, before it goes on the court: it comes back as a new copy would.</summary>
+    void Unpark() { }
 }
 
 /// <summary>
@@ -66,6 +69,7 @@ public static class StagePieces
                 t.localPosition = like.transform.localPosition;
                 t.localRotation = like.transform.localRotation;
                 t.localScale = like.transform.localScale;
+                ((IStagePiece)piece).Unpark();
                 return piece;
             }
         }
