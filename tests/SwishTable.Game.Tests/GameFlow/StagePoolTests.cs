@@ -1,3 +1,4 @@
+using System.Numerics;
 using SwishTable.Engine;
 
 namespace SwishTable.Game.Tests.GameFlow;
@@ -83,6 +84,69 @@ public sealed class StagePoolTests : GameFlowTest
         Assert.Equal(before, SceneCensus.CountLive());
         Assert.Empty(SceneCensus.Gains(placesBefore, SceneCensus.CountByPlace()));
     }
+
+    [Fact]
+    public void A_hoop_taken_from_the_pool_comes_back_as_a_new_copy_would()
+    {
+        // Three hoops; one, so two merge away into the pool; three again, so those two come back.
+        BuildWith(string.Join(",",
+            StageWith(Basket(0, -0.4f) + "," + Basket(0, 0f) + "," + Basket(0, 0.4f), ""),
+            StageWith(Basket(0, 0f), ""),
+            StageWith(Basket(0, -0.4f) + "," + Basket(0, 0f) + "," + Basket(0, 0.4f), "")));
+        SettleHoops();
+        var mode = casual;
+        var parkedOnes = mode.hoops.Skip(1).Select(static h => h!).ToArray();
+        Score(mode, mode.hoops[0]!);
+        Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), "the second stage did not begin");
+        // A ball caught in their nets keeps shoving the cords while the two hoops merge away into the pool.
+        Assert.True(RunFor(() =>
+        {
+            var waiting = false;
+            foreach (var h in parkedOnes)
+            {
+                if (StagePieces.IsParked(h.sceneObject)) continue;
+                waiting = true;
+                foreach (var body in Net(h).rigidbodys)
+                {
+                    body.transform.localPosition += new Vector3(0.004f, -0.003f, 0.002f);
+                    body.velocity = new Vector3(1.5f, -2f, 0.8f);
+                    body.angularVelocity = new Vector3(3f, 0f, 2f);
+                }
+            }
+            return !waiting;
+        }, 5f), "the extra hoops were not parked");
+        mode = casual;
+        Score(mode, mode.hoops[0]!);
+        Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), "the third stage did not begin");
+
+        var numbered = Hoop.counter;
+        var taken = casual.hoops.Skip(1).Select(static h => h!).ToArray();
+        Assert.Equal(parkedOnes.ToHashSet(), taken.ToHashSet());
+        // New copies made now, one per board layer, are what the taken ones must match.
+        var template = casual.hoop!;
+        var fresh = Enumerable.Range(0, 6).Select(_ => SceneObject.Instantiate(template, template.transform.parent)).ToArray();
+        foreach (var f in fresh) f.sceneObject.SetActive(true);
+        for (var i = 0; i < taken.Length; i++)
+        {
+            var h = taken[i];
+            // Numbered as they left the pool, after every hoop before them.
+            var number = numbered - taken.Length + 1 + i;
+            Assert.Equal("Hoop " + number, h.sceneObject.name);
+            var twin = fresh.Single(f => (int.Parse(f.sceneObject.name["Hoop ".Length..], System.Globalization.CultureInfo.InvariantCulture) - number) % 6 == 0);
+            Assert.Equal(twin.backboard!.localPosition, h.backboard!.localPosition);
+            var cords = Net(h).rigidbodys;
+            var twinCords = Net(twin).rigidbodys;
+            for (var c = 0; c < cords.Length; c++)
+            {
+                Assert.True(Vector3.Distance(twinCords[c].transform.localPosition, cords[c].transform.localPosition) < 1e-4f,
+                    $"{h.sceneObject.name} cord {c} at {cords[c].transform.localPosition}, a new copy's at {twinCords[c].transform.localPosition}");
+                Assert.Equal(Vector3.Zero, cords[c].velocity);
+                Assert.Equal(Vector3.Zero, cords[c].angularVelocity);
+            }
+        }
+    }
+
+    private static NetCollider Net(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetCollider>()!;
 
     private static (int objects, int components, int bodies) Census()
     {
