@@ -67,7 +67,7 @@ public sealed partial class SpriteCacheWindowTests : ScreenshotTest
             }
             var third = Start(c, thirdShot);
             Assert.Equal((0, 0), (third.fromCache, third.glyphsFromCache));
-            Assert.Equal(2, Regex.Matches(third.output, "UI sprite cache .* is damaged or from another build").Count);
+            Assert.Equal(2, Regex.Matches(third.output, "UI (sprite|glyph) cache .* is damaged or from another build").Count);
             AssertSameStillParts(first.shot, third.shot);
             Assert.Equal(SpriteCache.Load(CacheFile(a)).count, SpriteCache.Load(CacheFile(c)).count);
             Assert.Equal(second.glyphsFromCache, SpriteCache.Load(CacheFile(c, SpriteCache.GlyphsFileName)).count);
