@@ -74,17 +74,31 @@ public sealed class BotTests : GameFlowTest
         Assert.True(Vector3.Distance(expected, chosen.transform.position) < 0.01f, $"aims at {chosen.transform.position}, not {expected}");
     }
 
-    [Fact]
-    public void The_bot_clears_four_blow_up_hoops_around_a_plain_one_in_their_time()
+    // Up to six plain hoops in two rows, for a stage before the ring.
+    private static readonly (float x, float y)[] WarmUpPlaces = [(-0.5f, 1.2f), (0.5f, 1.2f), (0f, 1.2f), (-0.5f, 1.9f), (0.5f, 1.9f), (0f, 1.9f)];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_bot_clears_four_blow_up_hoops_around_a_plain_one_in_their_time(int warmUpHoops)
     {
-        // Aimed at a low ring first, every ball clipped the rim of the tilting one above it and the time ran out.
-        BuildWith(Stage(BlowUpRing, goal: 5, limitTime: 45, throwMode: 1));
+        // Aimed at a low ring first, every ball clipped the rim of the tilting one above it and the time ran out;
+        // whether one got past turned on the millimetres of board layers and nets. A stage of warm-up hoops
+        // before it hands the ring kept, parked and new hoops in other layers, and the bot must win it each time.
+        var warmUp = string.Join(",", WarmUpPlaces.Take(warmUpHoops).Select(p => Basket(0, p.x, p.y)));
+        var ring = Stage(BlowUpRing, goal: 5, limitTime: 45, throwMode: 1);
+        BuildWith(warmUpHoops == 0 ? ring : Stage(warmUp, goal: 1) + "," + ring);
         var bot = scene.court.AddComponent<AutoPlayer>();
         bot.stats.Start();
         var lost = 0;
         GameModeCasual.stageLost += _ => lost++;
-        var won = RunFor(() => bot.stats.levelsWon >= 1 || lost > 0, 60f);
+        var won = RunFor(() => bot.stats.levelsWon >= 1 || lost > 0, 120f);
         bot.stats.Stop();
-        Assert.True(won && lost == 0, $"won {bot.stats.levelsWon}, lost {lost}, score {casual.score}, baskets {bot.stats.baskets}, misses {bot.stats.misses}, throws {bot.stats.throws}");
+        Assert.True(won && lost == 0, $"won {bot.stats.levelsWon}, lost {lost}, stage {Storage.subLevel + 1}, score {casual.score}, baskets {bot.stats.baskets}, misses {bot.stats.misses}, throws {bot.stats.throws}");
     }
 }
