@@ -143,10 +143,14 @@ public sealed class StagePoolTests : GameFlowTest
                 Assert.Equal(Vector3.Zero, cords[c].velocity);
                 Assert.Equal(Vector3.Zero, cords[c].angularVelocity);
             }
+            // The drawn net hangs as quiet as a new copy's.
+            Assert.Equal(Skin(twin).amplitude, Skin(h).amplitude);
         }
     }
 
     private static NetCollider Net(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetCollider>()!;
+
+    private static NetSkin Skin(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetSkin>()!;
 
     private static (int objects, int components, int bodies) Census()
     {

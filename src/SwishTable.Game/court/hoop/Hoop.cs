@@ -139,7 +139,11 @@ public sealed partial class Hoop : Target, IStagePiece
         previous = null;
         next = null;
         // The net hangs still in its laid-out shape, as on a new copy.
-        if (rendererNet != null && rendererNet.sceneObject.GetComponent<NetCollider>() is { } net) net.Rest();
+        if (rendererNet != null)
+        {
+            rendererNet.sceneObject.GetComponent<NetCollider>()?.Rest();
+            rendererNet.sceneObject.GetComponent<NetSkin>()?.Rest();
+        }
         return true;
     }
 
