@@ -27,9 +27,9 @@ internal static class AllBench
         rows.Add(BudgetRow.Ratio("logic per fixed step / world step", play.logicMicrosPerStep, play.worldStepMicrosPerStep, 0.15,
             F($"{play.logicMicrosPerStep:F1} µs against {play.worldStepMicrosPerStep:F1} µs")));
         rows.Add(BudgetRow.AtMost("bytes per frame, steady play (game and bot)", "B/frame", play.steadyBytesPerFrame, 0,
-            $"over {play.steadyFrames} frames of play, {play.steadyAllocatingFrames} of them allocate (throws, stage builds, saves)"));
+            $"over {play.steadyFrames} frames of play, {play.steadyAllocatingFrames} of them allocate"));
         rows.Add(BudgetRow.AtMost("bytes per frame, full level + win screen", "B/frame", play.levelBytesPerFrame, 16,
-            $"average over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate"));
+            $"average over {play.levelFrames} frames, {play.levelAllocatingFrames} of them allocate, {play.levelBytesBetweenGames} B between games"));
         rows.Add(BudgetRow.AtMost("worst frame, full level + win screen", "B", play.worstFrameBytes, 16 * 1024,
             $"no frame over 16 KB; the worst was in {play.worstFramePhase}"));
 
@@ -45,6 +45,12 @@ internal static class AllBench
         {
             File.Delete(wav);
         }
+
+        var scaling = Step(progress, "scaling: the step with 1 to 8 moving hoops and 3 to 12 balls ...", ScalingBench.Run);
+        ScalingBench.Print(scaling);
+        foreach (var f in scaling)
+            rows.Add(BudgetRow.Info(F($"step, {f.hoops} moving hoops, {f.balls} balls"), "µs", f.logicMicros + f.worldMicros,
+                F($"logic {f.logicMicros:F1} µs + world step {f.worldMicros:F1} µs ({f.logicMicros / f.worldMicros:F2}x)")));
 
         Step(progress, "render: the court of the game against bare raylib drawing the same, in a window ...", () => AddRender(rows));
 
@@ -69,7 +75,7 @@ internal static class AllBench
         return missed > 0 ? 1 : 0;
     }
 
-    private const int Steps = 7;
+    private const int Steps = 8;
 
     /// <summary>One of the steps: its heading on standard output, the bar under it while it runs, a plain line after it otherwise.</summary>
     private static T Step<T>(ToolProgress progress, string heading, Func<T> run)

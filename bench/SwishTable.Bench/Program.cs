@@ -19,6 +19,8 @@ public static class Program
             RenderBench.Run),
         new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations, --audio-out PATH)",
             PlayBench.RunAlone),
+        new("scaling", "the step's logic and world step with 1, 2, 4 and 8 moving hoops and 3, 6 and 12 balls: µs per fixed step",
+            ScalingBench.RunAlone),
         new("micro", "BenchmarkDotNet micro benchmarks (easing, tween start, catalogue parse); BenchmarkDotNet's own arguments follow",
             MicroBenchmarks.Run),
     ];

@@ -72,8 +72,8 @@ public static class Physics
         var world = PhysicsWorld.current;
         var length = direction.Length();
         if (world == null || length < 1e-9f || !(maxDistance > 0)) return false;
-        PhysicsWorld.SyncForQuery();
         var dir = direction / length;
+        PhysicsWorld.SyncForRay(origin, dir, maxDistance);
         queryMask = layerMask;
         var max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayFilter, null, out var proxy, out var normal, out var lambda))
@@ -98,9 +98,9 @@ public static class Physics
     {
         var world = PhysicsWorld.current;
         if (world == null || radius <= 0) return 0;
-        PhysicsWorld.SyncForQuery();
         var center = position.ToJ();
         var box = new JBoundingBox(center - new JVector(radius), center + new JVector(radius));
+        PhysicsWorld.SyncForQuery(box);
         overlapCandidates.Clear();
         world.DynamicTree.Query(overlapCandidates, in box);
         probeSphere.Radius = radius;

@@ -15,6 +15,7 @@ internal sealed class PhysicsBody
         this.staticCollider = staticCollider;
         this.transform = transform;
         this.generation = generation;
+        transform.carriesPhysics = true;
         jitter.Tag = this;
     }
 
@@ -37,6 +38,15 @@ internal sealed class PhysicsBody
     public bool massDirty = true;
     public bool materialDirty = true;
     public bool wasActive;
+
+    /// <summary>On the list of moved static bodies waiting for their place.</summary>
+    public bool waitListed;
+
+    /// <summary>While waiting: the box of its shapes where the world has them, and where its transform will put them.</summary>
+    public Jitter2.LinearMath.JBoundingBox staleBox, freshBox;
+
+    /// <summary>Transform version the boxes were measured for; -1 after the body was placed.</summary>
+    public int boxVersion = -1;
 
     /// <summary>Set once the body has left the world; a stale reference then reads as no body.</summary>
     public bool removed;

@@ -48,6 +48,7 @@ internal static partial class PhysicsWorld
     {
         if (c.id >= 0 && c.generation == generationCounter) return;
         EnsureWorld();
+        c.transform.carriesPhysics = true;
         c.generation = generationCounter;
         c.body = null;
         c.shapes.Clear();

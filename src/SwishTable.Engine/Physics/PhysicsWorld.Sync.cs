@@ -20,9 +20,36 @@ internal static partial class PhysicsWorld
     public static void SyncForQuery()
     {
         if (world == null) return;
+        SyncMoved();
+        PlaceAllWaiting();
+    }
+
+    /// <summary>As <see cref="SyncForQuery()"/> for a query that looks only inside <paramref name="region"/>.</summary>
+    public static void SyncForQuery(in Jitter2.LinearMath.JBoundingBox region)
+    {
+        if (world == null) return;
+        SyncMoved();
+        PlaceWaitingIn(region);
+    }
+
+    /// <summary>As <see cref="SyncForQuery()"/> for a ray cast: places the waiting bodies the ray may meet.</summary>
+    public static void SyncForRay(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        if (world == null) return;
+        SyncMoved();
+        PlaceWaitingAlong(origin, direction, maxDistance);
+    }
+
+    // Queries come in runs (a shadow ray per ball): after the first, nothing that carries physics has moved.
+    private static int syncedChanges = -1;
+
+    private static void SyncMoved()
+    {
+        if (pending.Count == 0 && syncedChanges == Transform.physicsChanges) return;
         ProcessPending();
         CheckColliders();
-        PlaceMovedBodies();
+        PlaceMovedBodies(forQuery: true);
+        syncedChanges = Transform.physicsChanges;
     }
 
     /// <summary>Moves a body to its transform now (after the rigidbody's pose was set directly).</summary>
@@ -37,6 +64,8 @@ internal static partial class PhysicsWorld
         if (jb.Position != position) jb.Position = position;
         if (jb.Orientation != orientation) jb.Orientation = orientation;
         body.syncedVersion = t.version;
+        body.waitListed = false;
+        body.boxVersion = -1;
         if (body.rigidbody != null) body.rigidbody.forceAwake = true;
     }
 
@@ -46,6 +75,7 @@ internal static partial class PhysicsWorld
         ProcessPending();
         CheckColliders();
         PlaceMovedBodies();
+        syncedChanges = Transform.physicsChanges;
         for (var i = 0; i < moving.Count; i++)
         {
             var body = moving[i];
@@ -64,6 +94,7 @@ internal static partial class PhysicsWorld
                 rb.forceAwake = true;
             }
         }
+        PlaceReachedBodies(fixedDelta);
     }
 
     private static void SyncFromBodies()
@@ -108,12 +139,21 @@ internal static partial class PhysicsWorld
         if (pending.Count > 0) ProcessPending();
     }
 
-    private static void PlaceMovedBodies()
+    /// <summary>
+    /// Places the bodies whose transforms moved. For a query, moved rigidbodies only join the waiting list (the
+    /// query places those it may meet; the next step places them all): the net's cords, set back each frame,
+    /// would otherwise be placed twice per frame.
+    /// </summary>
+    private static void PlaceMovedBodies(bool forQuery = false)
     {
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.transform.version != body.syncedVersion) Teleport(body);
+            if (body.transform.version != body.syncedVersion)
+            {
+                if (forQuery || MayWait(body)) Wait(body);
+                else Teleport(body);
+            }
             if (body.massDirty) UpdateMass(body);
             if (body.materialDirty) UpdateMaterial(body);
         }

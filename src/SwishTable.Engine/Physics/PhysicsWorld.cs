@@ -62,6 +62,7 @@ internal static partial class PhysicsWorld
         generationCounter++;
         bodies.Clear();
         moving.Clear();
+        ResetWaiting();
         ResetRegistry();
         ContactTracker.Reset();
         TriggerTracker.pairs.Clear();

@@ -242,8 +242,10 @@ internal static class Lifecycle
     {
         broadcastScratch.Clear();
         foreach (var s in Scene.Scenes())
-        foreach (var r in s.rootObjects)
-            CollectTree(r);
+        {
+            var roots = s.rootObjects;
+            for (var i = 0; i < roots.Count; i++) CollectTree(roots[i]);
+        }
     }
 
     private static void CollectTree(SceneObject o)

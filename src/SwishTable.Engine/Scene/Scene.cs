@@ -16,11 +16,15 @@ public sealed class Scene
     public static Scene active { get; private set; } = new("Untitled");
     public static Scene persistent { get; private set; } = new("Persistent");
 
+    // Both scenes, persistent first, kept beside the properties so the finders walk them without an iterator.
+    private static readonly Scene[] both = [persistent, active];
+
     /// <summary>Destroys every object of the active scene (not the persistent ones) and starts an empty scene.</summary>
     public static Scene Load(string name)
     {
         var old = active;
         active = new Scene(name);
+        both[1] = active;
         foreach (var root in old.roots.ToArray()) Lifecycle.DestroyNow(root);
         return active;
     }
@@ -86,13 +90,12 @@ public sealed class Scene
     {
         active = new Scene("Untitled");
         persistent = new Scene("Persistent");
+        both[0] = persistent;
+        both[1] = active;
     }
 
-    internal static IEnumerable<Scene> Scenes()
-    {
-        yield return persistent;
-        yield return active;
-    }
+    /// <summary>The persistent scene, then the active one.</summary>
+    internal static Scene[] Scenes() => both;
 
     internal void AddRoot(SceneObject obj)
     {

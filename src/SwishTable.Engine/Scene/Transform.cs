@@ -15,6 +15,11 @@ public class Transform
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // World rotation and lossy scale, kept beside the matrix: reading them walked every parent each time.
+    private Quaternion worldRot = Quaternion.Identity;
+    private Vector3 worldScl = Vector3.One;
+    private bool turnDirty = true;
+
     protected internal Transform(SceneObject owner) => sceneObject = owner;
 
     public SceneObject sceneObject { get; }
@@ -23,6 +28,12 @@ public class Transform
 
     /// <summary>Counts every change to this transform or an ancestor; renderers and physics compare it to sync.</summary>
     public int version { get; private set; }
+
+    /// <summary>A body or collider of the physics world follows this transform.</summary>
+    internal bool carriesPhysics;
+
+    /// <summary>Counts changes to transforms that carry physics, so a query can tell that nothing moved since the last sync.</summary>
+    internal static int physicsChanges;
 
     public Transform root => parent == null ? this : parent.root;
 
@@ -76,7 +87,17 @@ public class Transform
 
     public Quaternion rotation
     {
-        get => parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
+        get
+        {
+            // A root reads clean too, so a later change of it walks down to the children that kept theirs.
+            if (parent == null)
+            {
+                turnDirty = false;
+                return localRot;
+            }
+            if (turnDirty) CacheTurn();
+            return worldRot;
+        }
         set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -86,7 +107,26 @@ public class Transform
         set => rotation = Rotation.Euler(value);
     }
 
-    public Vector3 lossyScale => parent == null ? localScl : localScl * parent.lossyScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parent == null)
+            {
+                turnDirty = false;
+                return localScl;
+            }
+            if (turnDirty) CacheTurn();
+            return worldScl;
+        }
+    }
+
+    private void CacheTurn()
+    {
+        worldRot = Quaternion.Normalize(parent!.rotation * localRot);
+        worldScl = localScl * parent.lossyScale;
+        turnDirty = false;
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -207,7 +247,9 @@ public class Transform
         target.localRot = localRot;
         target.localScl = localScl;
         target.version++;
+        if (target.carriesPhysics) physicsChanges++;
         target.worldDirty = true;
+        target.turnDirty = true;
     }
 
     /// <summary>A blank transform of the same kind for <paramref name="owner"/>; layout transforms return their own type.</summary>
@@ -220,9 +262,12 @@ public class Transform
     protected void Dirty()
     {
         version++;
-        // A dirty transform's descendants are dirty already: computing a world matrix cleans its ancestors first.
-        if (worldDirty) return;
+        if (carriesPhysics) physicsChanges++;
+        // A dirty transform's descendants are dirty already: computing a world matrix (or rotation) cleans its
+        // ancestors first. The two are cleaned apart, so only both dirty stop the walk.
+        if (worldDirty && turnDirty) return;
         worldDirty = true;
+        turnDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].Dirty();
     }
 
@@ -235,7 +280,17 @@ public class Transform
 
     internal void RemoveChildRaw(Transform child) => children.Remove(child);
 
-    internal void DetachRaw() => parent = null;
+    internal void DetachRaw()
+    {
+        parent = null;
+        ForgetTurns();
+    }
+
+    private void ForgetTurns()
+    {
+        turnDirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].ForgetTurns();
+    }
 
     private void SetSceneRecursive(Scene scene)
     {

@@ -165,11 +165,11 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
     /// <summary>The most recently unlocked table the first time after it unlocked, else a random claimed one.</summary>
     private SkinAsset? ChooseTable()
     {
-        var skins = (skinsConfig ?? SkinsConfig.shipped).TablesSkins;
-        var latest = skins.Find(s => s.id == s.lastUnlockedIndex);
+        var skins = (skinsConfig ?? SkinsConfig.shipped).skinAssetMachines;
+        SkinAsset? latest = skins.Find(static s => s.id == s.lastUnlockedIndex);
         if (latest != null)
         {
-            var key = MAIN_SKIN_PLAYED + latest.id.ToString(CultureInfo.InvariantCulture);
+            var key = PlayedKey(latest.id);
             if (!DataStorage.HasKey(key))
             {
                 DataStorage.SetInt(key, 0);
@@ -177,8 +177,25 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
                 return latest;
             }
         }
-        var claimed = skins.FindAll(s => s.claimed);
-        return claimed.Count == 0 ? null : claimed[GameRandom.Range(0, claimed.Count)];
+        // A random claimed table, drawn from a list kept for it: a level start makes none.
+        claimedTables.Clear();
+        foreach (var s in skins)
+            if (s.claimed) claimedTables.Add(s);
+        var chosen = claimedTables.Count == 0 ? null : claimedTables[GameRandom.Range(0, claimedTables.Count)];
+        claimedTables.Clear();
+        return chosen;
+    }
+
+    private static readonly List<SkinAsset> claimedTables = [];
+
+    // The stored key that says a table has been played, made once per table.
+    private static readonly Dictionary<int, string> playedKeys = [];
+
+    private static string PlayedKey(int tableId)
+    {
+        if (!playedKeys.TryGetValue(tableId, out var key))
+            playedKeys[tableId] = key = MAIN_SKIN_PLAYED + tableId.ToString(CultureInfo.InvariantCulture);
+        return key;
     }
 
     private void StartGame(bool playBonusLevel, bool sendEvent)

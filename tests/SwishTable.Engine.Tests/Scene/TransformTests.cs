@@ -73,4 +73,50 @@ public sealed class TransformTests : EngineTest
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    /// <summary>
+    /// World rotation and lossy scale are kept between changes; a change of any ancestor must reach them whether
+    /// the child's matrix, its rotation, both or neither were read since the last change.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, "rotate")]
+    [InlineData(true, false, "rotate")]
+    [InlineData(false, true, "rotate")]
+    [InlineData(true, true, "rotate")]
+    [InlineData(false, true, "scale")]
+    [InlineData(true, false, "scale")]
+    [InlineData(false, true, "reparent")]
+    [InlineData(true, true, "reparent")]
+    public void A_change_above_reaches_the_kept_world_rotation_and_scale(bool readMatrix, bool readRotation, string change)
+    {
+        var top = new SceneObject("Top");
+        var middle = new SceneObject("Middle", top.transform);
+        var child = new SceneObject("Child", middle.transform);
+        var other = new SceneObject("Other");
+        other.transform.localRotation = Rotation.Euler(0, 0, 45);
+        other.transform.localScale = new Vector3(3, 1, 1);
+        top.transform.localRotation = Rotation.Euler(10, 20, 0);
+        middle.transform.localRotation = Rotation.Euler(0, 30, 5);
+        middle.transform.localScale = new Vector3(2, 1, 1);
+        child.transform.localRotation = Rotation.Euler(15, 0, 0);
+
+        for (var round = 0; round < 3; round++)
+        {
+            if (readMatrix) _ = child.transform.position;
+            if (readRotation) _ = (child.transform.rotation, child.transform.lossyScale);
+            switch (change)
+            {
+                case "rotate": top.transform.localRotation = Rotation.Euler(10 + 25 * (round + 1), 20, 0); break;
+                case "scale": top.transform.localScale = new Vector3(1, 1 + round + 1, 1); break;
+                default: middle.transform.SetParent(round % 2 == 0 ? other.transform : top.transform, false); break;
+            }
+
+            var t = child.transform;
+            var expected = Quaternion.Normalize(Quaternion.Normalize(t.parent!.parent!.localRotation * t.parent.localRotation) * t.localRotation);
+            var scale = t.localScale * t.parent.localScale * t.parent.parent.localScale;
+            Assert.True(Rotation.Angle(expected, t.rotation) < 0.01f, $"round {round}: {t.rotation} instead of {expected}");
+            Assert.Equal(scale, t.lossyScale);
+            Assert.Equal(Vector3.Transform(Vector3.UnitZ, expected), t.forward, new Physics.Vector3Near(1e-4f));
+        }
+    }
 }

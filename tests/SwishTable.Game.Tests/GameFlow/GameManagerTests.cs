@@ -43,8 +43,9 @@ public sealed class GameManagerTests : GameFlowTest
         Assert.Same(hoops[0], second.hoops[0]);
         Assert.Equal(table, Storage.selectedTableSkin);
         Assert.False(scene.fixtures.roulette.rouletteObject.activeSelf);
-        // The extra hoop of the first stage merged into the new first hoop and is gone.
-        Assert.True(hoops[1]!.isDestroyed);
+        // The extra hoop of the first stage merged into the new first hoop and is off the court, parked for a later stage.
+        Assert.False(hoops[1]!.sceneObject.activeInHierarchy);
+        Assert.Same(scene.fixtures.hoopTemplate.transform.parent, hoops[1]!.transform.parent);
     }
 
     [Fact]

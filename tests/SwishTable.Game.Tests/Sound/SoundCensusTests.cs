@@ -130,7 +130,8 @@ public sealed class SoundCensusTests : GameFlowTest
         SettleHoops();
         var pane = Scene.FindObjectOfType<ShieldGlass>()!;
         var thrown = casual.balls.First(b => b.isShown);
-        Assert.True(SwipePlanner.TryPlanPush(thrown, scene.camera, pane.transform.position, casual.throwMode, (float)Frame, out var plan),
+        var plan = new SwipePlan();
+        Assert.True(SwipePlanner.TryPlanPush(thrown, scene.camera, pane.transform.position, casual.throwMode, (float)Frame, plan),
             $"no push reaches the pane at {pane.transform.position}");
         Play(plan);
         Assert.True(RunFor(() => pane.isBroken, 3f), $"the pushed ball did not break the pane at {pane.transform.position}");
@@ -192,7 +193,8 @@ public sealed class SoundCensusTests : GameFlowTest
         var board = casual.hoops[0]!.backboard!;
         var aim = board.position + new Vector3(x, y, z);
         var thrown = casual.balls.First(b => b.isShown);
-        Assert.True(SwipePlanner.TryPlanPush(thrown, scene.camera, aim, 3, (float)Frame, out var plan), $"no push reaches {where} at {aim}");
+        var plan = new SwipePlan();
+        Assert.True(SwipePlanner.TryPlanPush(thrown, scene.camera, aim, 3, (float)Frame, plan), $"no push reaches {where} at {aim}");
         heard.Clear();
         Play(plan);
         Assert.True(RunFor(() => !Missing([expected]).Any(), 3f), $"a ball pushed at {where} made no {expected}; heard {string.Join(", ", heard.Keys)}");

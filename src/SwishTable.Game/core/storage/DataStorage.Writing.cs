@@ -23,7 +23,9 @@ public static partial class DataStorage
     // Guarded by lockObject: at most one write in flight and one waiting. A save while one waits refreshes
     // the waiting copy, so a burst of saves costs two writes and the last always holds the newest state.
     private static DataStorageCopy? waitingCopy;
-    private static DataStorageCopy? spareCopy;
+
+    // Copies not in use: the one written and the one waiting come back here, so saves reuse their arrays.
+    private static readonly Stack<DataStorageCopy> spareCopies = new(2);
     private static bool waitingDelete;
     private static bool waitingPreferences;
     private static bool writerRunning;
@@ -108,7 +110,15 @@ public static partial class DataStorage
         mostWritesQueued = Math.Max(mostWritesQueued, writerRunning ? 2 : 1);
         if (writerRunning) return;
         writerRunning = true;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => WriteWhileWaiting(), null);
+        ThreadPool.UnsafeQueueUserWorkItem(writerItem, preferLocal: false);
+    }
+
+    // One work item for every start of the writer: queueing it allocates nothing.
+    private static readonly WriterItem writerItem = new();
+
+    private sealed class WriterItem : IThreadPoolWorkItem
+    {
+        public void Execute() => WriteWhileWaiting();
     }
 
     /// <summary>The writer: takes what waits, writes it, and goes on while saves keep coming.</summary>
@@ -193,17 +203,12 @@ public static partial class DataStorage
         else if (SaveStatus.Failed(failure)) Log.Error($"{what} not saved: {failure.Message}");
     }
 
-    // Called holding lockObject. One spare is enough: at most one copy waits while one is written.
-    private static DataStorageCopy TakeSpare()
-    {
-        var copy = spareCopy ?? new DataStorageCopy();
-        spareCopy = null;
-        return copy;
-    }
+    // Called holding lockObject. Two copies serve every save: at most one waits while one is written.
+    private static DataStorageCopy TakeSpare() => spareCopies.Count > 0 ? spareCopies.Pop() : new DataStorageCopy();
 
     private static void Recycle(DataStorageCopy copy)
     {
         copy.Clear();
-        spareCopy = copy;
+        if (spareCopies.Count < 2) spareCopies.Push(copy);
     }
 }

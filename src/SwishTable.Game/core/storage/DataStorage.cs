@@ -146,7 +146,7 @@ public static partial class DataStorage
             targetFrame = 0;
             completedWrites = 0;
             mostWritesQueued = 0;
-            spareCopy = null;
+            spareCopies.Clear();
             preferencesFailure = null;
         }
     }

@@ -29,10 +29,14 @@ internal sealed class DataStorageCopy
         stringCount = Copy(data.dictionaryString, ref strings);
     }
 
+    // Used by the store's one writer at a time (never two at once), reset onto each write's buffer.
+    private static Utf8JsonWriter? json;
+
     /// <summary>The file's form: one compact object with the three maps, in order, under their names.</summary>
     public void WriteJson(IBufferWriter<byte> output)
     {
-        using var writer = new Utf8JsonWriter(output, writerOptions);
+        var writer = json ??= new Utf8JsonWriter(output, writerOptions);
+        writer.Reset(output);
         writer.WriteStartObject();
         writer.WriteStartObject("dictionaryInt");
         for (var i = 0; i < intCount; i++) writer.WriteNumber(ints[i].Key, ints[i].Value);
@@ -50,6 +54,7 @@ internal sealed class DataStorageCopy
         for (var i = 0; i < stringCount; i++) writer.WriteString(strings[i].Key, strings[i].Value);
         writer.WriteEndObject();
         writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>Drops the references to the texts so a spare copy holds no memory of its own.</summary>

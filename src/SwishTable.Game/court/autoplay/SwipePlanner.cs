@@ -6,7 +6,9 @@ using SwishTable.Engine;
 /// ball, carry it to a hold point and let it settle there, then one flick and the release. An assisted mode gets
 /// a fast straight flick whose length up the screen picks the target among the candidates; mode 3 (and a
 /// target the assistance cannot pick) gets a push found by searching the flick over the same fixed steps the
-/// physics world takes. Frames are taken to last <c>frameSeconds</c> each, one event per frame.
+/// physics world takes. Frames are taken to last <c>frameSeconds</c> each, one event per frame. The search
+/// writes its trial swipes into a few buffers kept here and the result into the caller's plan, so a throw
+/// plans without garbage.
 /// </summary>
 public static class SwipePlanner
 {
@@ -27,12 +29,23 @@ public static class SwipePlanner
     private static readonly List<Target> targets = [];
     private static readonly List<Target> candidates = [];
 
+    // The swipe being tried and the best push so far.
+    private static readonly SwipeSteps trial = new();
+    private static readonly SwipeSteps bestSteps = new();
+
     /// <summary>A swipe that sends <paramref name="ball"/> at <paramref name="target"/> under throw mode <paramref name="mode"/>.</summary>
     public static bool TryPlanShot(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan)
     {
+        plan = new SwipePlan();
+        return TryPlanShot(ball, camera, target, mode, frameSeconds, plan);
+    }
+
+    /// <summary>The same, written into <paramref name="into"/>; on false its content is undefined.</summary>
+    public static bool TryPlanShot(Ball ball, Camera camera, Target target, int mode, float frameSeconds, SwipePlan into)
+    {
         var aim = target.GetTargetPosition(ball.sphereCollider.radius);
-        if (mode != 3 && TryPlanAssisted(ball, camera, target, mode, frameSeconds, out plan)) return true;
-        return TryPlanPush(ball, camera, aim, mode, frameSeconds, out plan);
+        if (mode != 3 && TryPlanAssisted(ball, camera, target, mode, frameSeconds, into)) return true;
+        return TryPlanPush(ball, camera, aim, mode, frameSeconds, into);
     }
 
     /// <summary>
@@ -51,8 +64,8 @@ public static class SwipePlanner
             return horizontal > 0.1f ? distance / horizontal : 0.9f;
         }
         var steps = plan.steps;
-        var release = steps[^1].position;
-        var hold = steps[^3].position;
+        var release = steps[steps.Count - 1].position;
+        var hold = steps[steps.Count - 3].position;
         var push = Ball.PushForce(plan.speedFraction, (release - hold) / Screen.height) / ball.ballRigidbody.mass;
         return ReachSeconds(from, push, to);
     }
@@ -84,36 +97,31 @@ public static class SwipePlanner
     /// point lands up to that far to the side on the pad, the flick slants and its length up the screen varies in
     /// proportion. The assistance forgives some of it; a slant past the mode's limit makes a plain push.
     /// </summary>
-    public static SwipePlan Perturb(SwipePlan plan, Camera camera, float error)
+    public static void Perturb(SwipePlan plan, Camera camera, float error)
     {
-        if (error <= 0f) return plan;
+        if (error <= 0f) return;
         float h = Screen.height;
         var pad = PadMapping.ScreenPointFor(camera, new Vector3(CourtDimensions.PadHalfWidth, 1f, CourtDimensions.PadZ), CourtDimensions.PadZ)
             - PadMapping.ScreenPointFor(camera, new Vector3(-CourtDimensions.PadHalfWidth, 1f, CourtDimensions.PadZ), CourtDimensions.PadZ);
         var pixelsPerMetre = MathF.Abs(pad.X) / (2f * CourtDimensions.PadHalfWidth);
         var shift = new Vector2(SignedUnit() * error * pixelsPerMetre, SignedUnit() * error * ThrowAssist.PickSpan * h);
-        var steps = new List<SwipeStep>(plan.steps.Count);
-        for (var i = 0; i < plan.steps.Count; i++)
-        {
-            var s = plan.steps[i];
-            steps.Add(i < 2 ? s : s with { position = s.position + shift });
-        }
+        var steps = plan.steps;
+        var n = steps.Count;
+        for (var i = 2; i < n; i++) steps[i] = steps[i] with { position = steps[i].position + shift };
         // The flick itself: its slant grows with the error (a tenth of a metre slants it by about 0.04 of its length).
-        var flick = steps[^1].position - steps[^3].position;
+        var flick = steps[n - 1].position - steps[n - 3].position;
         var slant = SignedUnit() * error * 0.4f * flick.Length();
         var length = 1f + SignedUnit() * error;
-        var release = steps[^3].position + new Vector2(flick.X * length + slant, flick.Y * length);
-        steps[^2] = steps[^2] with { position = release };
-        steps[^1] = steps[^1] with { position = release };
-        return plan with { steps = steps };
+        var release = steps[n - 3].position + new Vector2(flick.X * length + slant, flick.Y * length);
+        steps[n - 2] = steps[n - 2] with { position = release };
+        steps[n - 1] = steps[n - 1] with { position = release };
     }
 
     private static float SignedUnit() => GameRandom.Range(-1f, 1f);
 
     /// <summary>An assisted throw at <paramref name="target"/>; false when the assistance would not pick it.</summary>
-    public static bool TryPlanAssisted(Ball ball, Camera camera, Target target, int mode, float frameSeconds, out SwipePlan plan)
+    public static bool TryPlanAssisted(Ball ball, Camera camera, Target target, int mode, float frameSeconds, SwipePlan into)
     {
-        plan = null!;
         if (!ThrowAssist.Applies(mode, AssistedSpeedFraction, 0f)) return false;
         var r = ball.sphereCollider.radius;
         var aim = target.GetTargetPosition(r);
@@ -127,11 +135,11 @@ public static class SwipePlanner
         {
             var releaseY = press.Y + swipeHeight * h;
             var holdY = releaseY - flick;
-            var x = SolveScreenX(ball, camera, press, wantX, frameSeconds, sx => (new Vector2(sx, holdY), new Vector2(sx, releaseY)));
+            var x = SolveScreenX(ball, camera, press, wantX, frameSeconds, FlickFamily.Straight(holdY, releaseY));
             var hold = new Vector2(x, holdY);
             var release = new Vector2(x, releaseY);
-            var steps = Steps(press, hold, release);
-            var at = PredictRelease(ball, camera, steps, frameSeconds);
+            Steps(press, hold, release, into.steps);
+            var at = PredictRelease(ball, camera, into.steps, frameSeconds);
 
             Scene.FindObjectsOfType(targets);
             ThrowAssist.SelectCandidates(mode, targets, at.X, r, candidates);
@@ -147,7 +155,7 @@ public static class SwipePlanner
             }
             var velocity = PhysicsUtils.GetBallisticVelocityVector(at, aim, PhysicsUtils.AssistedLaunchAngle(aim.Y - at.Y));
             if (velocity.LengthSquared() < 0.001f) return false;
-            plan = new SwipePlan(steps, at, aim, assisted: true, AssistedSpeedFraction);
+            into.Set(at, aim, isAssisted: true, AssistedSpeedFraction);
             return true;
         }
         return false;
@@ -158,14 +166,15 @@ public static class SwipePlanner
     /// searched until the simulated flight passes within a tenth of a ball radius. In an assisted mode the push is
     /// only planned where the assistance finds no candidate at all (else it would aim instead).
     /// </summary>
-    public static bool TryPlanPush(Ball ball, Camera camera, Vector3 aim, int mode, float frameSeconds, out SwipePlan plan)
+    public static bool TryPlanPush(Ball ball, Camera camera, Vector3 aim, int mode, float frameSeconds, SwipePlan into)
     {
-        plan = null!;
         var r = ball.sphereCollider.radius;
         var press = ScreenOf(camera, ball.transform.position);
         var wantX = Math.Clamp(aim.X, -CourtDimensions.PadHalfWidth * 0.95f, CourtDimensions.PadHalfWidth * 0.95f);
-        SwipePlan? best = null;
+        var found = false;
         var bestMiss = float.MaxValue;
+        var bestFrom = Vector3.Zero;
+        var bestSpeed = 0f;
         foreach (var holdHeight in pushHoldHeights)
         {
             var holdY = PadMapping.ScreenPointFor(camera, new Vector3(0f, holdHeight, CourtDimensions.PadZ), CourtDimensions.PadZ).Y
@@ -175,33 +184,35 @@ public static class SwipePlanner
             var x = press.X;
             for (var round = 0; round < 5; round++)
             {
-                var slant = nx;
-                var speed = f;
-                x = SolveScreenX(ball, camera, press, wantX, frameSeconds, sx => Flick(sx, holdY, speed, slant, frameSeconds));
-                var sx0 = x;
-                f = SolveSpeed(ball, camera, press, aim, frameSeconds, s => Flick(sx0, holdY, s, slant, frameSeconds));
+                x = SolveScreenX(ball, camera, press, wantX, frameSeconds, FlickFamily.Pushed(x, holdY, f, nx, frameSeconds));
+                f = SolveSpeed(ball, camera, press, aim, frameSeconds, FlickFamily.Pushed(x, holdY, f, nx, frameSeconds));
                 var (q, p) = Flick(x, holdY, f, nx, frameSeconds);
-                var at = PredictRelease(ball, camera, Steps(press, q, p), frameSeconds);
+                Steps(press, q, p, trial);
+                var at = PredictRelease(ball, camera, trial, frameSeconds);
                 var depth = aim.Z - at.Z;
                 if (depth <= 0.1f) break;
                 var lateral = (aim.X - at.X) / (depth * Ball.MAX_ANGLE / Ball.MAX_FORCE_Z);
                 nx = Math.Clamp(lateral, -0.95f, 0.95f);
             }
             var (hold, release) = Flick(x, holdY, f, nx, frameSeconds);
-            var steps = Steps(press, hold, release);
-            var from = PredictRelease(ball, camera, steps, frameSeconds);
+            Steps(press, hold, release, trial);
+            var from = PredictRelease(ball, camera, trial, frameSeconds);
             var direction = (release - hold) / Screen.height;
             if (mode != 3 && ThrowAssist.Applies(mode, f, MathF.Abs(direction.X)) && AnyCandidate(mode, from.X, r)) continue;
             var miss = Miss(from, Ball.PushForce(f, direction) / ball.ballRigidbody.mass, aim);
             if (miss < bestMiss)
             {
                 bestMiss = miss;
-                best = new SwipePlan(steps, from, aim, assisted: false, f);
+                found = true;
+                bestSteps.CopyFrom(trial);
+                bestFrom = from;
+                bestSpeed = f;
             }
             if (miss < r * 0.1f) break;
         }
-        if (best == null || bestMiss > r * 0.5f) return false;
-        plan = best;
+        if (!found || bestMiss > r * 0.5f) return false;
+        into.steps.CopyFrom(bestSteps);
+        into.Set(bestFrom, aim, isAssisted: false, bestSpeed);
         return true;
     }
 
@@ -254,14 +265,15 @@ public static class SwipePlanner
     }
 
     /// <summary>Where the ball will be when the release lets go of it: the held ball followed through every frame, then dropped.</summary>
-    public static Vector3 PredictRelease(Ball ball, Camera camera, IReadOnlyList<SwipeStep> steps, float frameSeconds)
+    public static Vector3 PredictRelease(Ball ball, Camera camera, SwipeSteps steps, float frameSeconds)
     {
         var pos = ball.transform.position;
         var target = pos;
         var shift = PadMapping.GrabShift(camera, pos);
         var k = Mathf.Clamp01(frameSeconds * InputPanel.FollowRate);
-        foreach (var step in steps)
+        for (var s = 0; s < steps.Count; s++)
         {
+            var step = steps[s];
             for (var i = 0; i < step.waitFrames; i++) pos = Vector3.Lerp(pos, target, k);
             if (step.phase == PointerPhase.Up) break;
             target = PadMapping.Map(camera, step.position, shift, CourtDimensions.PadZ);
@@ -277,33 +289,50 @@ public static class SwipePlanner
         return (new Vector2(x, holdY), new Vector2(x + dx, holdY + dy));
     }
 
-    private static List<SwipeStep> Steps(Vector2 press, Vector2 hold, Vector2 release)
+    private static void Steps(Vector2 press, Vector2 hold, Vector2 release, SwipeSteps steps)
     {
-        var steps = new List<SwipeStep> { new(PointerPhase.Down, press) };
+        steps.Clear();
+        steps.Add(new SwipeStep(PointerPhase.Down, press));
         var first = press + new Vector2(0f, FirstMovePixels);
         steps.Add(new SwipeStep(PointerPhase.Move, first));
         for (var i = 1; i <= ApproachSteps; i++)
         {
             var p = Vector2.Lerp(first, hold, i / (float)ApproachSteps);
-            if (p != steps[^1].position) steps.Add(new SwipeStep(PointerPhase.Move, p));
+            if (p != steps[steps.Count - 1].position) steps.Add(new SwipeStep(PointerPhase.Move, p));
         }
-        if (steps[^1].position != hold) steps.Add(new SwipeStep(PointerPhase.Move, hold));
+        if (steps[steps.Count - 1].position != hold) steps.Add(new SwipeStep(PointerPhase.Move, hold));
         // The ball settles at the hold point; the flick is then one step from it, measured over one frame.
         steps.Add(new SwipeStep(PointerPhase.Move, release, SettleFrames));
         steps.Add(new SwipeStep(PointerPhase.Up, release));
-        return steps;
+    }
+
+    /// <summary>
+    /// The flicks a search runs along: by the hold point's screen x (straight up to a fixed release height, or
+    /// pushed at a speed and slant), or by the speed from a fixed hold point. A struct, so searching makes no closures.
+    /// </summary>
+    private readonly struct FlickFamily(bool straight, float x, float holdY, float releaseY, float speed, float slant, float frameSeconds)
+    {
+        public static FlickFamily Straight(float holdY, float releaseY) => new(true, 0f, holdY, releaseY, 0f, 0f, 0f);
+
+        public static FlickFamily Pushed(float x, float holdY, float speed, float slant, float frameSeconds) =>
+            new(false, x, holdY, 0f, speed, slant, frameSeconds);
+
+        public (Vector2 hold, Vector2 release) AtX(float sx) =>
+            straight ? (new Vector2(sx, holdY), new Vector2(sx, releaseY)) : Flick(sx, holdY, speed, slant, frameSeconds);
+
+        public (Vector2 hold, Vector2 release) AtSpeed(float s) => Flick(x, holdY, s, slant, frameSeconds);
     }
 
     /// <summary>The screen x of the hold point that puts the released ball at world x <paramref name="wantX"/>.</summary>
-    private static float SolveScreenX(Ball ball, Camera camera, Vector2 press, float wantX, float frameSeconds,
-        Func<float, (Vector2 hold, Vector2 release)> flick)
+    private static float SolveScreenX(Ball ball, Camera camera, Vector2 press, float wantX, float frameSeconds, FlickFamily flick)
     {
         float lo = 0f, hi = Screen.width;
         for (var i = 0; i < 40; i++)
         {
             var mid = (lo + hi) / 2f;
-            var (hold, release) = flick(mid);
-            var x = PredictRelease(ball, camera, Steps(press, hold, release), frameSeconds).X;
+            var (hold, release) = flick.AtX(mid);
+            Steps(press, hold, release, trial);
+            var x = PredictRelease(ball, camera, trial, frameSeconds).X;
             if (x < wantX) lo = mid;
             else hi = mid;
         }
@@ -311,15 +340,15 @@ public static class SwipePlanner
     }
 
     /// <summary>The speed fraction whose push crosses the aim's depth at the aim's height (higher speed, higher crossing).</summary>
-    private static float SolveSpeed(Ball ball, Camera camera, Vector2 press, Vector3 aim, float frameSeconds,
-        Func<float, (Vector2 hold, Vector2 release)> flick)
+    private static float SolveSpeed(Ball ball, Camera camera, Vector2 press, Vector3 aim, float frameSeconds, FlickFamily flick)
     {
         float lo = 0.05f, hi = 1f;
         for (var i = 0; i < 40; i++)
         {
             var mid = (lo + hi) / 2f;
-            var (hold, release) = flick(mid);
-            var from = PredictRelease(ball, camera, Steps(press, hold, release), frameSeconds);
+            var (hold, release) = flick.AtSpeed(mid);
+            Steps(press, hold, release, trial);
+            var from = PredictRelease(ball, camera, trial, frameSeconds);
             var direction = (release - hold) / Screen.height;
             Fly(from, Ball.PushForce(mid, direction) / ball.ballRigidbody.mass, aim, out var height, out _);
             if (height < aim.Y) lo = mid;

@@ -92,10 +92,10 @@ public sealed partial class Hoop
         CourtEffects.Emit(effectDispose, transform.position + ExplosionOffset, ExplosionParticles);
     }
 
-    /// <summary>Blows the hoop up and removes it from the court.</summary>
+    /// <summary>Blows the hoop up and takes it off the court.</summary>
     public void Exterminate()
     {
         ShowExplosion();
-        SceneObject.Destroy(sceneObject);
+        StagePieces.Give(this);
     }
 }

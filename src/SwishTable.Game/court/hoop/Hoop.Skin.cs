@@ -26,6 +26,22 @@ public sealed partial class Hoop
 
     private bool vfxEnabled = true;
 
+    // The hoop's own ring and net materials: made once, then given each skin's values as the hoop comes back.
+    private Material? ownRing;
+    private Material? ownNet;
+
+    private static Material Dress(ref Material? own, Material look)
+    {
+        if (own == null) return own = look.Clone();
+        own.color = look.color;
+        own.texture = look.texture;
+        own.textureScale = look.textureScale;
+        own.emissionColor = look.emissionColor;
+        own.transparent = look.transparent;
+        own.unlit = look.unlit;
+        return own;
+    }
+
     /// <summary>Kind 6 wears the bonus basket, every other kind the active basket skin.</summary>
     private void UpdateSkin()
     {
@@ -36,7 +52,7 @@ public sealed partial class Hoop
         }
         if (skinsConfig == null) return;
         skin = kind == BonusKind ? skinsConfig.basketBonus : skinsConfig.GetActiveBasketSkin();
-        if (skin != null) ApplySkin(BasketSkinLooks.For(skin));
+        if (skin != null) ApplySkin(BasketSkinLooks.HoopLook(skin));
     }
 
     public void ApplySkin(BasketSkinTemplates look) =>
@@ -46,8 +62,8 @@ public sealed partial class Hoop
     public void ApplySkin(HoopSkinLook look)
     {
         vfxEnabled = look.vfxEnabled;
-        if (look.ring != null && rendererHoop != null) rendererHoop.material = look.ring.Clone();
-        if (look.net != null && rendererNet != null) rendererNet.material = look.net.Clone();
+        if (look.ring != null && rendererHoop != null) rendererHoop.material = Dress(ref ownRing, look.ring);
+        if (look.net != null && rendererNet != null) rendererNet.material = Dress(ref ownNet, look.net);
         effectDispose = MatchEffect(effectDispose, look.disposeEffect, null);
         effectHit = MatchEffect(effectHit, look.hitEffect, null);
         effectDefault = MatchEffect(effectDefault, look.idleEffect, transform);

@@ -7,7 +7,7 @@ using SwishTable.Engine;
 /// health count, an optional collectable and effects. The modes copy hoops from the template, give them a
 /// kind and a motion, and listen to their triggers. Split by concern over the partial files beside this one.
 /// </summary>
-public sealed partial class Hoop : Target
+public sealed partial class Hoop : Target, IStagePiece
 {
     private static int wokenCount;
 
@@ -56,6 +56,11 @@ public sealed partial class Hoop : Target
     public Hoop? previous;
     public Hoop? next;
 
+    /// <summary>The motion number and tilt the hoop starts once it has flown to its place.</summary>
+    public int placeMotion;
+
+    public float placeTilt;
+
     // The per-frame work (track steps and the rim shake) runs in one end-of-frame routine per active hoop.
     private RoutineHandle driver;
 
@@ -67,10 +72,18 @@ public sealed partial class Hoop : Target
 
     protected override void Awake()
     {
+        Number();
+        Darken();
+    }
+
+    /// <summary>A parked hoop laid out again takes the next number and board layer, as a new copy would.</summary>
+    public void Unpark() => Number();
+
+    private void Number()
+    {
         wokenCount++;
         sceneObject.name = "Hoop " + wokenCount;
         if (backboard != null) backboard.localPosition = backboardRest + new Vector3(0f, 0f, wokenCount % BoardLayers * BoardLayerStep);
-        Darken();
     }
 
     protected override void OnEnable()
@@ -96,6 +109,42 @@ public sealed partial class Hoop : Target
         CollectableTweensStop();
         KillTextTweens();
         if (collectableTrigger != null) collectableTrigger.onTriggerStay -= OnCollectableStay;
+    }
+
+    /// <summary>
+    /// Back to the pool: the flight, the track, the tilt and the shake end where they rest, every tween stops
+    /// and the chain lets go, so the next stage lays the hoop out as it would a new copy.
+    /// </summary>
+    public bool Park()
+    {
+        transform.KillTweens();
+        StopAnimation();
+        // A return to the top cut short leaves the fast return speed behind.
+        speedFactor = 1f;
+        rotationTweener.Kill(complete: true);
+        rotationTweener = default;
+        if (shaking)
+        {
+            shakeElapsed = float.MaxValue;
+            AdvanceShake();
+        }
+        Darken();
+        CollectableTweensStop();
+        textFade.Kill(complete: true);
+        textScale.Kill(complete: true);
+        textFade = default;
+        textScale = default;
+        healthComplete = null;
+        pendingComplete = null;
+        previous = null;
+        next = null;
+        // The net hangs still in its laid-out shape, as on a new copy.
+        if (rendererNet != null)
+        {
+            rendererNet.sceneObject.GetComponent<NetCollider>()?.Rest();
+            rendererNet.sceneObject.GetComponent<NetSkin>()?.Rest();
+        }
+        return true;
     }
 
     private IEnumerator Drive()
@@ -130,5 +179,8 @@ public sealed partial class Hoop : Target
         healthComplete = null;
         previous = null;
         next = null;
+        // The original's own materials stay the original's.
+        ownRing = null;
+        ownNet = null;
     }
 }

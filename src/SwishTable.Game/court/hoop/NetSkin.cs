@@ -277,6 +277,23 @@ public sealed class NetSkin : Component
         }
     }
 
+    /// <summary>The drawn net back in its rest shape and still: a hoop leaving the court comes back with a quiet net.</summary>
+    public void Rest()
+    {
+        Array.Clear(sway);
+        Array.Clear(swayVelocity);
+        Array.Clear(offsets);
+        amplitude = 0f;
+        placed = false;
+        comingBall = null;
+        if (deformed != null && displaced)
+        {
+            rest.AsSpan().CopyTo(deformed.writableVertices);
+            deformed.VerticesChanged();
+        }
+        displaced = false;
+    }
+
     protected override void OnCloned(CloneMap map)
     {
         // A copy made from a started net must not draw (or bend) the original's mesh.

@@ -31,6 +31,24 @@ public sealed class NetCollider : Component
         }
     }
 
+    /// <summary>Every body and bone back at its rest place, still: the net of a hoop that leaves the court.</summary>
+    public void Rest()
+    {
+        var n = rigidbodysObjectsTransforms.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var rest = netBoncesStartPositions[i];
+            rigidbodysObjectsTransforms[i].localPosition = rest;
+            var rb = rigidbodys[i];
+            if (!rb.isDestroyed)
+            {
+                rb.velocity = Vector3.Zero;
+                rb.angularVelocity = Vector3.Zero;
+            }
+            if (i < netBonces.Length) netBonces[i].localPosition = rest;
+        }
+    }
+
     protected override void LateUpdate()
     {
         var pull = Mathf.Clamp01(Time.deltaTime * returnSpeed);

@@ -57,6 +57,16 @@ public class Shield : Obstacle, IOnCollisionEnter
         CourtSounds.Play(SOUNDS[GameRandom.Range(0, SOUNDS.Length)], HitVolume);
     }
 
+    // The travel ends where the next stage puts the panel anyway; the wobble settles at once.
+    public override bool Park()
+    {
+        tweener.Kill();
+        tweener = default;
+        punch.Kill(complete: true);
+        punch = default;
+        return true;
+    }
+
     protected override void OnCloned(CloneMap map)
     {
         tweener = default;

@@ -51,6 +51,9 @@ public sealed class ShieldGlass : Shield
         }
     }
 
+    // A broken pane has lost its shadow, its body and its shards: a new stage copies a whole one.
+    public override bool Park() => !broken && base.Park();
+
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);

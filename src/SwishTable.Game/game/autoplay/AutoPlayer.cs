@@ -24,22 +24,55 @@ public sealed class AutoPlayer : Component
     public float timingOffset;
     public readonly AutoPlayStats stats = new();
 
-    private readonly Queue<SwipeStep> pending = new();
+    private readonly Queue<SwipeStep> pending = new(SwipeSteps.Capacity);
+
+    // The swipe being planned and a second one for the spoiled try: reused throw after throw.
+    private readonly SwipePlan plan = new();
+    private readonly SwipePlan spoiledPlan = new();
     private int waitFrames;
     private float readyAt;
     private Ball? thrown;
     private float thrownAt;
 
     private readonly Action onStarted;
+    private readonly Action onMissed;
+
+    // In a bonus level, two misses in a row move the bot on to the next bonus basket, as a player whose shot at
+    // one basket keeps clipping the ring of a higher one in front tries another.
+    private const int MissesBeforeMovingOn = 2;
+    private int bonusMisses;
+    private int missesInRow;
+    private readonly Action onScored;
 
     public AutoPlayer()
     {
-        onStarted = () => readyAt = Time.time + SettleSeconds;
+        onStarted = () =>
+        {
+            readyAt = Time.time + SettleSeconds;
+            bonusMisses = missesInRow = 0;
+        };
+        onMissed = () =>
+        {
+            if (GameManager.instance.currentGameMode is not GameModeBonus || ++missesInRow < MissesBeforeMovingOn) return;
+            missesInRow = 0;
+            bonusMisses++;
+        };
+        onScored = () => missesInRow = 0;
     }
 
-    protected override void OnEnable() => GameManager.gameStarted += onStarted;
+    protected override void OnEnable()
+    {
+        GameManager.gameStarted += onStarted;
+        BasketballGame.missed += onMissed;
+        BasketballGame.scored += onScored;
+    }
 
-    protected override void OnDisable() => GameManager.gameStarted -= onStarted;
+    protected override void OnDisable()
+    {
+        GameManager.gameStarted -= onStarted;
+        BasketballGame.missed -= onMissed;
+        BasketballGame.scored -= onScored;
+    }
 
     protected override void Update()
     {
@@ -100,11 +133,11 @@ public sealed class AutoPlayer : Component
         var camera = Camera.main;
         if (camera == null) return;
         var ball = PickBall(mode);
-        var target = ChooseTarget(mode);
+        var target = ChooseTarget(mode, bonusMisses);
         if (ball == null || target == null) return;
         if (target.moving && forecast.period <= 0f) return;
 
-        if (!TryPlan(ball, camera, target, mode.throwMode, out var plan, out var wait))
+        if (!TryPlan(ball, camera, target, mode.throwMode, out var wait))
         {
             readyAt = Time.time + 0.5f;
             return;
@@ -122,16 +155,16 @@ public sealed class AutoPlayer : Component
     /// target back to that place as the ball arrives. A push aims at where the target will be when the ball
     /// gets there. The aim error then spoils the swipe as a player's hand would.
     /// </summary>
-    private bool TryPlan(Ball ball, Camera camera, Target target, int throwMode, out SwipePlan plan, out int wait)
+    private bool TryPlan(Ball ball, Camera camera, Target target, int throwMode, out int wait)
     {
         wait = 0;
         var dt = FrameSeconds;
         var r = ball.sphereCollider.radius;
-        if (throwMode != 3 && SwipePlanner.TryPlanAssisted(ball, camera, target, throwMode, dt, out plan))
+        if (throwMode != 3 && SwipePlanner.TryPlanAssisted(ball, camera, target, throwMode, dt, plan))
         {
             if (!target.moving)
             {
-                plan = SwipePlanner.Perturb(plan, camera, aimError);
+                SwipePlanner.Perturb(plan, camera, aimError);
                 return true;
             }
             // The assisted ball flies to the top of the track: wait until the hoop will be there when it arrives.
@@ -140,14 +173,14 @@ public sealed class AutoPlayer : Component
             var gap = BestAssistedWait(release, flight, plan.aimPoint, dt, out wait);
             if (gap <= r * 0.5f)
             {
-                plan = SwipePlanner.Perturb(plan, camera, aimError);
+                SwipePlanner.Perturb(plan, camera, aimError);
                 return true;
             }
             wait = 0;
         }
 
         var aim = LiveAimPoint(target, r);
-        if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, out plan)) return false;
+        if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, plan)) return false;
         if (target.moving)
         {
             // Lead the target: aim where it will be on arrival, twice, as the flight time follows the aim.
@@ -155,14 +188,13 @@ public sealed class AutoPlayer : Component
             {
                 var arrive = Time.time + (FramesOf(plan) - 1) * dt + SwipePlanner.FlightSeconds(plan, ball) + timingOffset;
                 if (!forecast.TryPredict(arrive, out aim)) break;
-                if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, out var led)) return false;
-                plan = led;
+                if (!SwipePlanner.TryPlanPush(ball, camera, aim, throwMode, dt, plan)) return false;
             }
         }
         if (aimError > 0f)
         {
             var spoiled = aim + GameRandom.insideUnitSphere * aimError;
-            if (SwipePlanner.TryPlanPush(ball, camera, spoiled, throwMode, dt, out var off)) plan = off;
+            if (SwipePlanner.TryPlanPush(ball, camera, spoiled, throwMode, dt, spoiledPlan)) plan.CopyFrom(spoiledPlan);
         }
         return true;
     }
@@ -201,7 +233,7 @@ public sealed class AutoPlayer : Component
     private void WatchTarget()
     {
         var mode = GameManager.instance.currentGameMode;
-        var target = mode == null ? null : ChooseTarget(mode);
+        var target = mode == null ? null : ChooseTarget(mode, bonusMisses);
         // Only the track itself repeats: the flight to the hoop's place and a stop are not watched.
         if (target is { isDestroyed: false, moving: true }) forecast.Watch(target);
         else
@@ -244,7 +276,10 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>What a player would aim at in this mode.</summary>
-    public static Target? ChooseTarget(BasketballGame mode)
+    public static Target? ChooseTarget(BasketballGame mode) => ChooseTarget(mode, 0);
+
+    /// <summary>The same, having moved on <paramref name="bonusMisses"/> times in a bonus level: that many bonus baskets on from the first.</summary>
+    public static Target? ChooseTarget(BasketballGame mode, int bonusMisses)
     {
         switch (mode)
         {
@@ -256,19 +291,65 @@ public sealed class AutoPlayer : Component
                 if (cups.Count > 0) return cups[0];
                 return FirstStill(casual.hoops) ?? FirstVisible(casual.hoops, -1);
             case GameModeBonus bonus:
-                return FirstVisible(bonus.hoops, 6) ?? FirstVisible(bonus.hoops, -1);
+                return NthVisible(bonus.hoops, 6, bonusMisses) ?? FirstVisible(bonus.hoops, -1);
             default:
                 return null;
         }
     }
 
-    /// <summary>A hoop that counts and stands still is the easy basket a player takes first.</summary>
+    /// <summary>
+    /// A hoop that counts and stands still is the easy basket a player takes first, one whose opening no other
+    /// hoop hangs over: a ball dropping into a low ring under a higher one clips the higher rim on its way down.
+    /// When every such hoop is covered, the first one.
+    /// </summary>
     private static Hoop? FirstStill(Hoop?[] hoops)
     {
+        Hoop? first = null;
         foreach (var h in hoops)
-            if (h != null && !h.isDestroyed && h.sceneObject.activeInHierarchy && !h.moving && h.kind != 2) return h;
+        {
+            if (h == null || h.isDestroyed || !h.sceneObject.activeInHierarchy || h.moving || h.kind == 2) continue;
+            if (!IsCovered(h, hoops)) return h;
+            first ??= h;
+        }
+        return first;
+    }
+
+    /// <summary>How far above a ring another ring still stands in the way of a ball dropping into it (m).</summary>
+    public const float CoverHeight = 0.9f;
+
+    /// <summary>True when another shown hoop hangs over <paramref name="h"/>: higher, within <see cref="CoverHeight"/>, and its rim over this one's opening.</summary>
+    public static bool IsCovered(Hoop h, Hoop?[] hoops)
+    {
+        var at = h.transform.position;
+        const float reach = 2f * CourtDimensions.RimRadius;
+        foreach (var other in hoops)
+        {
+            if (other == null || other == h || !IsVisible(other, -1)) continue;
+            var o = other.transform.position;
+            var rise = o.Y - at.Y;
+            if (rise <= 0.05f || rise > CoverHeight) continue;
+            var dx = o.X - at.X;
+            var dz = o.Z - at.Z;
+            if (dx * dx + dz * dz < reach * reach) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The visible hoop of <paramref name="kind"/> <paramref name="skip"/> on from the first, counting round.</summary>
+    private static Hoop? NthVisible(Hoop?[] hoops, int kind, int skip)
+    {
+        var count = 0;
+        foreach (var h in hoops)
+            if (IsVisible(h, kind)) count++;
+        if (count == 0) return null;
+        var k = skip % count;
+        foreach (var h in hoops)
+            if (IsVisible(h, kind) && k-- == 0) return h;
         return null;
     }
+
+    private static bool IsVisible(Hoop? h, int kind) =>
+        h != null && !h.isDestroyed && h.sceneObject.activeInHierarchy && (kind < 0 || h.kind == kind);
 
     private static Hoop? FirstVisible(Hoop?[] hoops, int kind)
     {

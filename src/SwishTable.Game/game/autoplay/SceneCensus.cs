@@ -2,7 +2,9 @@ using SwishTable.Engine;
 
 /// <summary>
 /// Counts the scene objects alive in the active and the persistent scene, inactive ones included; and, to
-/// say where a count grew, the same count by place (the path of names down to a few levels deep).
+/// say where a count grew, the same count by place (the path of names down to a few levels deep). Stage pieces
+/// parked in their pools are left out: a pool grows to the most pieces a stage has laid out so far and no further,
+/// so counting it would read a run reaching bigger stages as a leak; what a piece carries back onto the court counts.
 /// </summary>
 public static class SceneCensus
 {
@@ -29,7 +31,7 @@ public static class SceneCensus
 
     private static void Walk(Transform t, string path, int depth, Dictionary<string, int> places)
     {
-        if (t.sceneObject.isDestroyed) return;
+        if (t.sceneObject.isDestroyed || StagePieces.IsParked(t.sceneObject)) return;
         var place = depth < PlaceDepth ? path + "/" + WithoutNumber(t.sceneObject.name) : path;
         places[place] = places.GetValueOrDefault(place) + 1;
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), place, depth + 1, places);
@@ -52,7 +54,7 @@ public static class SceneCensus
 
     private static int Count(Transform t)
     {
-        if (t.sceneObject.isDestroyed) return 0;
+        if (t.sceneObject.isDestroyed || StagePieces.IsParked(t.sceneObject)) return 0;
         var total = 1;
         for (var i = 0; i < t.childCount; i++) total += Count(t.GetChild(i));
         return total;

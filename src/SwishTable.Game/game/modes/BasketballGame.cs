@@ -234,14 +234,14 @@ public class BasketballGame
             if (h != null && !h.isDestroyed) RemoveHoopListeners(h);
     }
 
-    /// <summary>Unhooks and destroys the hoops a mode laid out (a mode keeps its own list of them).</summary>
+    /// <summary>Unhooks the hoops a mode laid out and gives them back to the pool (a mode keeps its own list of them).</summary>
     protected void DestroyHoopObjects(Hoop?[] laidOut)
     {
         foreach (var h in laidOut)
         {
             if (h == null || h.isDestroyed) continue;
             RemoveHoopListeners(h);
-            SceneObject.Destroy(h.sceneObject);
+            StagePieces.Give(h);
         }
     }
 

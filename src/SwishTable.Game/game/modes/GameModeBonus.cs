@@ -101,7 +101,7 @@ public sealed class GameModeBonus : BasketballGame
         {
             var basket = record.baskets[i];
             var old = reuse != null && i < reuse.Length ? reuse[i] : null;
-            var h = old != null && !old.isDestroyed ? old : SceneObject.Instantiate(made ?? hoop!, hoop!.transform.parent);
+            var h = old != null && !old.isDestroyed ? old : StagePieces.Take(hoop!, made);
             h.Darken();
             h.kind = basket.kind;
             h.health = basket.health;
@@ -111,11 +111,7 @@ public sealed class GameModeBonus : BasketballGame
             h.RotationStop();
             h.StopAnimation();
             GameModeCasual.ResetBase(h, hoop);
-            var motion = basket.motion;
-            var tilt = basket.rotation;
-            var moving = h;
-            h.transform.MoveTo(CourtDimensions.BasketPosition(basket.x, basket.y), GameModeCasual.MoveSeconds).SetUpdate(true)
-                .OnComplete(() => GameModeCasual.StartMotion(moving, motion, tilt));
+            GameModeCasual.FlyToPlace(h, basket);
             laid[i] = h;
             made = h;
         }

@@ -72,7 +72,7 @@ public partial class GameModeCasual : BasketballGame
             var data = record.obstacles[i];
             Basketball.Obstacle? template = data.kind == 0 ? shelf : data.kind < obstacleTemplates.Length ? obstacleTemplates[data.kind] : null;
             if (template == null) throw new InvalidOperationException("No such obstacle");
-            var copy = SceneObject.Instantiate(template, template.transform.parent);
+            var copy = StagePieces.Take(template);
             copy.transform.position = new Vector3(data.x, data.y, data.z);
             copy.transform.rotation = Rotation.Euler(0f, 0f, data.angle);
             copy.sceneObject.SetActive(true);
@@ -112,11 +112,7 @@ public partial class GameModeCasual : BasketballGame
             var old = reuse != null && i < reuse.Length ? reuse[i] : null;
             Hoop h;
             if (old != null && !old.isDestroyed) h = old;
-            else
-            {
-                var source = made ?? hoop ?? throw new InvalidOperationException("no template hoop");
-                h = SceneObject.Instantiate(source, hoop!.transform.parent);
-            }
+            else h = StagePieces.Take(hoop ?? throw new InvalidOperationException("no template hoop"), made);
             h.Darken();
             h.kind = basket.kind;
             h.health = basket.health;
@@ -126,11 +122,7 @@ public partial class GameModeCasual : BasketballGame
             h.RotationStop();
             h.StopAnimation();
             ResetBase(h, hoop);
-            var target = CourtDimensions.BasketPosition(basket.x, basket.y);
-            var motion = basket.motion;
-            var tilt = basket.rotation;
-            var moving = h;
-            h.transform.MoveTo(target, MoveSeconds).SetUpdate(true).OnComplete(() => StartMotion(moving, motion, tilt));
+            FlyToPlace(h, basket);
             if (withTargets)
             {
                 if (basket.kind == 2 && hoopTarget == null) hoopTarget = h;
@@ -151,6 +143,15 @@ public partial class GameModeCasual : BasketballGame
     {
         if (h.hoopBaseObject == null) return;
         h.hoopBaseObject.localPosition = template?.hoopBaseObject?.localPosition ?? Vector3.Zero;
+    }
+
+    /// <summary>Flies <paramref name="h"/> to the basket's place and starts the basket's motion and tilt there.</summary>
+    internal static void FlyToPlace(Hoop h, Basket basket)
+    {
+        h.placeMotion = basket.motion;
+        h.placeTilt = basket.rotation;
+        h.transform.MoveTo(CourtDimensions.BasketPosition(basket.x, basket.y), MoveSeconds).SetUpdate(true)
+            .OnComplete(h, static x => StartMotion(x, x.placeMotion, x.placeTilt));
     }
 
     internal static void StartMotion(Hoop h, int motion, float tilt)
@@ -180,8 +181,7 @@ public partial class GameModeCasual : BasketballGame
             extra.StopAnimation();
             extra.RotationStop();
             extra.transform.SetParent(first.transform, true);
-            var gone = extra;
-            extra.transform.LocalMoveTo(Vector3.Zero, MoveSeconds).SetUpdate(true).OnComplete(() => SceneObject.Destroy(gone.sceneObject));
+            extra.transform.LocalMoveTo(Vector3.Zero, MoveSeconds).SetUpdate(true).OnComplete(extra, static gone => StagePieces.Give(gone));
         }
     }
 
@@ -197,7 +197,8 @@ public partial class GameModeCasual : BasketballGame
     {
         RemoveListeners(hoops);
         foreach (var o in obstacles)
-            if (o != null && !o.isDestroyed) SceneObject.Destroy(o.sceneObject);
+            if (o != null) StagePieces.Give(o);
+        obstacles = [];
         foreach (var cup in trophies)
         {
             if (cup == null || cup.isDestroyed) continue;

@@ -19,4 +19,13 @@ public static class BasketSkinLooks
         skin.effectDisposeTemplate is { } dispose ? SkinTemplates.Effect(dispose) : null,
         skin.effectDefaultTemplate is { } idle ? SkinTemplates.Effect(idle) : null,
         skin.vfxEnabled);
+
+    /// <summary>The same look as a value, for a hoop that dresses each time it comes on the court.</summary>
+    public static HoopSkinLook HoopLook(SkinAssetBasket skin) => new(
+        skin.hoop,
+        skin.net,
+        skin.effectHitTemplate is { } hit ? SkinTemplates.Effect(hit) : null,
+        skin.effectDisposeTemplate is { } dispose ? SkinTemplates.Effect(dispose) : null,
+        skin.effectDefaultTemplate is { } idle ? SkinTemplates.Effect(idle) : null,
+        skin.vfxEnabled);
 }

@@ -101,13 +101,27 @@ public abstract class SkinAsset
 
     protected static void RaiseSkinChanged(SkinAsset skin) => onSkinChanged?.Invoke(skin);
 
-    // The stored keys: kind name and id joined without a separator.
-    private string unlockedKey => GetKind() + id + "-unlocked";
-    private string claimedKey => GetKind() + id;
-    private string selectedKey => GetKind() + "selected";
-    private string lastUnlockedKey => "lastUnlocked" + GetKind();
-    private string levelKey => GetKind() + id + "-level";
-    private string vfxKey => GetKind() + id + "-vfx";
+    // The stored keys: kind name and id joined without a separator. Made once per id, not on every read:
+    // the court asks a skin whether it is claimed or selected every time a hoop or a table comes on.
+    private string unlockedKey => Keys().unlocked;
+    private string claimedKey => Keys().claimed;
+    private string selectedKey => Keys().selected;
+    private string lastUnlockedKey => Keys().lastUnlocked;
+    private string levelKey => Keys().level;
+    private string vfxKey => Keys().vfx;
+
+    private StoredKeys? keys;
+
+    private StoredKeys Keys()
+    {
+        var k = keys;
+        if (k != null && k.id == id) return k;
+        var kind = GetKind();
+        return keys = new StoredKeys(id, kind + id + "-unlocked", kind + id, kind + "selected", "lastUnlocked" + kind,
+            kind + id + "-level", kind + id + "-vfx");
+    }
+
+    private sealed record StoredKeys(int id, string unlocked, string claimed, string selected, string lastUnlocked, string level, string vfx);
 
     /// <summary>A remote default id, read as a long and narrowed on every access.</summary>
     protected static int RemoteId(string key, long fallback) => FlexValues.GetInt(key, fallback);

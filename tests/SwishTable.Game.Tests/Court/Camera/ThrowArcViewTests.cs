@@ -2,7 +2,7 @@ using System.Numerics;
 using SwishTable.Engine;
 using SwishTable.Game.Tests.GameFlow;
 
-namespace SwishTable.Game.Tests.Court.Camera;
+namespace SwishTable.Game.Tests;
 
 /// <summary>
 /// The bot's throws at the hoops the level records can place (the corners and the middle of the hoop plane),
