@@ -94,7 +94,7 @@ internal static partial class PhysicsWorld
         var w = EnsureWorld();
         var t = rb.transform;
         var jb = w.CreateRigidBody();
-        var body = new PhysicsBody(jb, rb, null, t, generationCounter);
+        var body = PhysicsBody.Make(jb, rb, null, t, generationCounter);
         jb.AffectedByGravity = false;
         jb.Position = t.position.ToJ();
         jb.Orientation = t.rotation.ToJ();
@@ -192,7 +192,7 @@ internal static partial class PhysicsWorld
         if (target == null)
         {
             var jb = w.CreateRigidBody();
-            body = new PhysicsBody(jb, null, c, t, generationCounter);
+            body = PhysicsBody.Make(jb, null, c, t, generationCounter);
             jb.AffectedByGravity = false;
             bodies.Add(body);
             offset = Vector3.Zero;
@@ -323,6 +323,10 @@ internal static partial class PhysicsWorld
         world!.Remove(body.jitter);
         bodies.Remove(body);
         if (body.rigidbody != null) moving.Remove(body);
+        // Nothing may still hold it as waiting for its place once it stands for another body.
+        if (body.waitListed) StopWaiting(body);
+        body.jitter.Tag = null!;
+        PhysicsBody.Keep(body);
     }
 
     /// <summary>Notes every pair of <paramref name="c"/> that was entered, with what its exit needs.</summary>
