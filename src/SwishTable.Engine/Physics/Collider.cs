@@ -27,6 +27,18 @@ public abstract class Collider : Component
     internal Vector3 builtOffset;
     internal Quaternion builtRotation = Quaternion.Identity;
 
+    // The shapes of the last build, kept when the collider leaves its body: built again for the same size and
+    // place they would come out the same, so a disabled collider that comes back takes them instead of new ones.
+    internal List<RigidBodyShape> keptShapes = [];
+    internal int geometryVersion;
+    internal int builtGeometry;
+    internal int keptGeometry = -1;
+    internal int builtIds;
+    internal int keptWorld;
+    internal Vector3 keptScale;
+    internal Vector3 keptOffset;
+    internal Quaternion keptRotation;
+
     /// <summary>Overlaps are reported as trigger events instead of pushing.</summary>
     public bool isTrigger
     {
@@ -67,6 +79,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shapes at the next physics step (after a size or flag change).</summary>
     protected void Invalidate()
     {
+        geometryVersion++;
         shapesDirty = true;
         PhysicsWorld.MarkPending(this);
     }
@@ -81,6 +94,8 @@ public abstract class Collider : Component
         generation = 0;
         body = null;
         shapes = [];
+        keptShapes = [];
+        keptGeometry = -1;
         pending = false;
         shapesDirty = true;
         checkedVersion = -1;

@@ -8,7 +8,12 @@ namespace SwishTable.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, Transform transform, int generation)
+    // Bodies that left the world wait here to stand for the next one (with the list they grew): a hoop brought
+    // back then makes no wrappers. Only the wrapper is kept; the Jitter2 body is always a new one, since kept
+    // ones sit elsewhere in Jitter2's lists and change the order it solves contacts in.
+    private static readonly Stack<PhysicsBody> spare = new();
+
+    private PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, Transform transform, int generation)
     {
         this.jitter = jitter;
         this.rigidbody = rigidbody;
@@ -19,17 +24,45 @@ internal sealed class PhysicsBody
         jitter.Tag = this;
     }
 
-    public readonly RigidBody jitter;
+    /// <summary>A wrapper for <paramref name="jitter"/>, as a new one stands: a kept one when there is one.</summary>
+    public static PhysicsBody Make(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, Transform transform, int generation)
+    {
+        if (spare.Count == 0) return new PhysicsBody(jitter, rigidbody, staticCollider, transform, generation);
+        var body = spare.Pop();
+        body.jitter = jitter;
+        body.rigidbody = rigidbody;
+        body.staticCollider = staticCollider;
+        body.transform = transform;
+        body.generation = generation;
+        transform.carriesPhysics = true;
+        jitter.Tag = body;
+        body.colliders.Clear();
+        body.syncedVersion = -1;
+        body.massDirty = body.materialDirty = true;
+        body.wasActive = false;
+        body.waitListed = false;
+        body.staleBox = body.freshBox = default;
+        body.boxVersion = -1;
+        body.removed = false;
+        return body;
+    }
+
+    /// <summary>Keeps a body that left the world (nothing may hold it any more) for <see cref="Make"/>.</summary>
+    public static void Keep(PhysicsBody body) => spare.Push(body);
+
+    public static void ForgetKept() => spare.Clear();
+
+    public RigidBody jitter { get; private set; }
 
     /// <summary>The owner when the body moves; null for a static collider's body.</summary>
-    public readonly Rigidbody? rigidbody;
+    public Rigidbody? rigidbody { get; private set; }
 
-    public readonly Collider? staticCollider;
+    public Collider? staticCollider { get; private set; }
 
     /// <summary>The transform the body's pose follows and writes back to.</summary>
-    public readonly Transform transform;
+    public Transform transform { get; private set; }
 
-    public readonly int generation;
+    public int generation { get; private set; }
     public readonly List<Collider> colliders = [];
 
     /// <summary>Transform version last written to or read from the body; a difference means the transform was moved.</summary>

@@ -57,6 +57,12 @@ internal static partial class PhysicsWorld
         }
     }
 
+    private static void StopWaiting(PhysicsBody body)
+    {
+        waiting.Remove(body);
+        body.waitListed = false;
+    }
+
     private static void ResetWaiting()
     {
         waiting.Clear();

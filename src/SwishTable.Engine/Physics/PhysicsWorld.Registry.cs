@@ -94,7 +94,7 @@ internal static partial class PhysicsWorld
         var w = EnsureWorld();
         var t = rb.transform;
         var jb = w.CreateRigidBody();
-        var body = new PhysicsBody(jb, rb, null, t, generationCounter);
+        var body = PhysicsBody.Make(jb, rb, null, t, generationCounter);
         jb.AffectedByGravity = false;
         jb.Position = t.position.ToJ();
         jb.Orientation = t.rotation.ToJ();
@@ -192,7 +192,7 @@ internal static partial class PhysicsWorld
         if (target == null)
         {
             var jb = w.CreateRigidBody();
-            body = new PhysicsBody(jb, null, c, t, generationCounter);
+            body = PhysicsBody.Make(jb, null, c, t, generationCounter);
             jb.AffectedByGravity = false;
             bodies.Add(body);
             offset = Vector3.Zero;
@@ -205,8 +205,19 @@ internal static partial class PhysicsWorld
         }
 
         var scale = Vector3.Abs(t.lossyScale);
-        builder.Begin(c, offset, rotation, c.shapes);
-        c.BuildShapes(builder, scale);
+        if (KeptShapesFit(c, scale, offset, rotation))
+        {
+            (c.shapes, c.keptShapes) = (c.keptShapes, c.shapes);
+            ShapeIds.Renew(c.shapes);
+        }
+        else
+        {
+            c.keptShapes.Clear();
+            var before = ShapeIds.Next();
+            builder.Begin(c, offset, rotation, c.shapes);
+            c.BuildShapes(builder, scale);
+            c.builtIds = (int)(ShapeIds.Next() - before);
+        }
         foreach (var shape in c.shapes)
         {
             body.jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -216,6 +227,7 @@ internal static partial class PhysicsWorld
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = rotation;
+        c.builtGeometry = c.geometryVersion;
         c.checkedVersion = t.version;
         c.builtLayer = c.sceneObject.layer;
         c.shapesDirty = false;
@@ -234,13 +246,25 @@ internal static partial class PhysicsWorld
         }
     }
 
+    // Exactly the same size and place (not merely near): a new build would then make the very same shapes.
+    private static bool KeptShapesFit(Collider c, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        if (c.keptShapes.Count == 0 || c.keptGeometry != c.geometryVersion || c.keptWorld != generationCounter) return false;
+        if (ShapeIds.Count(c.keptShapes) != c.builtIds) return false;
+        if (c.keptScale != scale || c.keptOffset != offset || c.keptRotation != rotation) return false;
+        foreach (var shape in c.keptShapes)
+            if (shape.RigidBody != null) return false;
+        return true;
+    }
+
     /// <summary>Takes a collider's shapes out of its body (and the static body out of the world). No events.</summary>
     private static void Detach(Collider c)
     {
         var body = c.body!;
         c.body = null;
         ContactTracker.ForgetCollider(c.id);
-        if (IsLive(body))
+        var live = IsLive(body);
+        if (live)
         {
             var jb = body.jitter;
             if (body.staticCollider == c)
@@ -256,7 +280,14 @@ internal static partial class PhysicsWorld
             }
         }
         foreach (var shape in c.shapes) shapeOwners.Remove(shape.ShapeId);
-        c.shapes.Clear();
+        c.keptShapes.Clear();
+        (c.shapes, c.keptShapes) = (c.keptShapes, c.shapes);
+        c.keptGeometry = c.builtGeometry;
+        // Shapes of a world that was dropped may still hang on its bodies: those are never taken again.
+        c.keptWorld = live ? generationCounter : -1;
+        c.keptScale = c.builtScale;
+        c.keptOffset = c.builtOffset;
+        c.keptRotation = c.builtRotation;
     }
 
     /// <summary>
@@ -292,6 +323,10 @@ internal static partial class PhysicsWorld
         world!.Remove(body.jitter);
         bodies.Remove(body);
         if (body.rigidbody != null) moving.Remove(body);
+        // Nothing may still hold it as waiting for its place once it stands for another body.
+        if (body.waitListed) StopWaiting(body);
+        body.jitter.Tag = null!;
+        PhysicsBody.Keep(body);
     }
 
     /// <summary>Notes every pair of <paramref name="c"/> that was entered, with what its exit needs.</summary>

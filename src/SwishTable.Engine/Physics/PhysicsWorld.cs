@@ -64,6 +64,7 @@ internal static partial class PhysicsWorld
         moving.Clear();
         ResetWaiting();
         ResetRegistry();
+        PhysicsBody.ForgetKept();
         ContactTracker.Reset();
         TriggerTracker.pairs.Clear();
         LayerCollisionMatrix.Reset();

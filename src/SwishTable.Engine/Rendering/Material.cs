@@ -43,5 +43,17 @@ public sealed class Material
 
     public Material Clone() => (Material)MemberwiseClone();
 
+    /// <summary>Takes every value of <paramref name="other"/>: a kept copy dressed again instead of a new one.</summary>
+    public void CopyFrom(Material other)
+    {
+        color = other.color;
+        texture = other.texture;
+        textureScale = other.textureScale;
+        emissionColor = other.emissionColor;
+        rimColor = other.rimColor;
+        transparent = other.transparent;
+        unlit = other.unlit;
+    }
+
     public override string ToString() => $"Material({color}{(transparent ? ", transparent" : "")}{(unlit ? ", unlit" : "")})";
 }

@@ -73,6 +73,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
             ball.ResetBallStates();
             ball.HideBall(false);
         }
+        PrewarmObstacles();
         Init();
         rateUs = ShowRateUs;
         Dispatcher.Subscribe("RATE_US", rateUs);
@@ -84,6 +85,15 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, IThrowGam
         if (backKey != null) Application.onBackKey -= backKey;
         if (ReferenceEquals(ThrowContext.game, this)) ThrowContext.game = null;
         base.OnDestroy();
+    }
+
+    // One parked copy of every obstacle kind before any play: the first stage with a kind then lays out a parked
+    // piece instead of copying the template in the middle of a game.
+    private void PrewarmObstacles()
+    {
+        if (shelf != null) StagePieces.Prewarm(shelf);
+        foreach (var template in obstacles)
+            if (template != null) StagePieces.Prewarm(template);
     }
 
     public void Init()

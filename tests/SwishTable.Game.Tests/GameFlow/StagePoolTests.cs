@@ -61,6 +61,27 @@ public sealed class StagePoolTests : GameFlowTest
     }
 
     [Fact]
+    public void The_first_stage_with_obstacles_lays_out_the_copies_parked_at_the_game_start()
+    {
+        BuildWith(string.Join(",",
+            StageWith(Basket(0, 0f), ""),
+            StageWith(Basket(0, 0f), Shelf + "," + MovingPanel + "," + Glass)));
+        SettleHoops();
+        var found = new List<Basketball.Obstacle>();
+        Scene.FindObjectsOfType(found, includeInactive: true);
+        var parked = found.Where(static o => StagePieces.IsParked(o.sceneObject)).ToHashSet(ReferenceEqualityComparer.Instance);
+        Assert.Equal(1, StagePieces.SpareCount(manager.shelf!));
+        Assert.All(manager.obstacles, t => Assert.Equal(1, StagePieces.SpareCount(t)));
+
+        var mode = casual;
+        Score(mode, mode.hoops.First(static h => h != null)!);
+        Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), "the second stage did not begin");
+
+        Assert.Equal(3, casual.obstacles.Length);
+        Assert.All(casual.obstacles, o => Assert.Contains(o, parked));
+    }
+
+    [Fact]
     public void The_soak_census_counts_the_court_not_the_pools_a_bigger_stage_filled()
     {
         // One hoop; three hoops with a shelf and a pane, so the pools fill; one hoop again.

@@ -25,13 +25,29 @@ public sealed class HudRowsTests : InGameTest
     public void A_shorter_row_drops_icons_from_its_end_and_keeps_the_first()
     {
         manager.SetLives(5, 5);
-        var first = hud.lives.lives.Take(3).ToArray();
+        var all = hud.lives.lives.ToArray();
 
         manager.SetLives(3, 3);
 
-        Assert.Equal(first, hud.lives.lives);
+        Assert.Equal(all.Take(3), hud.lives.lives);
         Tick();
-        Assert.Equal(3, hud.lives.transform.childCount - 1);
+        Assert.Equal(3, ShownLives());
+
+        // The dropped icons wait hidden and come back when the row grows again: a level start copies none.
+        manager.SetLives(5, 5);
+        Assert.Equal(all, hud.lives.lives);
+        Assert.Equal(5, ShownLives());
+        manager.SetLives(6, 6);
+        Assert.Equal(6, ShownLives());
+        Assert.Equal(6, hud.lives.lives.Distinct().Count());
+    }
+
+    private int ShownLives()
+    {
+        var shown = 0;
+        for (var i = 0; i < hud.lives.transform.childCount; i++)
+            if (hud.lives.transform.GetChild(i).sceneObject.activeSelf) shown++;
+        return shown;
     }
 
     [Theory]

@@ -48,6 +48,12 @@ public static class FirebaseHelper
             started = true;
             asked = generation;
         }
+        Start(asked);
+    }
+
+    // Apart from the check above: the closure's captured state would be made on every call, started or not.
+    private static void Start(int asked)
+    {
         // The answer comes back through the main-thread queue, which needs its driver in the scene.
         if (Application.isMainThread) _ = EngineEventsHelper.instance;
         LocalRemoteConfig.CheckAndFixDependenciesAsync().ContinueWith(task =>

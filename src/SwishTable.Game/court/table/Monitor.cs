@@ -140,18 +140,32 @@ public sealed class Monitor : Component
         rewardTicketsText?.SetActive(true);
     }
 
+    // Subscribed once for the monitor's life, not per showing: every += and -= on these events builds a new
+    // delegate list, and the monitor is hidden and shown at every level start. A hidden monitor ignores the news.
+    private bool subscribed;
+
     protected override void OnEnable()
     {
-        Storage.ticketsUpdated += SetTickets;
-        // A loop reset drops the scene without disabling it; the static event must not keep this monitor.
+        if (subscribed) return;
+        subscribed = true;
+        Storage.ticketsUpdated += OnTicketsUpdated;
+        // A loop reset drops the scene without destroying it; the static event must not keep this monitor.
         GameLoop.resetting += Unsubscribe;
     }
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDestroy() => Unsubscribe();
+
+    protected override void OnCloned(CloneMap map) => subscribed = false;
+
+    private void OnTicketsUpdated(int count)
+    {
+        if (isActiveAndEnabled) SetTickets(count);
+    }
 
     private void Unsubscribe()
     {
-        Storage.ticketsUpdated -= SetTickets;
+        subscribed = false;
+        Storage.ticketsUpdated -= OnTicketsUpdated;
         GameLoop.resetting -= Unsubscribe;
     }
 

@@ -101,8 +101,19 @@ public sealed class TableManager : Component
     }
 
     // Each renderer gets its own copy, so an effect that tints one part leaves the skin's record alone.
-    private static void Apply(MeshRenderer? renderer, Material material)
+    // The table's own copies of the skin's materials, one per renderer: a skin change dresses the same copy again.
+    private readonly Dictionary<MeshRenderer, Material> owned = new(ReferenceEqualityComparer.Instance);
+
+    private void Apply(MeshRenderer? renderer, Material material)
     {
-        if (renderer != null) renderer.material = material.Clone();
+        if (renderer == null) return;
+        if (owned.TryGetValue(renderer, out var mine) && renderer.material == mine && mine != material)
+        {
+            mine.CopyFrom(material);
+            return;
+        }
+        mine = material.Clone();
+        owned[renderer] = mine;
+        renderer.material = mine;
     }
 }

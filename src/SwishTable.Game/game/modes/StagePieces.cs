@@ -78,6 +78,16 @@ public static class StagePieces
         return copy;
     }
 
+    /// <summary>
+    /// Puts one parked copy of <paramref name="template"/> in its pool when it has none, so the first stage that
+    /// lays one out copies nothing (the game does it for every obstacle kind at its start, before any play).
+    /// </summary>
+    public static void Prewarm<T>(T template) where T : Component
+    {
+        if (SpareCount(template) > 0) return;
+        Give(Take(template));
+    }
+
     /// <summary>Takes <paramref name="piece"/> off the court: parked for the next stage, or destroyed when it is no copy of ours or cannot be reused.</summary>
     public static void Give(Component piece)
     {

@@ -10,10 +10,29 @@ using NCalc;
 /// </summary>
 public static class BooleanExpression
 {
+    // Answers of accepted texts. A text holds only literals, so its answer never changes; the strategies ask the
+    // same few filled-in conditions at every level's end, and parsing one anew makes a few kilobytes of tree.
+    private const int KeptAnswers = 256;
+    private static readonly Dictionary<string, bool> answers = new(StringComparer.Ordinal);
+    private static readonly Lock answersGate = new();
+
     /// <summary>True or false for an accepted expression; <see cref="ExpressionRefusedException"/> otherwise.</summary>
     public static bool Evaluate(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        lock (answersGate)
+            if (answers.TryGetValue(text, out var known)) return known;
+        var answer = Parse(text);
+        lock (answersGate)
+        {
+            if (answers.Count >= KeptAnswers) answers.Clear();
+            answers[text] = answer;
+        }
+        return answer;
+    }
+
+    private static bool Parse(string text)
+    {
         if (ConditionBounds.Check(text) is { } tooBig) throw Refused(text, tooBig);
         Expression expression;
         LogicalExpression? parsed;
