@@ -61,8 +61,15 @@ internal static partial class PhysicsWorld
         // setting what did not change would double the cost of every move.
         var position = t.position.ToJ();
         var orientation = t.rotation.ToJ();
-        if (jb.Position != position) jb.Position = position;
-        if (jb.Orientation != orientation) jb.Orientation = orientation;
+        // When both changed, the position goes in raw and the orientation's setter moves the body once: each
+        // setter refits the shapes and clears the body's contacts, and the second would redo the first's work.
+        var moved = jb.Position != position;
+        if (jb.Orientation != orientation)
+        {
+            if (moved) jb.Data.Position = position;
+            jb.Orientation = orientation;
+        }
+        else if (moved) jb.Position = position;
         body.syncedVersion = t.version;
         body.waitListed = false;
         body.boxVersion = -1;

@@ -134,7 +134,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Advances the particles and the emission by <paramref name="seconds"/>.</summary>
     public void Simulate(float seconds)
     {
-        if (seconds <= 0) return;
+        // A still system (nothing alive, nothing to emit) has nothing to age: most of the court's sit idle.
+        if (seconds <= 0 || (live == 0 && !emitting)) return;
         Age(seconds);
         if (emitting) RunEmission(seconds);
     }

@@ -15,6 +15,12 @@ public class Transform
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // The inverse of the world matrix, kept until the matrix is worked out again: every world-space write
+    // below this transform (a body's pose each step, a shadow placed each frame) inverted it anew.
+    private Matrix4x4 inverseWorld = Matrix4x4.Identity;
+    private int worldStamp;
+    private int inverseStamp = -1;
+
     // World rotation and lossy scale, kept beside the matrix: reading them walked every parent each time.
     private Quaternion worldRot = Quaternion.Identity;
     private Vector3 worldScl = Vector3.One;
@@ -71,13 +77,25 @@ public class Transform
                             Matrix4x4.CreateTranslation(localPos);
                 world = parent == null ? local : local * parent.localToWorldMatrix;
                 worldDirty = false;
+                worldStamp++;
             }
             return world;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var m = localToWorldMatrix;
+            if (inverseStamp != worldStamp)
+            {
+                inverseWorld = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+                inverseStamp = worldStamp;
+            }
+            return inverseWorld;
+        }
+    }
 
     public Vector3 position
     {

@@ -48,7 +48,7 @@ public static class MainMenuBuild
         var play = PillButton.Create(bottom, "Play Button", "PLAY", UIColors.Green, UIColors.GreenDark, 60f, PlayY, 620f, 190f, 84f);
         var playView = play.button.sceneObject.AddComponent<ButtonView>();
         playView.button = play.button;
-        play.button.transform.PunchScale(new Vector3(0.06f), 1.2f, 2, 0.5f).SetLoops(-1);
+        TweenWhileShown.Hold(play.button.sceneObject, play.button.transform.PunchScale(new Vector3(0.06f), 1.2f, 2, 0.5f).SetLoops(-1));
         var shop = RoundButton(bottom, "Shop Button", MenuSprites.Shop, UIColors.Pink, -390f, PlayY, 170f);
         ShopBadge(shop);
         var settings = BuildSettings(top);

@@ -119,4 +119,44 @@ public sealed class TransformTests : EngineTest
             Assert.Equal(Vector3.Transform(Vector3.UnitZ, expected), t.forward, new Physics.Vector3Near(1e-4f));
         }
     }
+    [Theory]
+    [InlineData("move top")]
+    [InlineData("rotate top")]
+    [InlineData("scale middle")]
+    [InlineData("reparent middle")]
+    [InlineData("move child")]
+    public void The_kept_inverse_follows_every_change_at_or_above(string change)
+    {
+        var top = new SceneObject("Top");
+        var middle = new SceneObject("Middle", top.transform);
+        var child = new SceneObject("Child", middle.transform);
+        var other = new SceneObject("Other");
+        other.transform.localPosition = new Vector3(4, 0, 1);
+        top.transform.localRotation = Rotation.Euler(10, 20, 0);
+        middle.transform.localPosition = new Vector3(0, 1, 2);
+        child.transform.localPosition = new Vector3(0.5f, 0, 0);
+        var point = new Vector3(1, 2, 3);
+
+        for (var round = 1; round <= 3; round++)
+        {
+            // Read first, so a stale kept inverse would answer after the change.
+            _ = child.transform.InverseTransformPoint(point);
+            switch (change)
+            {
+                case "move top": top.transform.localPosition = new Vector3(round, 0, 0); break;
+                case "rotate top": top.transform.localRotation = Rotation.Euler(10, 20 + 30 * round, 0); break;
+                case "scale middle": middle.transform.localScale = new Vector3(1 + round, 1, 1); break;
+                case "reparent middle": middle.transform.SetParent(round % 2 == 1 ? other.transform : top.transform, false); break;
+                default: child.transform.localPosition = new Vector3(0.5f * round, 0, 0); break;
+            }
+
+            var t = child.transform;
+            Assert.True(Matrix4x4.Invert(t.localToWorldMatrix, out var fresh));
+            Assert.Equal(fresh, t.worldToLocalMatrix);
+            Assert.Equal(point, t.TransformPoint(t.InverseTransformPoint(point)), new Physics.Vector3Near(1e-4f));
+            // The world-space setters go through the inverse of the parent.
+            t.position = point;
+            Assert.Equal(point, t.position, new Physics.Vector3Near(1e-4f));
+        }
+    }
 }

@@ -48,6 +48,27 @@ public sealed class MainMenuTests : GameFlowTest
     }
 
     [Fact]
+    public void The_play_button_pulses_while_the_menu_shows_and_holds_still_through_the_game()
+    {
+        var face = play.transform;
+        Tick(60);
+        var seen = new HashSet<System.Numerics.Vector3>();
+        for (var i = 0; i < 30; i++)
+        {
+            Tick();
+            seen.Add(face.localScale);
+        }
+        Assert.True(seen.Count > 5, "the play button does not pulse on the menu");
+
+        play.Press();
+        Assert.True(RunFor(() => manager.isGameStarted, 10f), "the game does not start");
+        var held = face.localScale;
+        Tick(120);
+        Assert.False(menu.sceneObject.activeInHierarchy);
+        Assert.Equal(held, face.localScale);
+    }
+
+    [Fact]
     public void The_balance_follows_the_ticket_count()
     {
         Storage.tickets = 1234;

@@ -15,6 +15,9 @@ public static class ShadowPlacement
     public static readonly Vector3 FloorShift = new(0f, -0.01f, -0.1f);
     public static readonly Vector3 OtherShift = new(0f, 0f, -0.1f);
 
+    // The floor's tip as a turn, worked out once instead of per shadow per frame.
+    private static readonly System.Numerics.Quaternion floorTurn = Rotation.Euler(FloorRotation);
+
     /// <summary>Size of a blob at distance <paramref name="distance"/> from its surface.</summary>
     public static float Size(float distance, float minSize, float maxSize, float maxRaycastLength)
     {
@@ -30,7 +33,7 @@ public static class ShadowPlacement
         var size = Size(hit.distance, minSize, maxSize, maxRaycastLength);
         shadow.localScale = new Vector3(size);
         var onFloor = hit.collider != null && hit.collider.sceneObject.layer == CourtLayers.Floor;
-        shadow.rotation = onFloor ? Rotation.Euler(FloorRotation) : System.Numerics.Quaternion.Identity;
+        shadow.rotation = onFloor ? floorTurn : System.Numerics.Quaternion.Identity;
         shadow.position = hit.point + (onFloor ? FloorShift : OtherShift);
         return true;
     }

@@ -80,6 +80,8 @@ public sealed class NetSkin : Component
     private Mesh? deformed;
     private Vector3[] rest = [];
     private int[] firstBone = [];
+    private int[] secondBone = [];
+    private float[] firstWeight = [];
     private float[] secondWeight = [];
     private float[] reach = [];
     private Vector3[] boneRest = [];
@@ -127,6 +129,8 @@ public sealed class NetSkin : Component
         var count = data.vertexCount;
         rest = data.vertices.ToArray();
         firstBone = new int[count];
+        secondBone = new int[count];
+        firstWeight = new float[count];
         secondWeight = new float[count];
         reach = new float[count];
         var step = MathF.Tau / n;
@@ -139,7 +143,9 @@ public sealed class NetSkin : Component
             var at = angle / step;
             var j = (int)MathF.Floor(at) % n;
             firstBone[i] = j;
+            secondBone[i] = (j + 1) % n;
             secondWeight[i] = at - MathF.Floor(at);
+            firstWeight[i] = 1f - secondWeight[i];
             reach[i] = Math.Clamp(-v.Y / boneDepth, 0f, maxReach);
         }
     }
@@ -147,19 +153,20 @@ public sealed class NetSkin : Component
     protected override void LateUpdate()
     {
         if (deformed == null) return;
-        var n = bones.Length;
         var moved = Swing(Time.deltaTime, Carried(Time.deltaTime));
         // Once the bones are back, one last write puts the net at rest; then nothing until it moves again.
         if (!moved && !displaced) return;
         displaced = moved;
         var vertices = deformed.writableVertices;
-        for (var i = 0; i < vertices.Length; i++)
+        if (moved)
         {
-            var j = firstBone[i];
-            var t = secondWeight[i];
-            var offset = offsets[j] * (1f - t) + offsets[(j + 1) % n] * t;
-            vertices[i] = moved ? rest[i] + offset * reach[i] : rest[i];
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var offset = offsets[firstBone[i]] * firstWeight[i] + offsets[secondBone[i]] * secondWeight[i];
+                vertices[i] = rest[i] + offset * reach[i];
+            }
         }
+        else rest.AsSpan().CopyTo(vertices);
         deformed.VerticesChanged();
     }
 

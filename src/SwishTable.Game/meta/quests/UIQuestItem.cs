@@ -239,7 +239,8 @@ public sealed class UIQuestItem : Component
         t.localScale = Vector3.One;
         button.sceneObject.SetActive(shown);
         if (!shown) return;
-        t.ScaleTo(1.1f, GameRandom.Range(0.3f, 0.4f)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(GameRandom.Range(0f, 1f));
+        TweenWhileShown.Hold(button.sceneObject,
+            t.ScaleTo(1.1f, GameRandom.Range(0.3f, 0.4f)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(GameRandom.Range(0f, 1f)));
     }
 
     private void OnClaimClicked()
