@@ -52,11 +52,8 @@ public sealed partial class Hoop
         }
         if (skinsConfig == null) return;
         skin = kind == BonusKind ? skinsConfig.basketBonus : skinsConfig.GetActiveBasketSkin();
-        if (skin != null) ApplySkin(BasketSkinLooks.HoopLook(skin));
+        if (skin != null) ApplySkin(BasketSkinLooks.For(skin));
     }
-
-    public void ApplySkin(BasketSkinTemplates look) =>
-        ApplySkin(new HoopSkinLook(look.ring, look.net, look.hitEffect, look.disposeEffect, look.idleEffect, look.vfxEnabled));
 
     /// <summary>Dresses the hoop in a basket skin: materials, the shared effects and the idle effect.</summary>
     public void ApplySkin(HoopSkinLook look)
