@@ -6,7 +6,8 @@ namespace SwishTable.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The person at the mouse beside the bot: the bot throws and answers the screens as a player who declines
-/// videos; this player steps in where the bot never would. On the menu it claims every finished quest, and once
+/// videos; this player steps in where the bot never would. It claims every finished quest where the game offers
+/// it: on the menu, and on the win screen that lists the quests (as soon as it stands, before the bot reads on). Once
 /// it opens the store with the shop button, looks around and closes it. A lost level it skips by watching the
 /// video the game-over screen offers, so a hard level cannot hold the run. Every press is a real click routed
 /// by the UI.
@@ -61,14 +62,14 @@ public sealed class PlayerBesideTheBot
         // A player watching a video, or looking at the store, does not also throw or press the screens behind.
         bot.enabled = RewardedBreakNetwork.showing == null && !StoreStep(ui);
         if (!bot.enabled) return;
-        if (MenuReady(ui, out var menu) && ClaimOf(menu) is { } claim)
+        if (ClaimWaiting(ui) is { } claim)
         {
             questsClaimed++;
             bot.enabled = false;
             Click(claim);
             return;
         }
-        if (!storeVisited && MenuReady(ui, out menu) && Usable(menu.shopBtn))
+        if (!storeVisited && MenuReady(ui, out var menu) && Usable(menu.shopBtn))
         {
             var shop = menu.shopBtn!;
             storeVisited = true;
@@ -110,11 +111,23 @@ public sealed class PlayerBesideTheBot
         return menu != null && menu.sceneObject.activeInHierarchy && menu.canvasGroup is not { interactable: false };
     }
 
-    /// <summary>A done quest's claim button, once its row has slid in.</summary>
-    private static Button? ClaimOf(UIMainMenu menu)
+    /// <summary>
+    /// A done quest's claim button on the menu or on the win screen with the quest list: a player who sees a prize
+    /// waiting takes it there, so the quests need no lost level to bring the menu up.
+    /// </summary>
+    private static Button? ClaimWaiting(UIManager ui)
     {
-        if (menu.uiQuest == null) return null;
-        foreach (var item in menu.uiQuest.items)
+        if (MenuReady(ui, out var menu) && ClaimOf(menu.uiQuest) is { } claim) return claim;
+        if (ui.uiWin is UIWinQuests { shown: true } win && win.canvasGroup is not { interactable: false } && win.canvasGroup is not { alpha: < 1f })
+            return ClaimOf(win.quests);
+        return null;
+    }
+
+    /// <summary>A done quest's claim button, once its row has slid in.</summary>
+    private static Button? ClaimOf(UIQuest? list)
+    {
+        if (list == null) return null;
+        foreach (var item in list.items)
             if (Usable(item.buttonClaim) && !Tween.IsTweening(item.transform)) return item.buttonClaim;
         return null;
     }
