@@ -4,6 +4,26 @@ using Jitter2.LinearMath;
 
 namespace SwishTable.Engine;
 
+/// <summary>
+/// Which shape pairs the broadphase keeps at all. Jitter2 never tests two static bodies against each other,
+/// but it would still hold their pair in its overlap table and walk it every step: a court of static parts
+/// laid out on top of each other (pooled pieces, a new stage over the last) filled it by the thousand.
+/// A static body here stays static for its life, so the answer for a pair never changes.
+/// </summary>
+internal static class TreeFilter
+{
+    public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> mayPair = MayPair;
+
+    private static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        if (ba == bb) return false;
+        return ba.MotionType != Jitter2.Dynamics.MotionType.Static || bb.MotionType != Jitter2.Dynamics.MotionType.Static;
+    }
+}
+
 /// <summary>Layers, triggers and switched-off bodies keep pairs apart before Jitter2 tests them.</summary>
 internal sealed class LayerFilter : IBroadPhaseFilter
 {
