@@ -128,6 +128,7 @@ internal static class PlayBench
             sampler?.End();
             if (phases != null)
             {
+                Console.WriteLine($"  overlap table at the end: {Physics.overlapTable}");
                 var after = Physics.worldPhaseMillisTotal;
                 var stepsDone = Math.Max(1, Physics.fixedStepCount - stepsBefore);
                 for (var p = 0; p < phases.Length && p < after.Length; p++) phases[p] = (after[p] - phasesBefore[p]) * 1000.0 / stepsDone;

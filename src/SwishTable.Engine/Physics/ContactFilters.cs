@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace SwishTable.Engine;
@@ -30,7 +31,26 @@ internal sealed class LayerFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        return PhysicsWorld.MayTouch(a.collider, b.collider);
+        if (!PhysicsWorld.MayTouch(a.collider, b.collider)) return false;
+        if (a.collider.isTrigger) RecordOverlap(proxyA, proxyB, a.collider, b.collider);
+        else if (b.collider.isTrigger) RecordOverlap(proxyB, proxyA, b.collider, a.collider);
+        else return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A trigger needs only whether it overlaps, never the contact Jitter2 would work out: a ball deep inside a
+    /// basket's volume cost it a penetration search every world step. Tested for the pairs Jitter2 would test.
+    /// </summary>
+    private static void RecordOverlap(IDynamicTreeProxy triggerProxy, IDynamicTreeProxy otherProxy, Collider trigger, Collider other)
+    {
+        if (triggerProxy is not RigidBodyShape t || otherProxy is not RigidBodyShape o) return;
+        ref var bt = ref t.RigidBody.Data;
+        ref var bo = ref o.RigidBody.Data;
+        if (!bt.IsActive && !bo.IsActive) return;
+        if (bt.MotionType != MotionType.Dynamic && bo.MotionType != MotionType.Dynamic) return;
+        if (NarrowPhase.Overlap(in t, in o, in bt.Orientation, in bo.Orientation, in bt.Position, in bo.Position))
+            TriggerTracker.Record(trigger, other);
     }
 }
 

@@ -49,6 +49,9 @@ public static class Physics
 
     public static string WorldPhaseName(int i) => PhysicsWorld.PhaseName(i);
 
+    /// <summary>Slots and pairs of the broadphase's overlap table now (benchmarks).</summary>
+    public static (int slots, int pairs) overlapTable => PhysicsWorld.current?.DynamicTree.HashSetInfo ?? default;
+
     /// <summary>World steps one fixed step of <paramref name="fixedDelta"/> is split into; previews should integrate alike.</summary>
     public static int WorldStepsPerFixedStep(float fixedDelta) => PhysicsWorld.WorldSteps(fixedDelta);
 
