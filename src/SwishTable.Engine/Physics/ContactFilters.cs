@@ -21,7 +21,7 @@ internal static class TreeFilter
         var ba = a.RigidBody;
         var bb = b.RigidBody;
         if (ba == bb) return false;
-        return ba.MotionType != Jitter2.Dynamics.MotionType.Static || bb.MotionType != Jitter2.Dynamics.MotionType.Static;
+        return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
     }
 }
 
@@ -55,8 +55,9 @@ internal sealed class LayerFilter : IBroadPhaseFilter
 }
 
 /// <summary>
-/// Every overlap Jitter2 finds passes here: a trigger's is recorded and dropped (no contact, no push);
-/// a mesh's goes through Jitter2's own triangle-edge filter, which this one replaces.
+/// Every overlap Jitter2 finds passes here: a trigger's is recorded and dropped (no contact, no push; the
+/// broadphase filter answers trigger pairs first, so this is only the fallback); a mesh's goes through
+/// Jitter2's own triangle-edge filter, which this one replaces.
 /// </summary>
 internal sealed class TriggerFilter : INarrowPhaseFilter
 {
