@@ -34,7 +34,8 @@ internal static class PlayBench
     private const int FrameLimit = 200_000;
 
     /// <param name="audioOutPath">Also records the game's mix there after every frame, as <c>--audio-out</c> does.</param>
-    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null)
+    /// <param name="phases">Receives the world step's stages over the steady stretch, in µs per fixed step.</param>
+    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null, double[]? phases = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
@@ -100,6 +101,8 @@ internal static class PlayBench
             var playWall = 0.0;
             var playSteps = 0;
             var playWorld = 0.0;
+            var phasesBefore = Physics.worldPhaseMillisTotal.ToArray();
+            var stepsBefore = Physics.fixedStepCount;
             var wall = Stopwatch.StartNew();
             sampler?.Begin();
 
@@ -123,6 +126,13 @@ internal static class PlayBench
             }
             wall.Stop();
             sampler?.End();
+            if (phases != null)
+            {
+                Console.WriteLine($"  overlap table at the end: {Physics.overlapTable}");
+                var after = Physics.worldPhaseMillisTotal;
+                var stepsDone = Math.Max(1, Physics.fixedStepCount - stepsBefore);
+                for (var p = 0; p < phases.Length && p < after.Length; p++) phases[p] = (after[p] - phasesBefore[p]) * 1000.0 / stepsDone;
+            }
 
 
             var simulated = (frames - simulatedBefore) * FrameSeconds;
@@ -160,7 +170,7 @@ internal static class PlayBench
 
     /// <summary>
     /// The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what
-    /// allocates, --audio-out PATH records the game's mix as the game's option does.
+    /// allocates, --phases splits the world step into Jitter2's stages, --audio-out PATH records the game's mix as the game's option does.
     /// </summary>
     public static int RunAlone(string[] args)
     {
@@ -169,7 +179,11 @@ internal static class PlayBench
         if (i >= 0 && i + 1 < args.Length) frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         var audio = Array.IndexOf(args, "--audio-out");
-        Print(Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null));
+        var phases = args.Contains("--phases") ? new double[Physics.worldPhaseMillisTotal.Length] : null;
+        Print(Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null, phases));
+        if (phases != null)
+            for (var p = 0; p < phases.Length; p++)
+                Console.WriteLine(System.FormattableString.Invariant($"  {phases[p],8:F1} µs per fixed step  {Physics.WorldPhaseName(p)}"));
         if (sampler != null)
             foreach (var (type, ticks) in sampler.Top(25)) Console.WriteLine($"  {ticks,6} ticks  {type}");
         return 0;

@@ -44,6 +44,14 @@ public static class Physics
     /// <summary>Wall-clock seconds spent inside the physics world's own steps since the last reset (benchmarks weigh the rest against it).</summary>
     public static double worldStepSecondsTotal => PhysicsWorld.worldStepSecondsTotal;
 
+    /// <summary>Milliseconds per stage of the physics world's steps since the last reset, named by <see cref="WorldPhaseName"/> (benchmarks).</summary>
+    public static ReadOnlySpan<double> worldPhaseMillisTotal => PhysicsWorld.phaseMillisTotal;
+
+    public static string WorldPhaseName(int i) => PhysicsWorld.PhaseName(i);
+
+    /// <summary>Slots and pairs of the broadphase's overlap table now (benchmarks).</summary>
+    public static (int slots, int pairs) overlapTable => PhysicsWorld.current?.DynamicTree.HashSetInfo ?? default;
+
     /// <summary>World steps one fixed step of <paramref name="fixedDelta"/> is split into; previews should integrate alike.</summary>
     public static int WorldStepsPerFixedStep(float fixedDelta) => PhysicsWorld.WorldSteps(fixedDelta);
 

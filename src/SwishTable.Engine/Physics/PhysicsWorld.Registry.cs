@@ -194,6 +194,12 @@ internal static partial class PhysicsWorld
             var jb = w.CreateRigidBody();
             body = PhysicsBody.Make(jb, null, c, t, generationCounter);
             jb.AffectedByGravity = false;
+            // Placed and made static before its shapes go in: a shape enters the broadphase where its body is
+            // (a body waiting at the origin would pair with everything there), and the broadphase keeps no
+            // pair of two static bodies (see TreeFilter), which it judges as the shape goes in.
+            jb.Position = t.position.ToJ();
+            jb.Orientation = t.rotation.ToJ();
+            jb.MotionType = MotionType.Static;
             bodies.Add(body);
             offset = Vector3.Zero;
             rotation = Quaternion.Identity;
@@ -237,10 +243,6 @@ internal static partial class PhysicsWorld
 
         if (target == null)
         {
-            var jb = body.jitter;
-            jb.Position = t.position.ToJ();
-            jb.Orientation = t.rotation.ToJ();
-            jb.MotionType = MotionType.Static;
             body.syncedVersion = t.version;
             UpdateMaterial(body);
         }

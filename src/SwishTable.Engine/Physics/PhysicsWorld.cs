@@ -32,6 +32,25 @@ internal static partial class PhysicsWorld
     public static double lastStepSeconds { get; private set; }
     public static double worldStepSecondsTotal { get; private set; }
 
+    /// <summary>Milliseconds per stage of the world step (Jitter2's own timings, then its tree's), summed since the last reset.</summary>
+    public static readonly double[] phaseMillisTotal = new double[WorldPhases + TreePhases];
+
+    private const int WorldPhases = (int)World.Timings.Last;
+    private const int TreePhases = (int)Jitter2.Collision.DynamicTree.Timings.Last;
+
+    /// <summary>Names of <see cref="phaseMillisTotal"/>'s entries.</summary>
+    public static string PhaseName(int i) => i < WorldPhases
+        ? ((World.Timings)i).ToString()
+        : "tree." + ((Jitter2.Collision.DynamicTree.Timings)(i - WorldPhases)).ToString();
+
+    private static void AddPhases(World w)
+    {
+        var stages = w.DebugTimings;
+        for (var i = 0; i < WorldPhases; i++) phaseMillisTotal[i] += stages[i];
+        var tree = w.DynamicTree.DebugTimings;
+        for (var i = 0; i < TreePhases; i++) phaseMillisTotal[WorldPhases + i] += tree[i];
+    }
+
     /// <summary>World steps for one fixed step of <paramref name="fixedDelta"/>: 0.02 s → 4, 0.006 s → 2.</summary>
     public static int WorldSteps(float fixedDelta) => Math.Max(1, (int)MathF.Ceiling(fixedDelta / MaxWorldStep - 1e-4f));
 
@@ -51,6 +70,9 @@ internal static partial class PhysicsWorld
             BroadPhaseFilter = layerFilter,
             NarrowPhaseFilter = triggerFilter,
         };
+        if (!useJitterPairTable) world.DynamicTree.Filter = TreeFilter.mayPair;
+        ResetPairTable();
+        FitPairTable(world, fixedStepCount);
         GameLoop.physicsStep = Step;
         return world;
     }
@@ -63,6 +85,7 @@ internal static partial class PhysicsWorld
         bodies.Clear();
         moving.Clear();
         ResetWaiting();
+        ResetPairTable();
         ResetRegistry();
         PhysicsBody.ForgetKept();
         ContactTracker.Reset();
@@ -70,6 +93,7 @@ internal static partial class PhysicsWorld
         LayerCollisionMatrix.Reset();
         fixedStepCount = worldStepCount = 0;
         lastStepSeconds = worldStepSecondsTotal = 0;
+        Array.Clear(phaseMillisTotal);
         GameLoop.physicsStep = null;
     }
 
@@ -80,6 +104,7 @@ internal static partial class PhysicsWorld
         if (w == null) return;
         var started = Stopwatch.GetTimestamp();
         SyncToBodies(fixedDelta);
+        FitPairTable(w, fixedStepCount);
 
         var n = WorldSteps(fixedDelta);
         var h = fixedDelta / n;
@@ -93,6 +118,7 @@ internal static partial class PhysicsWorld
             w.Step(h, multiThread: false);
             worldStepSecondsTotal += Stopwatch.GetElapsedTime(stepStarted).TotalSeconds;
             worldStepCount++;
+            AddPhases(w);
         }
         SyncFromBodies();
         EndIntegration();

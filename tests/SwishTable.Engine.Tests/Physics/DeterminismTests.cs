@@ -19,6 +19,25 @@ public sealed class DeterminismTests : PhysicsTest
         Assert.NotEqual(first, other);
     }
 
+    [Fact]
+    public void The_world_steps_the_same_with_the_small_overlap_table_as_with_Jitter2s_own()
+    {
+        var small = Run(7);
+        Assert.True(PhysicsWorld.pairTableSlots <= PhysicsWorld.MinPairSlots);
+        GameLoop.Reset(new ManualClock());
+        PhysicsWorld.useJitterPairTable = true;
+        try
+        {
+            var jitters = Run(7);
+            Assert.True(PhysicsWorld.pairTableSlots > PhysicsWorld.MinPairSlots);
+            Assert.Equal(jitters, small);
+        }
+        finally
+        {
+            PhysicsWorld.useJitterPairTable = false;
+        }
+    }
+
     /// <summary>Balls thrown at a rim over a floor, past a trigger and a kinematic paddle; returns every bit of the end state.</summary>
     private static string Run(int seed)
     {
