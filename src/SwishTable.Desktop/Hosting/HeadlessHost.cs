@@ -15,9 +15,15 @@ internal static class HeadlessHost
         if (options.Autoplay && options.Levels != null) Log.ResetSinks(console: false);
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        var recording = SessionRecording.Start(options);
         StartScene.Build(options, new TextOverlay());
         using var audioOut = AudioOut.Start(options.AudioOutPath);
-        if (options.Autoplay && options.Levels is { } levels) return AutoplayRun.Run(clock, levels, stop, audioOut);
+        if (options.Autoplay && options.Levels is { } levels)
+        {
+            var code = AutoplayRun.Run(clock, levels, stop, audioOut);
+            recording?.Finish();
+            return code;
+        }
 
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
@@ -27,6 +33,7 @@ internal static class HeadlessHost
             if (GameLoop.quitRequested || stop.isRequested) break;
         }
         GameLoop.Quit();
+        recording?.Finish();
         Log.Info($"Ran {Time.frameCount} frames headless ({Time.time:F2} s of game time)");
         return 0;
     }

@@ -120,6 +120,8 @@ public sealed partial class UIPreloader
         };
         parses.Enqueue(thread);
         thread.Start();
+        // A recorded session takes the parse at the frame it starts, so its replay sees the same catalogues then.
+        if (SessionTape.mode != TapeMode.Off && !thread.Join(TimeSpan.FromSeconds(30))) Log.Error("a catalogue parse did not finish in 30 s");
     }
 
     /// <summary>

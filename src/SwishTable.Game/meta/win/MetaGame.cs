@@ -119,6 +119,8 @@ public sealed class MetaGame
         var thread = new Thread(ParseInBackground) { IsBackground = true, Name = "metaGame parse" };
         parser = thread;
         thread.Start();
+        // As the catalogue parse: a recorded session takes the stage table at the frame the values arrived.
+        if (SessionTape.mode != TapeMode.Off && !thread.Join(TimeSpan.FromSeconds(30))) Log.Error("MetaGame: the stage table did not parse in 30 s");
     }
 
     private void ParseInBackground()
