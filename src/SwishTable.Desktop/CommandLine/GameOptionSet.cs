@@ -133,8 +133,8 @@ internal sealed class GameOptionSet
             error = "--record and --no-record contradict each other: give one";
         else if (options.ReplayPath != null && ReplayConflict(result) is { } conflict)
             error = $"--replay plays the recorded session as it was: give it without {conflict}";
-        else if (options.RecordPath != null && (options.Open != null || options.Scene != SceneCatalog.Main))
-            error = "--record records the game: give it without --open or --scene";
+        else if (options.RecordPath != null && (options.Open != null || options.Scene != SceneCatalog.Main || options.Play != null))
+            error = "--record records the game: give it without --open, --scene or --play";
         return error == null ? options : null;
     }
 

@@ -22,7 +22,8 @@ internal sealed class SessionRecording
     /// <summary>Starts recording as the options say; null when there is none (or the file cannot be made: said in the log).</summary>
     public static SessionRecording? Start(DesktopOptions options)
     {
-        if (options.NoRecord || options.ReplayPath != null || options.Open != null || options.Scene != SceneCatalog.Main) return null;
+        // A --play preview is a designer's look at one level on a scratch store: nothing a player would hand over.
+        if (options.NoRecord || options.ReplayPath != null || options.Play != null || options.Open != null || options.Scene != SceneCatalog.Main) return null;
         string? path = options.RecordPath;
         var kept = path == null;
         if (path == null)

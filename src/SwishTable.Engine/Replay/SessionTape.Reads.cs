@@ -6,14 +6,29 @@ namespace SwishTable.Engine;
 // at a moment the machine's load decides.
 public static partial class SessionTape
 {
+    private const double TicksPerSecond = TimeSpan.TicksPerSecond;
+
     /// <summary>The loop's clock, read through the tape while recording.</summary>
     internal static double OnClockRead(double now)
     {
         if (current != TapeMode.Recording || !Application.isMainThread) return now;
         var w = writer!;
-        if (lastClock + lastDelta == now)
+        var ticks = 0L;
+        // A window's clock counts whole 100 ns ticks: a reading is then a small whole number after the last.
+        var whole = lastTicksValid && WholeTicks(now, out ticks) && Math.Abs(ticks - lastTicks) < int.MaxValue;
+        if (now == lastClock)
+        {
+            w.Tag(TapeTag.ClockRepeat);
+        }
+        else if (lastClock + lastDelta == now)
         {
             w.Tag(TapeTag.ClockSame);
+        }
+        else if (whole)
+        {
+            w.Tag(TapeTag.ClockTicks);
+            w.VarUInt(ZigZag(ticks - lastTicks));
+            lastDelta = now - lastClock;
         }
         else
         {
@@ -30,7 +45,7 @@ public static partial class SessionTape
             }
             lastDelta = delta;
         }
-        lastClock = now;
+        Settle(now);
         return now;
     }
 
@@ -42,9 +57,19 @@ public static partial class SessionTape
         double now;
         switch (next)
         {
+            case TapeTag.ClockRepeat:
+                position++;
+                now = lastClock;
+                break;
             case TapeTag.ClockSame:
                 position++;
                 now = lastClock + lastDelta;
+                break;
+            case TapeTag.ClockTicks when lastTicksValid:
+                position++;
+                var ticks = lastTicks + UnZigZag(ReadVarUInt());
+                now = ticks / TicksPerSecond;
+                lastDelta = now - lastClock;
                 break;
             case TapeTag.ClockDelta:
                 position++;
@@ -61,9 +86,27 @@ public static partial class SessionTape
                 Diverge($"the game read the clock where the recording has {TapeTagNames.Describe(next)}");
                 return lastClock;
         }
-        lastClock = now;
+        Settle(now);
         return now;
     }
+
+    private static void Settle(double now)
+    {
+        lastClock = now;
+        lastTicksValid = WholeTicks(now, out lastTicks);
+    }
+
+    private static bool WholeTicks(double seconds, out long ticks)
+    {
+        ticks = 0;
+        if (!(seconds >= 0 && seconds < 1e9)) return false;
+        ticks = (long)Math.Round(seconds * TicksPerSecond);
+        return ticks / TicksPerSecond == seconds;
+    }
+
+    private static uint ZigZag(long value) => unchecked((uint)(((int)value << 1) ^ ((int)value >> 31)));
+
+    private static long UnZigZag(uint value) => (int)(value >> 1) ^ -(int)(value & 1);
 
     /// <summary>The wall clock (UTC): the time of day the store's countdowns and daily offers are made of.</summary>
     public static DateTime UtcNow()
@@ -119,6 +162,39 @@ public static partial class SessionTape
             lastReachability = ReadByte() == 0 ? 0 : 1;
         }
         return lastReachability < 0 ? answer : (NetworkReachability)lastReachability;
+    }
+
+    private const int Channels = 4;
+    private static readonly int[] observed = new int[Channels];
+    private static readonly bool[] observedKnown = new bool[Channels];
+
+    /// <summary>
+    /// A value a worker thread sets, as the main thread reads it now: taped when it differs from the last
+    /// reading, and on replay the recorded value at the same reading, whatever the replay's own worker did.
+    /// </summary>
+    public static int Observe(TapeChannel channel, int value)
+    {
+        if (current == TapeMode.Off || !Application.isMainThread) return value;
+        var c = (int)channel;
+        if (current == TapeMode.Recording)
+        {
+            if (!observedKnown[c] || observed[c] != value)
+            {
+                writer!.Tag(TapeTag.Observed);
+                writer.Byte((byte)channel);
+                writer.VarUInt(unchecked((uint)value));
+                observed[c] = value;
+                observedKnown[c] = true;
+            }
+            return value;
+        }
+        if (divergence == null && Peek() == TapeTag.Observed && position + 1 < file!.recordsEnd && file.bytes[position + 1] == (byte)channel)
+        {
+            position += 2;
+            observed[c] = unchecked((int)ReadVarUInt());
+            observedKnown[c] = true;
+        }
+        return observedKnown[c] ? observed[c] : value;
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public static partial class SessionTape
     private static int position;
     private static double lastClock;
     private static double lastDelta;
+    private static long lastTicks;
+    private static bool lastTicksValid;
     private static int lastReachability = -1;
     private static bool hostInput;
 
@@ -86,10 +88,11 @@ public static partial class SessionTape
     {
         frame = 0;
         divergence = null;
-        lastClock = start;
         lastDelta = 0;
+        Settle(start);
         lastReachability = -1;
         hostInput = false;
+        Array.Clear(observedKnown);
     }
 
     /// <summary>What a finished recording or replay came to.</summary>

@@ -45,6 +45,16 @@ public enum TapeTag : byte
     Checksum = 14,
     Quit = 15,
     End = 16,
+    Observed = 17,
+    ClockRepeat = 18,
+    ClockTicks = 19,
+}
+
+/// <summary>The values a worker thread sets and the main thread reads, each taped when it changes.</summary>
+public enum TapeChannel : byte
+{
+    /// <summary>The store writer's last outcome.</summary>
+    SaveProblem = 0,
 }
 
 internal static class TapeTagNames
@@ -53,7 +63,7 @@ internal static class TapeTagNames
     public static string Describe(TapeTag tag) => tag switch
     {
         TapeTag.Frame => "the start of a frame",
-        TapeTag.ClockSame or TapeTag.ClockDelta or TapeTag.ClockAbsolute => "a clock reading",
+        TapeTag.ClockSame or TapeTag.ClockDelta or TapeTag.ClockAbsolute or TapeTag.ClockRepeat or TapeTag.ClockTicks => "a clock reading",
         TapeTag.UtcNow => "a wall-clock reading",
         TapeTag.Guid => "a new identifier",
         TapeTag.Reachability => "a network reading",
@@ -66,6 +76,7 @@ internal static class TapeTagNames
         TapeTag.Checksum => "a state checksum",
         TapeTag.Quit => "the quit",
         TapeTag.End => "the end of the recording",
+        TapeTag.Observed => "a worker's outcome",
         _ => $"an unknown record ({(byte)tag})",
     };
 
