@@ -59,6 +59,9 @@ internal sealed record DesktopOptions
     /// <summary>--replay: the recording to play back instead of a new session.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>--input-script (a developer's option, hidden): pointer input read from a file instead of the window's.</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>Test hook (hidden option): points a clean basket adds on top of the rules.</summary>
     public int CleanBasketExtra { get; init; }
 

@@ -53,6 +53,8 @@ internal sealed class GameOptionSet
     public readonly Option<bool> noRecord = Flag("--no-record", "keep no recording of this session, not even in replays/");
     public readonly Option<string> replay = Path("--replay", "FILE",
         "play the recording FILE back (in a window, or with --headless as fast as it runs) and say whether the game did the same: \"replay matched: ...\" (exit 0), \"replay diverged at frame F: ...\" (exit 1), a recording that cannot be replayed (exit 2); with --data-dir the replay's store is kept there");
+    public readonly Option<string> inputScript = Hidden(Path("--input-script", "FILE",
+        "developer option: pointer input from FILE (\"wait SECONDS\", \"tap NAME\", \"drag X1 Y1 X2 Y2 FRAMES\" a line) instead of the window's, recorded as played"));
     public readonly Option<int?> cleanBasketExtra = Hidden(Value<int?>("--test-clean-basket-extra", "N", "test hook: points a clean basket adds on top of the rules",
         t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : (int?)null, t => $"--test-clean-basket-extra needs a whole number, not '{t}'"));
 
@@ -75,7 +77,7 @@ internal sealed class GameOptionSet
     public IEnumerable<Option> All =>
     [
         headless, frames, screenshot, dataDir, remoteConfig, deepLink, window, fullScreen, uncapped, open, play, stage, autoplay, levels,
-        aimError, autoplayUntil, locale, videos, consent, traceStrategy, audioOut, record, noRecord, replay, cleanBasketExtra, adFill, adLoad, adLength, adOffline, scene, postProcessing,
+        aimError, autoplayUntil, locale, videos, consent, traceStrategy, audioOut, record, noRecord, replay, inputScript, cleanBasketExtra, adFill, adLoad, adLength, adOffline, scene, postProcessing,
         dev, textReport,
     ];
 
@@ -118,6 +120,7 @@ internal sealed class GameOptionSet
             NoRecord = result.GetValue(noRecord),
             ReplayPath = result.GetValue(replay),
             CleanBasketExtra = result.GetValue(cleanBasketExtra) ?? 0,
+            InputScriptPath = result.GetValue(inputScript),
         };
         if (options.Open != null && result.GetResult(scene) is { Implicit: false })
             error = "--open and --scene both choose what to show: give one";
@@ -141,7 +144,7 @@ internal sealed class GameOptionSet
     /// <summary>The first option given with --replay that would make the replay another session.</summary>
     private string? ReplayConflict(ParseResult result)
     {
-        Option[] conflicting = [record, noRecord, autoplay, levels, aimError, play, stage, open, scene, remoteConfig, deepLink, locale, videos, consent, window, adFill, adLoad, adLength, adOffline];
+        Option[] conflicting = [record, noRecord, inputScript, autoplay, levels, aimError, play, stage, open, scene, remoteConfig, deepLink, locale, videos, consent, window, adFill, adLoad, adLength, adOffline];
         foreach (var option in conflicting)
             if (result.GetResult(option) is { Implicit: false }) return option.Name;
         return null;

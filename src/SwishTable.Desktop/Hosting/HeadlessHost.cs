@@ -15,6 +15,17 @@ internal static class HeadlessHost
         if (options.Autoplay && options.Levels != null) Log.ResetSinks(console: false);
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        InputScript? script = null;
+        if (options.InputScriptPath != null)
+        {
+            script = InputScript.Read(options.InputScriptPath, out var scriptError);
+            if (script == null)
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+            GameLoop.pollInput = script.Poll;
+        }
         var recording = SessionRecording.Start(options);
         StartScene.Build(options, new TextOverlay());
         using var audioOut = AudioOut.Start(options.AudioOutPath);
