@@ -17,7 +17,17 @@ internal sealed record PlayFigures(
     string worstFramePhase,
     int steadyAllocatingFrames,
     int levelAllocatingFrames,
-    long levelBytesBetweenGames);
+    long levelBytesBetweenGames)
+{
+    /// <summary>Wall time per frame of steady play (the bot included).</summary>
+    public double wallMicrosPerFrame => 1e6 / 60.0 / simulatedPerWallSecond;
+
+    /// <summary>With a recording: its size per minute of the play it recorded.</summary>
+    public double recordedBytesPerMinute { get; init; }
+
+    /// <summary>With a recording: one checksum of the game's state (taken every 60 frames), measured on its own.</summary>
+    public double checksumMicros { get; init; }
+}
 
 /// <summary>
 /// The whole game headless, as <c>--headless --autoplay</c> runs it: the Main scene on a manual 60 Hz clock with
@@ -34,7 +44,8 @@ internal static class PlayBench
     private const int FrameLimit = 200_000;
 
     /// <param name="audioOutPath">Also records the game's mix there after every frame, as <c>--audio-out</c> does.</param>
-    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null)
+    /// <param name="record">Also records the session as the game does by default (into a temporary file), to measure what recording costs.</param>
+    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null, bool record = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
@@ -50,7 +61,11 @@ internal static class PlayBench
         GameManager.gameStarted += onStarted;
         try
         {
+            if (record)
+                SessionTape.BeginRecording(new FileStream(Path.Combine(Path.GetTempPath(), "swish-table-bench-" + Guid.NewGuid().ToString("N") + ".swtape"),
+                    FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.DeleteOnClose), new TapeHeader { gameVersion = Application.version });
             var main = MainScene.BuildGame();
+            GameStateProbe.Install(main.gameManager!);
             main.court.AddComponent<AutoPlayer>();
             var manager = GameManager.instance;
             using var audioOut = SwishTable.Desktop.AudioOut.Start(audioOutPath);
@@ -123,6 +138,9 @@ internal static class PlayBench
             }
             wall.Stop();
             sampler?.End();
+            var recordedBytes = SessionTape.bytesWritten;
+            var checksumMicros = record ? TimeChecksum() : 0;
+            if (record) SessionTape.FinishRecording();
 
 
             var simulated = (frames - simulatedBefore) * FrameSeconds;
@@ -139,10 +157,15 @@ internal static class PlayBench
                 worstPhase,
                 allocating,
                 levelAllocating,
-                between);
+                between)
+            {
+                recordedBytesPerMinute = record ? recordedBytes / (frames * FrameSeconds / 60.0) : 0,
+                checksumMicros = checksumMicros,
+            };
         }
         finally
         {
+            if (SessionTape.isRecording) SessionTape.FinishRecording();
             GameManager.gameStarted -= onStarted;
             GameLoop.Reset();
             Log.ResetSinks();
@@ -158,6 +181,18 @@ internal static class PlayBench
         }
     }
 
+    /// <summary>The checksum a recording takes every 60 frames, timed over many takes on the scene as it stands.</summary>
+    private static double TimeChecksum()
+    {
+        const int Takes = 2000;
+        var probe = SessionTape.probe!;
+        var state = default(StateChecksum);
+        probe.Fill(ref state);
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Takes; i++) probe.Fill(ref state);
+        return Stopwatch.GetElapsedTime(started).TotalMicroseconds / Takes;
+    }
+
     /// <summary>
     /// The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what
     /// allocates, --audio-out PATH records the game's mix as the game's option does.
@@ -169,11 +204,22 @@ internal static class PlayBench
         if (i >= 0 && i + 1 < args.Length) frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         var audio = Array.IndexOf(args, "--audio-out");
-        Print(Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null));
+        var off = Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null);
+        Print(off);
+        if (args.Contains("--record"))
+        {
+            // Interleaved with the run above on the same machine: the difference is what recording costs a frame.
+            var on = Run(frames, record: true);
+            Print(on);
+            PrintRecording(off, on);
+        }
         if (sampler != null)
             foreach (var (type, ticks) in sampler.Top(25)) Console.WriteLine($"  {ticks,6} ticks  {type}");
         return 0;
     }
+
+    public static void PrintRecording(PlayFigures off, PlayFigures on) => Console.WriteLine(System.FormattableString.Invariant(
+        $"recording: {on.wallMicrosPerFrame - off.wallMicrosPerFrame:F2} µs per frame ({on.wallMicrosPerFrame:F1} µs recording against {off.wallMicrosPerFrame:F1} µs without), {on.steadyBytesPerFrame:F2} B/frame allocated while recording, {on.recordedBytesPerMinute / 1024:F1} KB of recording per minute of play; one checksum {on.checksumMicros:F1} µs, every 60 frames"));
 
     public static void Print(PlayFigures f) => Console.WriteLine(System.FormattableString.Invariant(
         $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames ({f.levelAllocatingFrames} allocate, {f.levelBytesBetweenGames} B between games; worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));

@@ -26,8 +26,8 @@ internal static class SessionSettings
     public const string AdLength = "adLength";
     public const string AdOffline = "adOffline";
 
-    /// <summary>The files of the data folder the game reads at start.</summary>
-    public static readonly string[] StartFiles = [DataStorage.KEY, DataStorage.KEY + ".bak", PlayerPrefs.FileName];
+    /// <summary>The files of the data folder the game reads at start, besides the remote text cache.</summary>
+    public static readonly string[] StartFiles = [DataStorage.KEY, DataStorage.KEY + ".bak", PlayerPrefs.FileName, Korvel.Analytics.ASStorage.KEY_EVENTS];
 
     /// <summary>A start file bigger than this is left out of the recording (and said in the log).</summary>
     private const long MaxStartFileBytes = 32L * 1024 * 1024;
@@ -58,7 +58,39 @@ internal static class SessionSettings
         if (ReadFile(LocalRemoteConfig.filePath) is { } remote) s[RemoteConfig] = System.Text.Encoding.UTF8.GetString(remote);
         foreach (var name in StartFiles)
             if (ReadFile(Path.Combine(Application.dataPath, name)) is { } bytes) header.files.Add((name, bytes));
+        foreach (var name in CachedTexts())
+            if (ReadFile(Path.Combine(Application.dataPath, name)) is { } bytes) header.files.Add((name, bytes));
         return header;
+    }
+
+    /// <summary>"remote-cache/KEY.json" of each cached remote text, in a fixed order.</summary>
+    private static List<string> CachedTexts()
+    {
+        var names = new List<string>();
+        var folder = new DirectoryInfo(Path.Combine(Application.dataPath, RemoteTextCache.Folder));
+        try
+        {
+            if (!folder.Exists || folder.LinkTarget != null) return names;
+            foreach (var file in folder.EnumerateFiles("*.json"))
+                if (IsCachedText(RemoteTextCache.Folder + "/" + file.Name)) names.Add(RemoteTextCache.Folder + "/" + file.Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"recording: {folder.FullName} could not be listed ({e.Message})");
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>A name a recording may carry into a replay's folder: one of the start files or a cached text, never a path elsewhere.</summary>
+    public static bool IsStartFile(string name) => Array.IndexOf(StartFiles, name) >= 0 || IsCachedText(name);
+
+    private static bool IsCachedText(string name)
+    {
+        var prefix = RemoteTextCache.Folder + "/";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(".json", StringComparison.Ordinal)) return false;
+        var file = name[prefix.Length..];
+        return file.Length > 5 && file.IndexOfAny(['/', '\\']) < 0 && !file.StartsWith('.');
     }
 
     /// <summary>A regular file's bytes; null for none, a link, a folder or one too big.</summary>
@@ -89,7 +121,16 @@ internal static class SessionSettings
     public static DesktopOptions Restore(TapeHeader header, DesktopOptions given, string dataDirectory)
     {
         foreach (var (name, bytes) in header.files)
-            if (Array.IndexOf(StartFiles, name) >= 0) File.WriteAllBytes(Path.Combine(dataDirectory, name), bytes);
+        {
+            if (!IsStartFile(name))
+            {
+                Log.Warning($"replay: the recording carries a file named {name}, which is not the game's; left out");
+                continue;
+            }
+            var path = Path.Combine(dataDirectory, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
         var remote = Path.Combine(dataDirectory, "replay-remote-config.json");
         if (header.Get(RemoteConfig) is { } text) File.WriteAllText(remote, text);
         var size = ReadSize(header.Get(Window));

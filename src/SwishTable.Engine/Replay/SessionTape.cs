@@ -122,13 +122,18 @@ public static partial class SessionTape
             var frames = (int)ReadVarUInt();
             var baskets = (int)ReadVarUInt();
             var digest = ReadUInt32();
-            if (divergence != null) { }
-            else if (frames != played.frames) Diverge($"the replay ran {played.frames} frames, the recording {frames}");
+            if (divergence != null) return End(played);
+            if (frames != played.frames) Diverge($"the replay ran {played.frames} frames, the recording {frames}");
             else if (baskets != played.baskets) Diverge($"baskets {played.baskets}, recorded {baskets}");
             else if (digest != played.storeDigest) Diverge($"stored values at the end: digest {played.storeDigest:x8}, recorded {digest:x8}");
         }
+        return End(played);
+    }
+
+    private static Totals End(Totals totals)
+    {
         End();
-        return played;
+        return totals;
     }
 
     private static void End()
@@ -145,7 +150,6 @@ public static partial class SessionTape
 
     private static void Diverge(string what)
     {
-        if (divergence == null && Environment.GetEnvironmentVariable("TAPE_DEBUG") == "1") Console.Error.WriteLine(Environment.StackTrace);
         divergence ??= new TapeDivergence(frame, what);
     }
 
