@@ -75,7 +75,7 @@ internal static class WindowHost
         var moment = options.Autoplay ? AutoplayMoment.Listen(options.AutoplayUntil) : null;
         for (var frame = 1; ; frame++)
         {
-            var last = frame == options.Frames || moment is { passed: true };
+            var last = frame == options.Frames || moment is { passed: true } || frame == replay?.recordedFrames;
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
@@ -87,6 +87,8 @@ internal static class WindowHost
         }
         if (replay != null)
         {
+            if (options.ScreenshotPath != null && renderer.screenshotWritten != true)
+                Console.Error.WriteLine($"Could not write the screenshot {options.ScreenshotPath}");
             var replayed = ReplayRun.Report(stoppedEarly: !SessionTape.replayDone);
             Log.Info(stats.Summary());
             return replayed;

@@ -103,9 +103,10 @@ public static partial class SessionTape
     {
         if (writer is not { } w) return default;
         var totals = new Totals(frame, probe?.baskets ?? 0, probe?.StoreDigest() ?? 0, 0, null);
+        // Fixed widths, so a reader finds the totals from the end of the file.
         w.Tag(TapeTag.End);
-        w.VarUInt((uint)totals.frames);
-        w.VarUInt((uint)totals.baskets);
+        w.UInt32((uint)totals.frames);
+        w.UInt32((uint)totals.baskets);
         w.UInt32(totals.storeDigest);
         w.Seal();
         totals = totals with { bytes = w.length, failure = w.failure };
@@ -119,8 +120,8 @@ public static partial class SessionTape
         var played = new Totals(frame, probe?.baskets ?? 0, probe?.StoreDigest() ?? 0, 0, null);
         if (current == TapeMode.Replaying && divergence == null && Take(TapeTag.End, "ended"))
         {
-            var frames = (int)ReadVarUInt();
-            var baskets = (int)ReadVarUInt();
+            var frames = (int)ReadUInt32();
+            var baskets = (int)ReadUInt32();
             var digest = ReadUInt32();
             if (divergence != null) return End(played);
             if (frames != played.frames) Diverge($"the replay ran {played.frames} frames, the recording {frames}");

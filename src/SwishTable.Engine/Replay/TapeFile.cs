@@ -26,6 +26,9 @@ public sealed class TapeFile
     public int recordsStart { get; init; }
     public int recordsEnd { get; init; }
 
+    /// <summary>The frames the recording holds, from its end record.</summary>
+    public int recordedFrames { get; init; }
+
     public static TapeFile? Open(string path, string gameVersion, out TapeProblem problem, out string message)
     {
         byte[] bytes;
@@ -113,8 +116,19 @@ public sealed class TapeFile
             message = $"{name}: the recording is damaged: its header does not read ({e.Message})";
             return null;
         }
+        var endRecord = end - TapeFormat.EndRecordBytes;
+        if (endRecord < cursor.position || bytes[endRecord] != (byte)TapeTag.End)
+        {
+            problem = TapeProblem.Damaged;
+            message = $"{name}: the recording is damaged: it has no end record";
+            return null;
+        }
         problem = TapeProblem.None;
         message = "";
-        return new TapeFile { header = header, bytes = bytes, recordsStart = cursor.position, recordsEnd = end };
+        return new TapeFile
+        {
+            header = header, bytes = bytes, recordsStart = cursor.position, recordsEnd = end,
+            recordedFrames = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(endRecord + 1))),
+        };
     }
 }

@@ -21,6 +21,9 @@ public static class TapeFormat
     /// <summary>The biggest recording a reader takes whole into memory.</summary>
     public const long MaxBytes = 256L * 1024 * 1024;
 
+    /// <summary>The end record: its tag, then the frames, baskets and store digest as four bytes each.</summary>
+    public const int EndRecordBytes = 13;
+
     /// <summary>Trailer: the CRC and the end mark.</summary>
     public const int TrailerBytes = 8;
 }
