@@ -27,14 +27,22 @@ internal static class HeadlessHost
             GameLoop.pollInput = script.Poll;
         }
         var recording = SessionRecording.Start(options);
+        try
+        {
+            return Play(options, stop, clock);
+        }
+        finally
+        {
+            // Also after a fault: the recording up to it is what a report needs.
+            recording?.Finish();
+        }
+    }
+
+    private static int Play(DesktopOptions options, StopSignal stop, ManualClock clock)
+    {
         StartScene.Build(options, new TextOverlay());
         using var audioOut = AudioOut.Start(options.AudioOutPath);
-        if (options.Autoplay && options.Levels is { } levels)
-        {
-            var code = AutoplayRun.Run(clock, levels, stop, audioOut);
-            recording?.Finish();
-            return code;
-        }
+        if (options.Autoplay && options.Levels is { } levels) return AutoplayRun.Run(clock, levels, stop, audioOut);
 
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
@@ -44,7 +52,6 @@ internal static class HeadlessHost
             if (GameLoop.quitRequested || stop.isRequested) break;
         }
         GameLoop.Quit();
-        recording?.Finish();
         Log.Info($"Ran {Time.frameCount} frames headless ({Time.time:F2} s of game time)");
         return 0;
     }

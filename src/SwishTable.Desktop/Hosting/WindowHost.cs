@@ -42,9 +42,15 @@ internal static class WindowHost
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.FullScreen) WindowEvents.ToggleFullScreen();
             var recording = SessionRecording.Start(options);
-            var code = RunLoop(options, stop, null);
-            recording?.Finish();
-            return code;
+            try
+            {
+                return RunLoop(options, stop, null);
+            }
+            finally
+            {
+                // Also after a fault: the recording up to it is what a report needs.
+                recording?.Finish();
+            }
         }
         finally
         {
