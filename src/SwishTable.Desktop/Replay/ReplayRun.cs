@@ -61,6 +61,8 @@ internal static class ReplayRun
         Log.ResetSinks(console: false);
         SetUp(tape, replay);
         StartScene.Build(replay, new TextOverlay());
+        // --audio-out: the replayed session's sound, for a review of what the player heard.
+        using var audioOut = AudioOut.Start(replay.AudioOutPath);
         var wall = System.Diagnostics.Stopwatch.StartNew();
         while (!SessionTape.replayDone && !stop.isRequested)
         {
@@ -72,6 +74,7 @@ internal static class ReplayRun
             {
                 Log.Exception(e, "replay frame");
             }
+            audioOut?.Frame();
         }
         var seconds = wall.Elapsed.TotalSeconds;
         var code = Report(stoppedEarly: !SessionTape.replayDone);
