@@ -323,10 +323,23 @@ public static partial class SessionTape
         else Take(TapeTag.Frame, "began a frame");
     }
 
-    /// <summary>Called by the loop as a frame ends: every so many frames, the checksum of the game's state.</summary>
+    private static bool checksumDue;
+
+    /// <summary>
+    /// The game's state changed in a way a replay must catch at once (a basket): this frame ends with a checksum
+    /// too, so a changed rule is named at the frame it acted, before its effects spread.
+    /// </summary>
+    public static void ChecksumThisFrame()
+    {
+        if (current != TapeMode.Off) checksumDue = true;
+    }
+
+    /// <summary>Called by the loop as a frame ends: every so many frames (and after a basket), the checksum of the game's state.</summary>
     internal static void EndFrame()
     {
-        if (current == TapeMode.Off || frame % TapeFormat.ChecksumEvery != 0 || probe == null) return;
+        if (current == TapeMode.Off || probe == null) return;
+        if (frame % TapeFormat.ChecksumEvery != 0 && !checksumDue) return;
+        checksumDue = false;
         var state = default(StateChecksum);
         probe.Fill(ref state);
         if (current == TapeMode.Recording)

@@ -92,6 +92,7 @@ public static partial class SessionTape
         Settle(start);
         lastReachability = -1;
         hostInput = false;
+        checksumDue = false;
         Array.Clear(observedKnown);
     }
 

@@ -2,7 +2,7 @@ namespace SwishTable.Engine;
 
 /// <summary>
 /// The game's state in a few numbers, written to a recording every <see cref="TapeFormat.ChecksumEvery"/>
-/// frames and compared on replay: a hash of the balls (positions and speeds), one of the hoops, the score, the
+/// frames (and at the end of a frame the game asks for one) and compared on replay: a hash of the balls (positions and speeds), one of the hoops, the score, the
 /// tickets and a digest of the stored values. Field order is the order a divergence names the first that differs.
 /// </summary>
 public struct StateChecksum

@@ -31,11 +31,9 @@ public sealed partial class ReplayTests(BotRunRecording recorded) : IClassFixtur
         Assert.True(result.exitCode == 1, result.output);
         var m = Diverged().Match(result.stdout.Trim());
         Assert.True(m.Success, result.output);
-        var frame = int.Parse(m.Groups["frame"].Value);
-        Assert.InRange(frame, 1, recorded.run.frames);
-        // Checksums are every 60 frames: the first one after the basket names it.
-        Assert.Equal(0, frame % 60);
-        Assert.True(int.Parse(m.Groups["now"].Value) > int.Parse(m.Groups["was"].Value), result.stdout);
+        Assert.InRange(int.Parse(m.Groups["frame"].Value), 1, recorded.run.frames);
+        // The frame of the first clean basket: its extra points and nothing else.
+        Assert.Equal(3, int.Parse(m.Groups["now"].Value) - int.Parse(m.Groups["was"].Value));
     }
 
     [GeneratedRegex(@"^replay diverged at frame (?<frame>\d+): score (?<now>-?\d+), recorded (?<was>-?\d+)$")]

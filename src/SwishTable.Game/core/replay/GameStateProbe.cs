@@ -1,7 +1,7 @@
 using SwishTable.Engine;
 
 /// <summary>
-/// What a recorded session checks of the game every so many frames: the balls (where they are and how fast
+/// What a recorded session checks of the game every so many frames and after every basket: the balls (where they are and how fast
 /// they go), the hoops (where they stand), the score of the game being played, the tickets and the stored values.
 /// Installed when the Main scene is built; the hoops are found into a reused list, so a checksum allocates nothing.
 /// </summary>
@@ -14,7 +14,11 @@ public sealed class GameStateProbe : IStateProbe
     private GameStateProbe(GameManager manager)
     {
         this.manager = manager;
-        BasketballGame.scored += () => scoredBaskets++;
+        BasketballGame.scored += () =>
+        {
+            scoredBaskets++;
+            SessionTape.ChecksumThisFrame();
+        };
     }
 
     /// <summary>Installs a probe on the game manager of a freshly built Main scene.</summary>
