@@ -51,8 +51,8 @@ internal static class AllBench
         PlayBench.PrintRecording(play, recording);
         rows.Add(BudgetRow.AtMost("bytes per frame, play while recording", "B/frame", recording.steadyBytesPerFrame, 0,
             $"over {recording.steadyFrames} frames; each frame's readings and the checksum every 60 frames into a reused buffer"));
-        rows.Add(BudgetRow.Info("recording cost per frame", "µs", recording.wallMicrosPerFrame - play.wallMicrosPerFrame,
-            F($"{recording.wallMicrosPerFrame:F1} µs a frame recording against {play.wallMicrosPerFrame:F1} µs without; {recording.recordedBytesPerMinute / 1024:F1} KB per minute of play; a checksum {recording.checksumMicros:F1} µs every 60 frames")));
+        rows.Add(BudgetRow.Info("recording cost per frame", "µs", recording.tapeMicrosPerFrame,
+            F($"the tape's own work ({recording.tapeBytesPerFrame:F2} B/frame), a checksum ({recording.checksumMicros:F1} µs) every 60 frames included; play {recording.wallMicrosPerFrame:F1} µs a frame recording, {play.wallMicrosPerFrame:F1} µs without (separate runs); {recording.recordedBytesPerMinute / 1024:F1} KB per minute of play")));
 
         var scaling = Step(progress, "scaling: the step with 1 to 8 moving hoops and 3 to 12 balls ...", ScalingBench.Run);
         ScalingBench.Print(scaling);

@@ -27,6 +27,12 @@ internal sealed record PlayFigures(
 
     /// <summary>With a recording: one checksum of the game's state (taken every 60 frames), measured on its own.</summary>
     public double checksumMicros { get; init; }
+
+    /// <summary>With a recording: what the tape itself does in a frame (its marks, three clock readings, the checksum every 60), measured on its own.</summary>
+    public double tapeMicrosPerFrame { get; init; }
+
+    /// <summary>With a recording: bytes the tape's own work allocated, per frame.</summary>
+    public double tapeBytesPerFrame { get; init; }
 }
 
 /// <summary>
@@ -140,6 +146,7 @@ internal static class PlayBench
             sampler?.End();
             var recordedBytes = SessionTape.bytesWritten;
             var checksumMicros = record ? TimeChecksum() : 0;
+            var (tapeMicros, tapeBytes) = record ? TimeTapeFrames() : (0, 0);
             if (record) SessionTape.FinishRecording();
 
 
@@ -161,6 +168,8 @@ internal static class PlayBench
             {
                 recordedBytesPerMinute = record ? recordedBytes / (frames * FrameSeconds / 60.0) : 0,
                 checksumMicros = checksumMicros,
+                tapeMicrosPerFrame = tapeMicros,
+                tapeBytesPerFrame = tapeBytes,
             };
         }
         finally
@@ -194,6 +203,30 @@ internal static class PlayBench
     }
 
     /// <summary>
+    /// The tape's own work of a frame as the loop does it while recording: the frame's mark, three clock readings
+    /// (the frame's and two of real time, as a frame of play makes), the end of the frame with its checksum every
+    /// 60 frames; timed over many frames on the scene as it stands, into the recording being written.
+    /// </summary>
+    private static (double micros, double bytes) TimeTapeFrames()
+    {
+        const int Frames = 60 * 400;
+        var now = GameLoop.Clock.Now;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            SessionTape.BeginFrame();
+            now += FrameSeconds;
+            SessionTape.OnClockRead(now);
+            SessionTape.OnClockRead(now);
+            SessionTape.OnClockRead(now);
+            SessionTape.EndFrame();
+        }
+        var micros = Stopwatch.GetElapsedTime(started).TotalMicroseconds / Frames;
+        return (micros, (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / Frames);
+    }
+
+    /// <summary>
     /// The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what
     /// allocates, --audio-out PATH records the game's mix as the game's option does.
     /// </summary>
@@ -219,7 +252,7 @@ internal static class PlayBench
     }
 
     public static void PrintRecording(PlayFigures off, PlayFigures on) => Console.WriteLine(System.FormattableString.Invariant(
-        $"recording: {on.wallMicrosPerFrame - off.wallMicrosPerFrame:F2} µs per frame ({on.wallMicrosPerFrame:F1} µs recording against {off.wallMicrosPerFrame:F1} µs without), {on.steadyBytesPerFrame:F2} B/frame allocated while recording, {on.recordedBytesPerMinute / 1024:F1} KB of recording per minute of play; one checksum {on.checksumMicros:F1} µs, every 60 frames"));
+        $"recording: the tape's own work {on.tapeMicrosPerFrame:F3} µs and {on.tapeBytesPerFrame:F2} B per frame; play {on.wallMicrosPerFrame:F1} µs a frame recording against {off.wallMicrosPerFrame:F1} µs without (separate runs), {on.steadyBytesPerFrame:F2} B/frame allocated while recording, {on.recordedBytesPerMinute / 1024:F1} KB of recording per minute of play; one checksum {on.checksumMicros:F1} µs, every 60 frames"));
 
     public static void Print(PlayFigures f) => Console.WriteLine(System.FormattableString.Invariant(
         $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames ({f.levelAllocatingFrames} allocate, {f.levelBytesBetweenGames} B between games; worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));

@@ -48,7 +48,10 @@ public sealed class GameStateProbe : IStateProbe
         state.hoops = hoopHash.result;
 
         state.score = unchecked((uint)(mode?.score ?? 0));
-        state.tickets = unchecked((uint)Storage.tickets);
+        // The stored count as Storage reads it; only a store without one falls back to the getter (whose remote default allocates).
+        state.tickets = unchecked((uint)(DataStorage.HasKey(Storage.TICKETS)
+            ? StoredRange.Amount.Read(Storage.TICKETS, DataStorage.GetInt(Storage.TICKETS, 0))
+            : Storage.tickets));
         state.store = DataStorage.Digest();
     }
 }
