@@ -6,7 +6,7 @@ namespace SwishTable.Engine.Tests.Replay;
 /// <summary>
 /// A session recorded through the tape plays back the same: every clock reading (steady steps, a window's
 /// whole-tick readings, odd steps, repeated readings in one frame), the host's pointer and key events, the
-/// wall clock and new identifiers reach the game as they did; asked for something the recording does not
+/// wall clock, new identifiers, a worker's outcome and the network reach the game as they did; asked for something the recording does not
 /// have there, the replay names the frame and both things.
 /// </summary>
 public sealed class SessionTapeTests : EngineTest
@@ -17,11 +17,15 @@ public sealed class SessionTapeTests : EngineTest
         public static readonly List<string> seen = [];
         public static bool extraRead;
 
+        /// <summary>What the workers set, frame by frame: the recording's and the replay's differ.</summary>
+        public static Func<int, int> workerOutcome = static _ => 0;
+
         protected override void Update()
         {
             var pointer = Input.pointerEvents.Count > 0 ? Input.pointerEvents[0].position.ToString() : "-";
             seen.Add($"{Time.frameCount} {Time.unscaledTime:R} {Time.realtimeSinceStartup:R} {Time.realtimeSinceStartup:R} {pointer} " +
-                     $"{Input.GetKeyDown(KeyCode.Space)} {Screen.width}x{Screen.height} {SessionTape.UtcNow().Ticks} {SessionTape.NewGuid()}");
+                     $"{Input.GetKeyDown(KeyCode.Space)} {Screen.width}x{Screen.height} {SessionTape.UtcNow().Ticks} {SessionTape.NewGuid()} " +
+                     $"{SessionTape.Observe(TapeChannel.SaveProblem, workerOutcome(Time.frameCount))} {Application.internetReachability}");
             if (extraRead && Time.frameCount == 7) _ = SessionTape.UtcNow();
         }
     }
@@ -86,6 +90,9 @@ public sealed class SessionTapeTests : EngineTest
         GameLoop.Reset(clock);
         Witness.seen.Clear();
         Witness.extraRead = extraRead;
+        // While recording, the store's writer fails for a while and the network comes and goes.
+        Witness.workerOutcome = static frame => frame is > 20 and < 45 ? 2 : 0;
+        Application.SetReachabilityProbe(static () => Time.frameCount % 50 < 25 ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
         var output = new MemoryStream();
         var header = new TapeHeader { gameVersion = Application.version };
         header.settings["note"] = "a test";
@@ -122,6 +129,9 @@ public sealed class SessionTapeTests : EngineTest
         GameLoop.Reset(SessionTape.ReplayClock(tape));
         Witness.seen.Clear();
         Witness.extraRead = extraRead;
+        // The replay's own writer never fails and its network is always there: the recorded ones must win.
+        Witness.workerOutcome = static _ => 0;
+        Application.SetReachabilityProbe(static () => NetworkReachability.ReachableViaLocalAreaNetwork);
         SessionTape.BeginReplay(tape);
         new SceneObject("witness").AddComponent<Witness>();
         // The host's own input is not heard during a replay: the recording's is.
