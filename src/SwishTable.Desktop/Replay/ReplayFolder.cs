@@ -39,7 +39,7 @@ internal static class ReplayFolder
             Trim(folder, keep: null, sessions: Sessions - 1);
             var name = Prefix + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             var path = Path.Combine(folder, name + Extension);
-            for (var n = 2; File.Exists(path) || Directory.Exists(path); n++) path = Path.Combine(folder, $"{name}-{n}{Extension}");
+            for (var n = 2; Taken(path); n++) path = Path.Combine(folder, $"{name}-{n}{Extension}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -48,6 +48,9 @@ internal static class ReplayFolder
             return null;
         }
     }
+
+    /// <summary>A name in use, a dangling link's included.</summary>
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     /// <summary>
     /// Removes the oldest recordings until at most <paramref name="sessions"/> are left and they hold at most

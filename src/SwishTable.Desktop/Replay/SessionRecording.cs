@@ -34,7 +34,8 @@ internal sealed class SessionRecording
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            // In replays/ the file is new: a link planted under its name is refused, never followed.
+            stream = new FileStream(path, kept ? FileMode.CreateNew : FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
