@@ -61,6 +61,30 @@ public sealed class WindowReplayTests
         }
     }
 
+    [XvfbFact]
+    public void A_recording_replays_in_a_window_to_matched_and_shoots_its_last_frame()
+    {
+        var fixture = Path.Combine(AppContext.BaseDirectory, "Replay", "Fixtures", "store-purchase.swtape");
+        var shot = Path.Combine(Path.GetTempPath(), "swish-window-replay-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var headless = RecordedRun.Replay(fixture);
+            var windowed = DesktopProcess.Run(["--replay", fixture, "--screenshot", shot], xvfb: true, timeoutSeconds: 300);
+
+            Assert.True(windowed.exitCode == 0, windowed.output);
+            // The window's log lines go to the console as well; the replay's own line is among them.
+            Assert.Contains(headless.stdout.Trim(), windowed.stdout.Split('\n').Select(static l => l.Trim()));
+            Assert.StartsWith("replay matched: 900 frames", headless.stdout.Trim());
+            // The store is open at the end of this session: the shot is of the window, at the recorded size.
+            var image = PngImage.Load(shot);
+            Assert.Equal((540, 960), (image.width, image.height));
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     private static DesktopProcess.Result RunUnderXvfb(string script, params string[] args)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
