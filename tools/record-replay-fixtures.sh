@@ -41,16 +41,23 @@ store progress before-bonus
 
 # A stage lost (the bot's aim far off) and skipped by watching the video.
 store past-tutorial lost
-play lost --autoplay --levels 1 --aim-error 3 --videos watch --ad-load 1 --record "$out/lost-stage-skipped-by-video.swtape"
+dotnet "$game" --headless --data-dir "$work/lost" --remote-config "$work/remote-config.json" --autoplay --levels 1 --aim-error 3 \
+  --videos watch --ad-load 1 --record "$out/lost-stage-skipped-by-video.swtape" > "$work/lost.out"
+grep -q '"Skip":' "$work/lost.out" || { echo "the lost-stage fixture has no stage skipped by video: $(head -c 300 "$work/lost.out")" >&2; exit 1; }
 
 # A purchase in the store: the shop button, then a random skin for tickets, by pointer taps.
 store past-tutorial shop
 printf 'wait 3\ntap Shop Button\nwait 2\ntap Tickets Button\nwait 5\n' > "$work/shop.txt"
+unlocked() { grep -o '"Storage_UnlockedCharacters":[0-9]*' "$work/shop/data.ds" || echo none; }
+before=$(unlocked)
 play shop --input-script "$work/shop.txt" --frames 900 --record "$out/store-purchase.swtape"
+[ "$(unlocked)" != "$before" ] || { echo "the store fixture bought nothing (unlocked skins: $before)" >&2; exit 1; }
 
 # The bonus level that follows a completed quest stage, played by the bot.
 store before-bonus bonus
 play bonus --autoplay --frames 2400 --record "$out/bonus-level.swtape"
+grep -q '"game_mode","value":"bonus"' "$work/bonus/analytics/firebase-analytics.jsonl" ||
+  { echo "the bonus fixture played no bonus level: the store after six levels no longer leads into one" >&2; exit 1; }
 
 for f in "$out"/*.swtape; do
   dotnet "$game" --replay "$f" --headless | sed "s|^|$(basename "$f"): |"
