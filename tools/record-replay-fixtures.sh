@@ -31,6 +31,7 @@ store() {
 
 # A first run: the tutorial level on a fresh install, played by the bot.
 play tutorial --autoplay --levels 1 --record "$out/tutorial-first-run.swtape"
+grep -q '"Storage_TutorialPassed":1' "$work/tutorial/data.ds" || { echo "the tutorial fixture did not pass the tutorial" >&2; exit 1; }
 
 # A player past the tutorial (level 4, some tickets) and one just before a bonus level: one level a session.
 for n in 1 2 3 4 5 6; do
