@@ -46,6 +46,14 @@ internal static class AllBench
             File.Delete(wav);
         }
 
+        var recording = Step(progress, "play recording the session (as the game does by default), 3,000 frames of play after the warm-up ...",
+            () => PlayBench.Run(3000, record: true));
+        PlayBench.PrintRecording(play, recording);
+        rows.Add(BudgetRow.AtMost("bytes per frame, play while recording", "B/frame", recording.steadyBytesPerFrame, 0,
+            $"over {recording.steadyFrames} frames; each frame's readings and the checksum every 60 frames into a reused buffer"));
+        rows.Add(BudgetRow.Info("recording cost per frame", "µs", recording.tapeMicrosPerFrame,
+            F($"the tape's own work ({recording.tapeBytesPerFrame:F2} B/frame), a checksum ({recording.checksumMicros:F1} µs) every 60 frames included; play {recording.wallMicrosPerFrame:F1} µs a frame recording, {play.wallMicrosPerFrame:F1} µs without (separate runs); {recording.recordedBytesPerMinute / 1024:F1} KB per minute of play")));
+
         var scaling = Step(progress, "scaling: the step with 1 to 8 moving hoops and 3 to 12 balls ...", ScalingBench.Run);
         ScalingBench.Print(scaling);
         foreach (var f in scaling)
@@ -75,7 +83,7 @@ internal static class AllBench
         return missed > 0 ? 1 : 0;
     }
 
-    private const int Steps = 8;
+    private const int Steps = 9;
 
     /// <summary>One of the steps: its heading on standard output, the bar under it while it runs, a plain line after it otherwise.</summary>
     private static T Step<T>(ToolProgress progress, string heading, Func<T> run)

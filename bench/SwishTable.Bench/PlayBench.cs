@@ -17,7 +17,23 @@ internal sealed record PlayFigures(
     string worstFramePhase,
     int steadyAllocatingFrames,
     int levelAllocatingFrames,
-    long levelBytesBetweenGames);
+    long levelBytesBetweenGames)
+{
+    /// <summary>Wall time per frame of steady play (the bot included).</summary>
+    public double wallMicrosPerFrame => 1e6 / 60.0 / simulatedPerWallSecond;
+
+    /// <summary>With a recording: its size per minute of the play it recorded.</summary>
+    public double recordedBytesPerMinute { get; init; }
+
+    /// <summary>With a recording: one checksum of the game's state (taken every 60 frames), measured on its own.</summary>
+    public double checksumMicros { get; init; }
+
+    /// <summary>With a recording: what the tape itself does in a frame (its marks, three clock readings, the checksum every 60), measured on its own.</summary>
+    public double tapeMicrosPerFrame { get; init; }
+
+    /// <summary>With a recording: bytes the tape's own work allocated, per frame.</summary>
+    public double tapeBytesPerFrame { get; init; }
+}
 
 /// <summary>
 /// The whole game headless, as <c>--headless --autoplay</c> runs it: the Main scene on a manual 60 Hz clock with
@@ -35,7 +51,8 @@ internal static class PlayBench
 
     /// <param name="audioOutPath">Also records the game's mix there after every frame, as <c>--audio-out</c> does.</param>
     /// <param name="phases">Receives the world step's stages over the steady stretch, in µs per fixed step.</param>
-    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null, double[]? phases = null)
+    /// <param name="record">Also records the session as the game does by default (into a temporary file), to measure what recording costs.</param>
+    public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null, double[]? phases = null, bool record = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
@@ -51,7 +68,11 @@ internal static class PlayBench
         GameManager.gameStarted += onStarted;
         try
         {
+            if (record)
+                SessionTape.BeginRecording(new FileStream(Path.Combine(Path.GetTempPath(), "swish-table-bench-" + Guid.NewGuid().ToString("N") + ".swtape"),
+                    FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.DeleteOnClose), new TapeHeader { gameVersion = Application.version });
             var main = MainScene.BuildGame();
+            GameStateProbe.Install(main.gameManager!);
             main.court.AddComponent<AutoPlayer>();
             var manager = GameManager.instance;
             using var audioOut = SwishTable.Desktop.AudioOut.Start(audioOutPath);
@@ -133,6 +154,10 @@ internal static class PlayBench
                 var stepsDone = Math.Max(1, Physics.fixedStepCount - stepsBefore);
                 for (var p = 0; p < phases.Length && p < after.Length; p++) phases[p] = (after[p] - phasesBefore[p]) * 1000.0 / stepsDone;
             }
+            var recordedBytes = SessionTape.bytesWritten;
+            var checksumMicros = record ? TimeChecksum() : 0;
+            var (tapeMicros, tapeBytes) = record ? TimeTapeFrames() : (0, 0);
+            if (record) SessionTape.FinishRecording();
 
 
             var simulated = (frames - simulatedBefore) * FrameSeconds;
@@ -149,10 +174,17 @@ internal static class PlayBench
                 worstPhase,
                 allocating,
                 levelAllocating,
-                between);
+                between)
+            {
+                recordedBytesPerMinute = record ? recordedBytes / (frames * FrameSeconds / 60.0) : 0,
+                checksumMicros = checksumMicros,
+                tapeMicrosPerFrame = tapeMicros,
+                tapeBytesPerFrame = tapeBytes,
+            };
         }
         finally
         {
+            if (SessionTape.isRecording) SessionTape.FinishRecording();
             GameManager.gameStarted -= onStarted;
             GameLoop.Reset();
             Log.ResetSinks();
@@ -168,6 +200,42 @@ internal static class PlayBench
         }
     }
 
+    /// <summary>The checksum a recording takes every 60 frames, timed over many takes on the scene as it stands.</summary>
+    private static double TimeChecksum()
+    {
+        const int Takes = 2000;
+        var probe = SessionTape.probe!;
+        var state = default(StateChecksum);
+        probe.Fill(ref state);
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Takes; i++) probe.Fill(ref state);
+        return Stopwatch.GetElapsedTime(started).TotalMicroseconds / Takes;
+    }
+
+    /// <summary>
+    /// The tape's own work of a frame as the loop does it while recording: the frame's mark, three clock readings
+    /// (the frame's and two of real time, as a frame of play makes), the end of the frame with its checksum every
+    /// 60 frames; timed over many frames on the scene as it stands, into the recording being written.
+    /// </summary>
+    private static (double micros, double bytes) TimeTapeFrames()
+    {
+        const int Frames = 60 * 400;
+        var now = GameLoop.Clock.Now;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            SessionTape.BeginFrame();
+            now += FrameSeconds;
+            SessionTape.OnClockRead(now);
+            SessionTape.OnClockRead(now);
+            SessionTape.OnClockRead(now);
+            SessionTape.EndFrame();
+        }
+        var micros = Stopwatch.GetElapsedTime(started).TotalMicroseconds / Frames;
+        return (micros, (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / Frames);
+    }
+
     /// <summary>
     /// The <c>play</c> benchmark on its own: --frames N of steady play (default 10000), --allocations names what
     /// allocates, --phases splits the world step into Jitter2's stages, --audio-out PATH records the game's mix as the game's option does.
@@ -180,14 +248,25 @@ internal static class PlayBench
         using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         var audio = Array.IndexOf(args, "--audio-out");
         var phases = args.Contains("--phases") ? new double[Physics.worldPhaseMillisTotal.Length] : null;
-        Print(Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null, phases));
+        var off = Run(frames, sampler, audio >= 0 && audio + 1 < args.Length ? Path.GetFullPath(args[audio + 1]) : null, phases);
+        Print(off);
         if (phases != null)
             for (var p = 0; p < phases.Length; p++)
                 Console.WriteLine(System.FormattableString.Invariant($"  {phases[p],8:F1} µs per fixed step  {Physics.WorldPhaseName(p)}"));
+        if (args.Contains("--record"))
+        {
+            // Interleaved with the run above on the same machine: the difference is what recording costs a frame.
+            var on = Run(frames, record: true);
+            Print(on);
+            PrintRecording(off, on);
+        }
         if (sampler != null)
             foreach (var (type, ticks) in sampler.Top(25)) Console.WriteLine($"  {ticks,6} ticks  {type}");
         return 0;
     }
+
+    public static void PrintRecording(PlayFigures off, PlayFigures on) => Console.WriteLine(System.FormattableString.Invariant(
+        $"recording: the tape's own work {on.tapeMicrosPerFrame:F3} µs and {on.tapeBytesPerFrame:F2} B per frame; play {on.wallMicrosPerFrame:F1} µs a frame recording against {off.wallMicrosPerFrame:F1} µs without (separate runs), {on.steadyBytesPerFrame:F2} B/frame allocated while recording, {on.recordedBytesPerMinute / 1024:F1} KB of recording per minute of play; one checksum {on.checksumMicros:F1} µs, every 60 frames"));
 
     public static void Print(PlayFigures f) => Console.WriteLine(System.FormattableString.Invariant(
         $"play: {f.simulatedPerWallSecond:F1} simulated s per wall s over {f.levelsPlayed} level starts; logic {f.logicMicrosPerStep:F1} µs per fixed step, world step {f.worldStepMicrosPerStep:F1} µs; steady {f.steadyBytesPerFrame:F2} B/frame over {f.steadyFrames} frames ({f.steadyAllocatingFrames} of them allocate); full level {f.levelBytesPerFrame:F2} B/frame over {f.levelFrames} frames ({f.levelAllocatingFrames} allocate, {f.levelBytesBetweenGames} B between games; worst frame {f.worstFrameBytes} B, {f.worstFramePhase})"));

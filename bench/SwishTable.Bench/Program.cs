@@ -17,7 +17,7 @@ public static class Program
             static _ => { PhysicsBench.Run(); return 0; }),
         new("render", "the reference scene drawn by the game against bare raylib drawing the same, 540x960 (run under xvfb-run -a): ms and bytes per frame",
             RenderBench.Run),
-        new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations, --audio-out PATH)",
+        new("play", "the Main scene with the bot: play speed, logic per fixed step against the world step, bytes per frame of play and of a full level (--frames N, --allocations, --audio-out PATH, --record: again while recording the session, and what recording costs a frame)",
             PlayBench.RunAlone),
         new("scaling", "the step's logic and world step with 1, 2, 4 and 8 moving hoops and 3, 6 and 12 balls: µs per fixed step",
             ScalingBench.RunAlone),

@@ -47,6 +47,24 @@ internal sealed record DesktopOptions
     /// <summary>--audio-out: where the game's sound is also written as it plays; null for nowhere.</summary>
     public string? AudioOutPath { get; init; }
 
+    /// <summary>--data-dir was given (not the default folder).</summary>
+    public bool DataDirectoryGiven { get; init; }
+
+    /// <summary>--record: where this session's recording is written; null for the data folder's replays/ (or none).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>--no-record: no recording at all, not even the one kept in replays/.</summary>
+    public bool NoRecord { get; init; }
+
+    /// <summary>--replay: the recording to play back instead of a new session.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>--input-script (a developer's option, hidden): pointer input read from a file instead of the window's.</summary>
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>Test hook (hidden option): points a clean basket adds on top of the rules.</summary>
+    public int CleanBasketExtra { get; init; }
+
     /// <summary>Reads the game's arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {

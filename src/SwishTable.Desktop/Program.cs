@@ -20,6 +20,17 @@ public static class Program
             Console.Error.WriteLine("Cannot take a screenshot without a window: drop --headless (under xvfb-run -a if there is no display)");
             return 2;
         }
+        if (options.ReplayPath != null)
+        {
+            if (!options.Headless && Display.Problem() is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 2;
+            }
+            using var stopReplay = new StopSignal();
+            WarmStart.Begin();
+            return ReplayRun.Run(options, stopReplay);
+        }
         using var play = PlaySession.Prepare(options, out var playError);
         if (playError != null)
         {

@@ -123,6 +123,16 @@ public sealed class DesktopOptionsTests
     [InlineData("--play Regular:1 --open gallery")]
     [InlineData("--play Regular:1 --scene demo")]
     [InlineData("simulate")]
+    [InlineData("--record")]
+    [InlineData("--record /tmp/a.swtape --no-record")]
+    [InlineData("--record /tmp/a.swtape --open gallery")]
+    [InlineData("--record /tmp/a.swtape --play Regular:1")]
+    [InlineData("--replay")]
+    [InlineData("--replay /tmp/a.swtape --autoplay")]
+    [InlineData("--replay /tmp/a.swtape --record /tmp/b.swtape")]
+    [InlineData("--replay /tmp/a.swtape --remote-config /tmp/r.json")]
+    [InlineData("--replay /tmp/a.swtape --window 300x600")]
+    [InlineData("--test-clean-basket-extra many")]
     public void Mistakes_are_refused_with_a_reason(string args)
     {
         var options = DesktopOptions.Parse(args.Split(' '), out var error);

@@ -48,6 +48,16 @@ internal sealed class GameOptionSet
     public readonly Option<bool> traceStrategy = Flag("--trace-strategy", "also write every strategy decision as a JSON line to analytics/strategy-trace.jsonl in the data folder");
     public readonly Option<string> audioOut = Path("--audio-out", "PATH", "write the game's mixed sound to PATH as a WAV file (44.1 kHz, 16-bit stereo, at game time: also headless and without a sound card); baskets are noted in the log");
 
+    public readonly Option<string> record = Path("--record", "FILE",
+        "write a recording of this session to FILE (window or headless, with or without --autoplay); without it the last five sessions are kept in replays/ in the data folder");
+    public readonly Option<bool> noRecord = Flag("--no-record", "keep no recording of this session, not even in replays/");
+    public readonly Option<string> replay = Path("--replay", "FILE",
+        "play the recording FILE back (in a window, or with --headless as fast as it runs) and say whether the game did the same: \"replay matched: ...\" (exit 0), \"replay diverged at frame F: ...\" (exit 1), a recording that cannot be replayed (exit 2); with --data-dir the replay's store is kept there");
+    public readonly Option<string> inputScript = Hidden(Path("--input-script", "FILE",
+        "developer option: pointer input from FILE (\"wait SECONDS\", \"tap NAME\", \"drag X1 Y1 X2 Y2 FRAMES\" a line) instead of the window's, recorded as played"));
+    public readonly Option<int?> cleanBasketExtra = Hidden(Value<int?>("--test-clean-basket-extra", "N", "test hook: points a clean basket adds on top of the rules",
+        t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : (int?)null, t => $"--test-clean-basket-extra needs a whole number, not '{t}'"));
+
     // Rewarded breaks: the remote values rewardedBreakFill, rewardedBreakLoadTime, rewardedBreakLength and
     // rewardedBreakOffline set the same; these options win.
     public readonly Option<string> adFill = AdValue(RewardedBreakOverrides.FILL_OPTION, "on|off", "rewarded breaks: available or never filled (overrides rewardedBreakFill)");
@@ -67,7 +77,7 @@ internal sealed class GameOptionSet
     public IEnumerable<Option> All =>
     [
         headless, frames, screenshot, dataDir, remoteConfig, deepLink, window, fullScreen, uncapped, open, play, stage, autoplay, levels,
-        aimError, autoplayUntil, locale, videos, consent, traceStrategy, audioOut, adFill, adLoad, adLength, adOffline, scene, postProcessing,
+        aimError, autoplayUntil, locale, videos, consent, traceStrategy, audioOut, record, noRecord, replay, inputScript, cleanBasketExtra, adFill, adLoad, adLength, adOffline, scene, postProcessing,
         dev, textReport,
     ];
 
@@ -105,6 +115,12 @@ internal sealed class GameOptionSet
             Locale = result.GetValue(locale),
             AudioOutPath = result.GetValue(audioOut),
             AdOverrides = AdOverrides(result),
+            DataDirectoryGiven = result.GetResult(dataDir) is { Implicit: false },
+            RecordPath = result.GetValue(record),
+            NoRecord = result.GetValue(noRecord),
+            ReplayPath = result.GetValue(replay),
+            CleanBasketExtra = result.GetValue(cleanBasketExtra) ?? 0,
+            InputScriptPath = result.GetValue(inputScript),
         };
         if (options.Open != null && result.GetResult(scene) is { Implicit: false })
             error = "--open and --scene both choose what to show: give one";
@@ -116,7 +132,28 @@ internal sealed class GameOptionSet
             error = "--stage needs --play KIND:INDEX";
         else if (options.Play != null && ToolCommandSet.MissingRemote(options.RemoteConfigPath) is { } missing)
             error = missing;
+        else if (options.RecordPath != null && options.NoRecord)
+            error = "--record and --no-record contradict each other: give one";
+        else if (options.ReplayPath != null && ReplayConflict(result) is { } conflict)
+            error = $"--replay plays the recorded session as it was: give it without {conflict}";
+        else if (options.RecordPath != null && (options.Open != null || options.Scene != SceneCatalog.Main || options.Play != null))
+            error = "--record records the game: give it without --open, --scene or --play";
         return error == null ? options : null;
+    }
+
+    /// <summary>The first option given with --replay that would make the replay another session.</summary>
+    private string? ReplayConflict(ParseResult result)
+    {
+        Option[] conflicting = [record, noRecord, inputScript, autoplay, levels, aimError, play, stage, open, scene, remoteConfig, deepLink, locale, videos, consent, window, adFill, adLoad, adLength, adOffline];
+        foreach (var option in conflicting)
+            if (result.GetResult(option) is { Implicit: false }) return option.Name;
+        return null;
+    }
+
+    private static Option<T> Hidden<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
     }
 
     /// <summary>The four ad options; each value was checked by the rewarded-break network's own reading as it was parsed.</summary>

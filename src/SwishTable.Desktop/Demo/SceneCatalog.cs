@@ -30,6 +30,7 @@ internal static class SceneCatalog
                 break;
             default:
                 var main = MainScene.BuildGame();
+                GameStateProbe.Install(main.gameManager!);
                 if (options.Autoplay) main.court.AddComponent<AutoPlayer>().aimError = options.AimError;
                 if (options.Dev) CameraPanelBuilder.Build(main.camera);
                 break;

@@ -15,6 +15,31 @@ internal static class HeadlessHost
         if (options.Autoplay && options.Levels != null) Log.ResetSinks(console: false);
         GameSetup.Apply(options);
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        InputScript? script = null;
+        if (options.InputScriptPath != null)
+        {
+            script = InputScript.Read(options.InputScriptPath, out var scriptError);
+            if (script == null)
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+            GameLoop.pollInput = script.Poll;
+        }
+        var recording = SessionRecording.Start(options);
+        try
+        {
+            return Play(options, stop, clock);
+        }
+        finally
+        {
+            // Also after a fault: the recording up to it is what a report needs.
+            recording?.Finish();
+        }
+    }
+
+    private static int Play(DesktopOptions options, StopSignal stop, ManualClock clock)
+    {
         StartScene.Build(options, new TextOverlay());
         using var audioOut = AudioOut.Start(options.AudioOutPath);
         if (options.Autoplay && options.Levels is { } levels) return AutoplayRun.Run(clock, levels, stop, audioOut);

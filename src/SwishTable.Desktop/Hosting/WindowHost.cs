@@ -8,7 +8,10 @@ internal static class WindowHost
 {
     public const string Title = "Swish Table";
 
-    public static int Run(DesktopOptions options, StopSignal stop)
+    public static int Run(DesktopOptions options, StopSignal stop) => Run(options, stop, replay: null);
+
+    /// <summary>The window; with <paramref name="replay"/>, playing that recording instead of the window's own input.</summary>
+    public static int Run(DesktopOptions options, StopSignal stop, TapeFile? replay)
     {
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
@@ -27,12 +30,27 @@ internal static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
             Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+            if (replay != null)
+            {
+                // The recording sets the screen size and the pause; the window only shows what it plays.
+                ReplayRun.SetUp(replay, options);
+                return RunLoop(options, stop, replay);
+            }
             GameLoop.Reset(new SystemClock());
             GameSetup.Apply(options);
             Application.moveToBackground = Raylib.MinimizeWindow;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.FullScreen) WindowEvents.ToggleFullScreen();
-            return RunLoop(options, stop);
+            var recording = SessionRecording.Start(options);
+            try
+            {
+                return RunLoop(options, stop, null);
+            }
+            finally
+            {
+                // Also after a fault: the recording up to it is what a report needs.
+                recording?.Finish();
+            }
         }
         finally
         {
@@ -43,7 +61,7 @@ internal static class WindowHost
         }
     }
 
-    private static int RunLoop(DesktopOptions options, StopSignal stop)
+    private static int RunLoop(DesktopOptions options, StopSignal stop, TapeFile? replay)
     {
         var overlay = new TextOverlay();
         using var renderer = new SceneRenderer(overlay);
@@ -63,14 +81,23 @@ internal static class WindowHost
         var moment = options.Autoplay ? AutoplayMoment.Listen(options.AutoplayUntil) : null;
         for (var frame = 1; ; frame++)
         {
-            var last = frame == options.Frames || moment is { passed: true };
+            var last = frame == options.Frames || moment is { passed: true } || frame == replay?.recordedFrames;
             if (last && options.ScreenshotPath != null) renderer.RequestScreenshot(options.ScreenshotPath);
             stats.BeginFrame();
             GameLoop.RunFrame();
             if (frame == 1) StartupTiming.FirstFrameDrawn();
             audio.Mirror();
             audioOut?.Frame();
+            if (replay != null && SessionTape.replayDone) break;
             if (last || GameLoop.quitRequested || stop.isRequested || Raylib.WindowShouldClose()) break;
+        }
+        if (replay != null)
+        {
+            if (options.ScreenshotPath != null && renderer.screenshotWritten != true)
+                Console.Error.WriteLine($"Could not write the screenshot {options.ScreenshotPath}");
+            var replayed = ReplayRun.Report(stoppedEarly: !SessionTape.replayDone);
+            Log.Info(stats.Summary());
+            return replayed;
         }
 
         // Ended some other way than by --frames (the window closed, Ctrl+C): the screenshot shows the frame

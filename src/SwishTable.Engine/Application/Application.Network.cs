@@ -29,7 +29,7 @@ public static partial class Application
         get
         {
             var probe = reachabilityProbe;
-            if (probe != null) return probe();
+            if (probe != null) return SessionTape.Reachability(probe());
             lock (reachabilityLock)
             {
                 if (!reachabilityKnown)
@@ -41,7 +41,7 @@ public static partial class Application
                     reachabilityRefreshing = true;
                     ThreadPool.UnsafeQueueUserWorkItem(static _ => RefreshReachability(), null);
                 }
-                return cachedReachability;
+                return SessionTape.Reachability(cachedReachability);
             }
         }
     }

@@ -41,12 +41,17 @@ public static partial class Application
     public static void SetPaused(bool paused)
     {
         if (paused == isPaused) return;
+        if (SessionTape.capturingHost) SessionTape.RecordPaused(paused);
         isPaused = paused;
         GameLoop.NotifyPause(paused);
     }
 
     /// <summary>Called by the host when the back key went down.</summary>
-    public static void ReportBackKey() => onBackKey?.Invoke();
+    public static void ReportBackKey()
+    {
+        if (SessionTape.capturingHost) SessionTape.RecordBackKey();
+        onBackKey?.Invoke();
+    }
 
     /// <summary>Sends the application to the background: the host minimizes its window.</summary>
     public static void MoveToBackground()

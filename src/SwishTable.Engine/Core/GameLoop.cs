@@ -37,6 +37,12 @@ public static class GameLoop
 
     internal static double RealtimeSinceStart => clock.Now - startTime;
 
+    /// <summary>The clock's reading at the last reset.</summary>
+    internal static double clockStart => startTime;
+
+    /// <summary>A recording reads the same clock through itself from here on; times so far stay as they are.</summary>
+    internal static void WrapClock(IClock wrapped) => clock = wrapped;
+
     /// <summary>Clears every scene, routine, tween and timer and starts time again from <paramref name="newClock"/>.</summary>
     public static void Reset(IClock? newClock = null)
     {
@@ -74,6 +80,7 @@ public static class GameLoop
 
     public static void RunFrame()
     {
+        SessionTape.BeginFrame();
         var now = clock.Now;
         var raw = (float)(now - lastTime);
         lastTime = now;
@@ -86,7 +93,7 @@ public static class GameLoop
         Time.deltaTime = scaled;
         Time.time += scaled;
 
-        pollInput?.Invoke();
+        SessionTape.PollHost(pollInput);
         Input.BeginFrame();
         routeInput?.Invoke();
         UIRuntime.RouteFrame();
@@ -104,6 +111,7 @@ public static class GameLoop
 
         Routines.RunEndOfFrame();
         Lifecycle.EndOfFrame();
+        SessionTape.EndFrame();
     }
 
     /// <summary>Tells every awake component that the application paused (true) or resumed (false).</summary>
@@ -114,6 +122,7 @@ public static class GameLoop
     {
         if (quitRequested) return;
         quitRequested = true;
+        SessionTape.OnQuit();
         Lifecycle.BroadcastQuit();
     }
 

@@ -65,11 +65,13 @@ public static class Input
 
     public static void QueuePointer(PointerPhase phase, Vector2 position, int pointerId = 0)
     {
+        if (SessionTape.capturingHost) SessionTape.RecordPointer(phase, position, pointerId);
         lock (queueLock) queuedPointer.Add(new PointerEvent(phase, position, pointerId));
     }
 
     public static void QueueKey(KeyCode key, bool down)
     {
+        if (SessionTape.capturingHost) SessionTape.RecordKey(key, down);
         lock (queueLock) queuedKeys.Add((key, down));
     }
 

@@ -14,6 +14,7 @@ public static class Screen
 
     public static void SetSize(int newWidth, int newHeight)
     {
+        if (SessionTape.capturingHost) SessionTape.RecordScreenSize(newWidth, newHeight);
         width = Math.Max(1, newWidth);
         height = Math.Max(1, newHeight);
     }

@@ -58,20 +58,58 @@ public static class EngineEventsHelper
     internal static void RunQueue()
     {
         var queue = mainThreadExecutionQueue;
+        if (SessionTape.isReplaying)
+        {
+            RunRecordedPass(queue);
+            return;
+        }
         lock (queue)
         {
             while (queue.Count > 0)
             {
                 var action = queue.Dequeue();
-                try
-                {
-                    action();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "EngineEventsHelper main-thread action");
-                }
+                // Worker results land here at a frame the machine's load decides: a recording notes where.
+                SessionTape.RecordQueuedAction();
+                Run(action);
             }
+        }
+    }
+
+    /// <summary>The longest a replay waits for a worker's result that its recording took at this frame.</summary>
+    private const double ReplayWaitSeconds = 30;
+
+    /// <summary>Replay: runs as many queued actions as the recorded pass did, waiting for those still on their way.</summary>
+    private static void RunRecordedPass(Queue<Action> queue)
+    {
+        while (SessionTape.ReplayQueuedAction())
+        {
+            var since = System.Diagnostics.Stopwatch.GetTimestamp();
+            Action? action = null;
+            while (action == null)
+            {
+                lock (queue)
+                    if (queue.Count > 0) action = queue.Dequeue();
+                if (action != null) break;
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalSeconds > ReplayWaitSeconds)
+                {
+                    SessionTape.ReportMissingWork();
+                    return;
+                }
+                Thread.Sleep(1);
+            }
+            Run(action);
+        }
+    }
+
+    private static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "EngineEventsHelper main-thread action");
         }
     }
 

@@ -99,7 +99,7 @@ public sealed partial class UIPreloader
     }
 
     /// <summary>Starts one parse on its own worker thread; the first of the process is the one the first level waits for.</summary>
-    private static void StartParse()
+    private static void StartParse(bool takeNowWhenRecorded)
     {
         var asked = generation;
         var done = firstParse == null ? firstParse = new ManualResetEventSlim(false) : null;
@@ -120,6 +120,9 @@ public sealed partial class UIPreloader
         };
         parses.Enqueue(thread);
         thread.Start();
+        // A recorded session takes the parse at the frame it starts, so its replay sees the same catalogues then.
+        if (takeNowWhenRecorded && SessionTape.mode != TapeMode.Off && !thread.Join(TimeSpan.FromSeconds(30)))
+            Log.Error("a catalogue parse did not finish in 30 s");
     }
 
     /// <summary>

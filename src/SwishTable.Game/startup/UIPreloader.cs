@@ -74,7 +74,8 @@ public sealed partial class UIPreloader : Component
         ConsentPopupOpener.Attach();
         AdsConsent.Connect();
         CreateMetaGame();
-        StartParse();
+        // Parsed while the rest of the scene is built; a recorded session takes it as its first frame starts.
+        StartParse(takeNowWhenRecorded: false);
         // The clips are made on the cores while the rest of the scene is built, and registered before the first frame.
         soundsMade = registerSounds ? GameSounds.CreateAllInBackground() : null;
         LoadActiveQuests();
@@ -88,6 +89,7 @@ public sealed partial class UIPreloader : Component
 
     protected override void Start()
     {
+        if (SessionTape.mode != TapeMode.Off) WaitForFirstParse();
         if (soundsMade != null) GameSounds.Register(soundsMade.Result);
         soundsMade = null;
         if (running) StartRoutine(FirstFrame());
@@ -155,7 +157,7 @@ public sealed partial class UIPreloader : Component
         TakeRemoteTexts();
         Calvex.SetConfig(FlexValues.GetString(FlexValuesKeys.CALVEX, ""));
         Dispatcher.SendSignal(SIGNAL_SET_DEFAULT_PROFILE);
-        StartParse();
+        StartParse(takeNowWhenRecorded: true);
     }
 
     private static void CreateMetaGame()

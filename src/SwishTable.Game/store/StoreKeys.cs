@@ -13,5 +13,5 @@ public static class StoreKeys
 
     static StoreKeys() => GameLoop.resetting += static () => unixNow = SystemUnixNow;
 
-    private static long SystemUnixNow() => DateTime.UtcNow.TotalSeconds();
+    private static long SystemUnixNow() => SessionTape.UtcNow().TotalSeconds();
 }

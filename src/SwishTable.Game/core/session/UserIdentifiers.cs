@@ -19,7 +19,7 @@ public static class UserIdentifiers
         {
             if (current != null) return current;
             var id = DataStorage.GetString(KEY, "");
-            if (id.Length == 0) id = Create(DateTime.UtcNow);
+            if (id.Length == 0) id = Create(SessionTape.UtcNow());
             current = id;
             DataStorage.SetString(KEY, id);
             DataStorage.Save();
@@ -28,5 +28,5 @@ public static class UserIdentifiers
     }
 
     internal static string Create(DateTime now) =>
-        now.TotalMilliseconds().ToString(CultureInfo.InvariantCulture) + Guid.NewGuid().ToString("D");
+        now.TotalMilliseconds().ToString(CultureInfo.InvariantCulture) + SessionTape.NewGuid().ToString("D");
 }

@@ -28,7 +28,8 @@ public static class SaveStatus
         changed = null;
     };
 
-    public static SaveProblem problem => current;
+    /// <summary>The writer's last outcome as the main thread sees it: a recorded session notes each change at its frame.</summary>
+    public static SaveProblem problem => (SaveProblem)SessionTape.Observe(TapeChannel.SaveProblem, (int)current);
 
     /// <summary>Raised on the writer's thread when the problem starts, changes or ends.</summary>
     public static event Action<SaveProblem>? changed;

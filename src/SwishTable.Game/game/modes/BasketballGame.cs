@@ -24,8 +24,15 @@ public class BasketballGame
     // The mode whose Init subscriptions are live: a new Init removes the old mode's first.
     private static BasketballGame? wired;
 
+    /// <summary>
+    /// Test hook: points a clean basket adds on top of what the rules give (0 in the game). The replay tests
+    /// change this one rule to see a replay report where the score went another way.
+    /// </summary>
+    public static int cleanBasketExtraForTests;
+
     static BasketballGame() => GameLoop.resetting += static () =>
     {
+        cleanBasketExtraForTests = 0;
         wired = null;
         scored = null;
         missed = null;
@@ -299,6 +306,7 @@ public class BasketballGame
             SoundManager.PlaySound(SoundKeys.SCORE);
             UIManager.instance.ShowPerfect();
             IncrementScore((int)ScoreValues.perfect);
+            score += cleanBasketExtraForTests;
         }
         ball.SetComebackPhase();
     }

@@ -197,6 +197,7 @@ public sealed class GameModeBonus : BasketballGame
         if (!ball.isHoopTouch)
         {
             perfectScored++;
+            score += cleanBasketExtraForTests;
             shaker?.StartShaking();
         }
         SoundManager.PlaySound(SoundKeys.SCORE);

@@ -177,6 +177,7 @@ public partial class GameModeCasual
         if (!ball.isHoopTouch)
         {
             perfectScored++;
+            score += cleanBasketExtraForTests;
             shaker?.StartShaking();
         }
         SoundManager.PlaySound(SoundKeys.SCORE);

@@ -215,7 +215,7 @@ public static partial class QuestManager
     {
         foreach (var q in stageData)
         {
-            var fresh = Guid.NewGuid().ToString();
+            var fresh = SessionTape.NewGuid().ToString();
             DataStorage.SetString(ID_REPLACED + q.id, fresh);
             q.id = fresh;
         }

@@ -50,7 +50,8 @@ public sealed class MetaGame
     /// <summary>Reads the newest text, starts its parse and follows every later remote update.</summary>
     public MetaGame()
     {
-        OnRemoteUpdated();
+        // Until this first parse lands a read parses the text itself, so a recorded session need not wait for it.
+        StartParse(takeNowWhenRecorded: false);
         FlexValues.onUpdated += OnRemoteUpdated;
     }
 
@@ -113,12 +114,17 @@ public sealed class MetaGame
     /// <summary>Waits for the parse started by the last update; true when none is running any more.</summary>
     public bool WaitForParse(TimeSpan timeout) => parser?.Join(timeout) ?? true;
 
-    private void OnRemoteUpdated()
+    private void OnRemoteUpdated() => StartParse(takeNowWhenRecorded: true);
+
+    private void StartParse(bool takeNowWhenRecorded)
     {
         lock (lockObject) configNewest = FlexValues.GetString(FlexValuesKeys.META_GAME, "");
         var thread = new Thread(ParseInBackground) { IsBackground = true, Name = "metaGame parse" };
         parser = thread;
         thread.Start();
+        // As the catalogue parse: a recorded session takes the stage table at the frame the values arrived.
+        if (takeNowWhenRecorded && SessionTape.mode != TapeMode.Off && !thread.Join(TimeSpan.FromSeconds(30)))
+            Log.Error("MetaGame: the stage table did not parse in 30 s");
     }
 
     private void ParseInBackground()

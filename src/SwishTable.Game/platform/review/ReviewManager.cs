@@ -15,13 +15,13 @@ public sealed class ReviewManager
     public static bool sheetAvailable { get; set; } = true;
 
     /// <summary>Clock of the quota; tests set their own.</summary>
-    public static Func<DateTime> utcNow { get; set; } = static () => DateTime.UtcNow;
+    public static Func<DateTime> utcNow { get; set; } = static () => SessionTape.UtcNow();
 
     static ReviewManager() => GameLoop.resetting += static () =>
     {
         flowRequested = null;
         sheetAvailable = true;
-        utcNow = static () => DateTime.UtcNow;
+        utcNow = static () => SessionTape.UtcNow();
     };
 
     public ReviewOperation<ReviewInfo> RequestReviewFlow()

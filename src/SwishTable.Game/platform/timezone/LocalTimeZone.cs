@@ -21,9 +21,7 @@ public static class LocalTimeZone
     public static TimeZoneInfo zone => zoneOverride ?? TimeZoneInfo.Local;
 
     /// <summary>The local time in <see cref="zone"/>: a zone set by a host or a test moves the calendar too.</summary>
-    public static DateTime now => zoneOverride == null && utcNowOverride == null
-        ? DateTime.Now
-        : TimeZoneInfo.ConvertTimeFromUtc(utcNowOverride?.Invoke() ?? DateTime.UtcNow, zone);
+    public static DateTime now => TimeZoneInfo.ConvertTimeFromUtc(utcNowOverride?.Invoke() ?? SessionTape.UtcNow(), zone);
 
     /// <summary>The standard abbreviation of <see cref="zone"/>, or the empty text.</summary>
     public static string standardName => Abbreviate(zone);
