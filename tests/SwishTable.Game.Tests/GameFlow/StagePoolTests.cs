@@ -148,6 +148,55 @@ public sealed class StagePoolTests : GameFlowTest
         }
     }
 
+    [Fact]
+    public void A_hoop_laid_out_for_another_kind_wears_only_that_kinds_marks()
+    {
+        // A health hoop; two plain ones; two that blow up; two targets, built from the blown-up ones in the pool;
+        // then a chain of two health hoops from hoops that never were health hoops.
+        BuildWith(string.Join(",",
+            Stage(Basket(Hoop.HealthKind, 0f, health: 1), goal: 1),
+            Stage(Basket(0, -0.5f) + "," + Basket(0, 0.5f), goal: 1),
+            Stage(Basket(3, -0.5f) + "," + Basket(3, 0.5f), goal: 2),
+            Stage(Basket(2, -0.5f) + "," + Basket(2, 0.5f), goal: 1),
+            Stage(Basket(Hoop.HealthKind, -0.5f, health: 2) + "," + Basket(Hoop.HealthKind, 0.5f, health: 2), goal: 4)));
+        SettleHoops();
+        for (var stage = 1; stage < 5; stage++)
+        {
+            var mode = casual;
+            // The stage is won as a player wins it: one basket in each of as many hoops as the goal asks.
+            foreach (var h in mode.hoops.Where(static h => h != null).Take(mode.levelActive!.goalHits).ToArray()) Score(mode, h!);
+            Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), $"stage {stage + 1} did not begin");
+            var laid = casual.hoops.Select(static h => h!).ToArray();
+            if (stage < 4)
+            {
+                SettleHoops();
+                foreach (var h in laid)
+                {
+                    var name = $"stage {stage + 1} kind {h.kind} {h.sceneObject.name}";
+                    Assert.False(h.arrowHealth!.sceneObject.activeSelf, $"{name} shows the health arrow");
+                    Assert.False(h.textField!.sceneObject.activeSelf, $"{name} shows a health count");
+                    var isTarget = h == casual.hoopTarget;
+                    Assert.Equal(isTarget, h.arrowRenderer!.sceneObject.activeSelf);
+                    Assert.Equal(isTarget, h.targetRenderer!.sceneObject.activeSelf);
+                }
+                continue;
+            }
+            // The head of the chain shows its count and a bobbing arrow from its first frames; the second waits hidden.
+            var head = laid[0];
+            Tick(3);
+            Assert.True(head.textField!.sceneObject.activeInHierarchy, "the health count is not shown");
+            Assert.Equal("2", head.textField.text);
+            Assert.True(head.arrowHealth!.sceneObject.activeInHierarchy, "the health arrow is not shown");
+            Assert.False(head.arrowRenderer!.sceneObject.activeSelf, "a health hoop shows the target arrow");
+            Assert.False(head.targetRenderer!.sceneObject.activeSelf, "a health hoop shows the target ring");
+            var arrowAt = head.arrowHealth.localPosition;
+            Assert.True(RunFor(() => head.arrowHealth.localPosition != arrowAt, 0.5f), "the health arrow does not bob");
+            SettleHoops();
+            Assert.True(head.textField.alpha > 0.99f, $"the health count fades only to {head.textField.alpha}");
+            Assert.False(laid[1].sceneObject.activeSelf, "the second health hoop shows before the first is spent");
+        }
+    }
+
     private static NetCollider Net(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetCollider>()!;
 
     private static NetSkin Skin(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetSkin>()!;

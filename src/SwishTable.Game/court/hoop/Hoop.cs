@@ -104,6 +104,7 @@ public sealed partial class Hoop : Target, IStagePiece
         animationList.Clear();
         running = StepRun.None;
         arrowTweener.Kill();
+        healthArrowTweener.Kill();
         rotationTweener.Kill();
         tweener.Kill();
         CollectableTweensStop();
@@ -128,12 +129,12 @@ public sealed partial class Hoop : Target, IStagePiece
             shakeElapsed = float.MaxValue;
             AdvanceShake();
         }
-        Darken();
         CollectableTweensStop();
         textFade.Kill(complete: true);
         textScale.Kill(complete: true);
         textFade = default;
         textScale = default;
+        ClearKindLook();
         healthComplete = null;
         pendingComplete = null;
         previous = null;
@@ -169,6 +170,7 @@ public sealed partial class Hoop : Target, IStagePiece
         invokeDeferred = false;
         shaking = false;
         arrowTweener = default;
+        healthArrowTweener = default;
         rotationTweener = default;
         tweener = default;
         tweenerCollectablePosition = default;
