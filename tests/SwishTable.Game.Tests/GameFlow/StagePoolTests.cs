@@ -197,6 +197,44 @@ public sealed class StagePoolTests : GameFlowTest
         }
     }
 
+    [Fact]
+    public void Hoops_laid_out_while_a_ball_rattles_the_rims_stand_upright()
+    {
+        // One hoop; three, two of them copies of the rattling one; one, so two merge away rattling into the pool;
+        // three again, two of them from the pool.
+        var one = Stage(Basket(0, 0f), goal: 1);
+        var three = Stage(Basket(0, -0.5f) + "," + Basket(0, 0f) + "," + Basket(0, 0.5f), goal: 1);
+        BuildWith(string.Join(",", one, three, one, three));
+        SettleHoops();
+        var template = casual.hoop!;
+        for (var stage = 1; stage < 4; stage++)
+        {
+            var mode = casual;
+            var rattled = mode.hoops.Select(static h => h!).ToArray();
+            Score(mode, rattled[0], rimTouched: true);
+            // Balls still in play keep hitting the rims until the next stage is laid out, and after.
+            var frame = 0;
+            Assert.True(RunFor(() =>
+            {
+                if (frame++ % 7 == 0)
+                    foreach (var h in rattled)
+                        if (h.sceneObject.activeInHierarchy) mode.OnHoopTrigger(h, ball);
+                return manager.currentGameMode != mode && manager.isGameStarted;
+            }, 10f), $"stage {stage + 1} did not begin");
+            SettleHoops();
+            foreach (var h in casual.hoops.Select(static h => h!))
+            {
+                var name = $"stage {stage + 1} {h.sceneObject.name}";
+                Assert.True(Angle(template.hoopModel!.localRotation, h.hoopModel!.localRotation) < 0.1f,
+                    $"{name} stands {Angle(template.hoopModel.localRotation, h.hoopModel.localRotation):0.0} degrees off upright");
+                Assert.True(Angle(template.shadow!.localRotation, h.shadow!.localRotation) < 0.1f, $"{name}'s shadow stays turned");
+            }
+        }
+    }
+
+    private static float Angle(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 180f / MathF.PI;
+
     private static NetCollider Net(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetCollider>()!;
 
     private static NetSkin Skin(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetSkin>()!;

@@ -124,11 +124,7 @@ public sealed partial class Hoop : Target, IStagePiece
         speedFactor = 1f;
         rotationTweener.Kill(complete: true);
         rotationTweener = default;
-        if (shaking)
-        {
-            shakeElapsed = float.MaxValue;
-            AdvanceShake();
-        }
+        if (shaking) EndShake();
         CollectableTweensStop();
         textFade.Kill(complete: true);
         textScale.Kill(complete: true);
@@ -168,7 +164,8 @@ public sealed partial class Hoop : Target, IStagePiece
         speedFactor = 1f;
         stepDepth = 0;
         invokeDeferred = false;
-        shaking = false;
+        // A copy of a rattling hoop would keep the rattle's last angle for good: its own shake never runs.
+        EndShake();
         arrowTweener = default;
         healthArrowTweener = default;
         rotationTweener = default;
