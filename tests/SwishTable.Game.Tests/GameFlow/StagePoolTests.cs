@@ -152,22 +152,25 @@ public sealed class StagePoolTests : GameFlowTest
     public void A_hoop_laid_out_for_another_kind_wears_only_that_kinds_marks()
     {
         // A health hoop; two plain ones; two that blow up; two targets, built from the blown-up ones in the pool;
-        // then a chain of two health hoops from hoops that never were health hoops.
+        // one that blows up, so both targets go to the pool; then a chain of two health hoops taken from it.
         BuildWith(string.Join(",",
             Stage(Basket(Hoop.HealthKind, 0f, health: 1), goal: 1),
             Stage(Basket(0, -0.5f) + "," + Basket(0, 0.5f), goal: 1),
             Stage(Basket(3, -0.5f) + "," + Basket(3, 0.5f), goal: 2),
             Stage(Basket(2, -0.5f) + "," + Basket(2, 0.5f), goal: 1),
+            Stage(Basket(3, 0f), goal: 1),
             Stage(Basket(Hoop.HealthKind, -0.5f, health: 2) + "," + Basket(Hoop.HealthKind, 0.5f, health: 2), goal: 4)));
         SettleHoops();
-        for (var stage = 1; stage < 5; stage++)
+        Hoop[] targets = [];
+        for (var stage = 1; stage < 6; stage++)
         {
             var mode = casual;
+            if (stage == 4) targets = mode.hoops.Select(static h => h!).ToArray();
             // The stage is won as a player wins it: one basket in each of as many hoops as the goal asks.
             foreach (var h in mode.hoops.Where(static h => h != null).Take(mode.levelActive!.goalHits).ToArray()) Score(mode, h!);
             Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), $"stage {stage + 1} did not begin");
             var laid = casual.hoops.Select(static h => h!).ToArray();
-            if (stage < 4)
+            if (stage < 5)
             {
                 SettleHoops();
                 foreach (var h in laid)
@@ -182,6 +185,7 @@ public sealed class StagePoolTests : GameFlowTest
                 continue;
             }
             // The head of the chain shows its count and a bobbing arrow from its first frames; the second waits hidden.
+            Assert.Equal(targets.ToHashSet(), laid.ToHashSet());
             var head = laid[0];
             Tick(3);
             Assert.True(head.textField!.sceneObject.activeInHierarchy, "the health count is not shown");
