@@ -5,7 +5,7 @@ namespace SwishTable.Desktop;
 /// <summary>Points file descriptor 2 at /dev/null until disposed, for a native call that prints what the game says better.</summary>
 internal static partial class QuietStandardError
 {
-    private const string Libc = "libc";
+    private const string Libc = "libc.so.6";
     private const int StandardError = 2;
     private const int WriteOnly = 1;
 
