@@ -142,6 +142,26 @@ public sealed class CommandLineTests
         Assert.Contains("does not answer", result.stderr);
     }
 
+    [XvfbFact]
+    public void A_display_that_refuses_the_connection_is_one_line_and_exit_code_2()
+    {
+        // xvfb-run's server takes only its own cookie; the game is handed an empty authority file instead.
+        var emptyAuthority = Path.GetTempFileName();
+        try
+        {
+            var result = DesktopProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = null },
+                launcher: ["xvfb-run", "-a", "-s", "-screen 0 640x480x24", "env", "XAUTHORITY=" + emptyAuthority]);
+
+            Assert.Equal(2, result.exitCode);
+            var said = Assert.Single(result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Matches("^The display ':[0-9]+' refuses the connection", said);
+        }
+        finally
+        {
+            File.Delete(emptyAuthority);
+        }
+    }
+
     [Fact]
     public void Headless_cannot_take_a_screenshot()
     {

@@ -5,7 +5,7 @@ namespace SwishTable.Desktop;
 
 /// <summary>
 /// raylib crashes the process when it opens a window without a usable display, so the window host asks first:
-/// is a display named at all, and does an X display named in DISPLAY answer on its socket?
+/// is a display named at all, does an X display named in DISPLAY answer on its socket, and does it take our connection?
 /// </summary>
 internal static class Display
 {
@@ -21,8 +21,10 @@ internal static class Display
         if (!IsNamed()) return MissingMessage;
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         // Without DISPLAY only Wayland is named; let the window library try it.
-        if (string.IsNullOrEmpty(x) || Answers(x)) return null;
-        return $"The display '{x}' does not answer: run with --headless, or under xvfb-run -a";
+        if (string.IsNullOrEmpty(x)) return null;
+        if (!Answers(x)) return $"The display '{x}' does not answer: run with --headless, or under xvfb-run -a";
+        if (!XConnection.Accepted(x)) return $"The display '{x}' refuses the connection (check XAUTHORITY): run with --headless, or under xvfb-run -a";
+        return null;
     }
 
     /// <summary>Whether an X display ("host:N.S", ":N", or a socket path) accepts a connection.</summary>

@@ -169,6 +169,97 @@ public sealed class StagePoolTests : GameFlowTest
         }
     }
 
+    [Fact]
+    public void A_hoop_laid_out_for_another_kind_wears_only_that_kinds_marks()
+    {
+        // A health hoop; two plain ones; two that blow up; two targets, built from the blown-up ones in the pool;
+        // one that blows up, so both targets go to the pool; then a chain of two health hoops taken from it.
+        BuildWith(string.Join(",",
+            Stage(Basket(Hoop.HealthKind, 0f, health: 1), goal: 1),
+            Stage(Basket(0, -0.5f) + "," + Basket(0, 0.5f), goal: 1),
+            Stage(Basket(3, -0.5f) + "," + Basket(3, 0.5f), goal: 2),
+            Stage(Basket(2, -0.5f) + "," + Basket(2, 0.5f), goal: 1),
+            Stage(Basket(3, 0f), goal: 1),
+            Stage(Basket(Hoop.HealthKind, -0.5f, health: 2) + "," + Basket(Hoop.HealthKind, 0.5f, health: 2), goal: 4)));
+        SettleHoops();
+        Hoop[] targets = [];
+        for (var stage = 1; stage < 6; stage++)
+        {
+            var mode = casual;
+            if (stage == 4) targets = mode.hoops.Select(static h => h!).ToArray();
+            // The stage is won as a player wins it: one basket in each of as many hoops as the goal asks.
+            foreach (var h in mode.hoops.Where(static h => h != null).Take(mode.levelActive!.goalHits).ToArray()) Score(mode, h!);
+            Assert.True(RunFor(() => manager.currentGameMode != mode && manager.isGameStarted, 10f), $"stage {stage + 1} did not begin");
+            var laid = casual.hoops.Select(static h => h!).ToArray();
+            if (stage < 5)
+            {
+                SettleHoops();
+                foreach (var h in laid)
+                {
+                    var name = $"stage {stage + 1} kind {h.kind} {h.sceneObject.name}";
+                    Assert.False(h.arrowHealth!.sceneObject.activeSelf, $"{name} shows the health arrow");
+                    Assert.False(h.textField!.sceneObject.activeSelf, $"{name} shows a health count");
+                    var isTarget = h == casual.hoopTarget;
+                    Assert.Equal(isTarget, h.arrowRenderer!.sceneObject.activeSelf);
+                    Assert.Equal(isTarget, h.targetRenderer!.sceneObject.activeSelf);
+                }
+                continue;
+            }
+            // The head of the chain shows its count and a bobbing arrow from its first frames; the second waits hidden.
+            Assert.Equal(targets.ToHashSet(), laid.ToHashSet());
+            var head = laid[0];
+            Tick(3);
+            Assert.True(head.textField!.sceneObject.activeInHierarchy, "the health count is not shown");
+            Assert.Equal("2", head.textField.text);
+            Assert.True(head.arrowHealth!.sceneObject.activeInHierarchy, "the health arrow is not shown");
+            Assert.False(head.arrowRenderer!.sceneObject.activeSelf, "a health hoop shows the target arrow");
+            Assert.False(head.targetRenderer!.sceneObject.activeSelf, "a health hoop shows the target ring");
+            var arrowAt = head.arrowHealth.localPosition;
+            Assert.True(RunFor(() => head.arrowHealth.localPosition != arrowAt, 0.5f), "the health arrow does not bob");
+            SettleHoops();
+            Assert.True(head.textField.alpha > 0.99f, $"the health count fades only to {head.textField.alpha}");
+            Assert.False(laid[1].sceneObject.activeSelf, "the second health hoop shows before the first is spent");
+        }
+    }
+
+    [Fact]
+    public void Hoops_laid_out_while_a_ball_rattles_the_rims_stand_upright()
+    {
+        // One hoop; three, two of them copies of the rattling one; one, so two merge away rattling into the pool;
+        // three again, two of them from the pool.
+        var one = Stage(Basket(0, 0f), goal: 1);
+        var three = Stage(Basket(0, -0.5f) + "," + Basket(0, 0f) + "," + Basket(0, 0.5f), goal: 1);
+        BuildWith(string.Join(",", one, three, one, three));
+        SettleHoops();
+        var template = casual.hoop!;
+        for (var stage = 1; stage < 4; stage++)
+        {
+            var mode = casual;
+            var rattled = mode.hoops.Select(static h => h!).ToArray();
+            Score(mode, rattled[0], rimTouched: true);
+            // Balls still in play keep hitting the rims until the next stage is laid out, and after.
+            var frame = 0;
+            Assert.True(RunFor(() =>
+            {
+                if (frame++ % 7 == 0)
+                    foreach (var h in rattled)
+                        if (h.sceneObject.activeInHierarchy) mode.OnHoopTrigger(h, ball);
+                return manager.currentGameMode != mode && manager.isGameStarted;
+            }, 10f), $"stage {stage + 1} did not begin");
+            SettleHoops();
+            foreach (var h in casual.hoops.Select(static h => h!))
+            {
+                var name = $"stage {stage + 1} {h.sceneObject.name}";
+                Assert.True(Angle(template.hoopModel!.localRotation, h.hoopModel!.localRotation) < 0.1f,
+                    $"{name} stands {Angle(template.hoopModel.localRotation, h.hoopModel.localRotation):0.0} degrees off upright");
+                Assert.True(Angle(template.shadow!.localRotation, h.shadow!.localRotation) < 0.1f, $"{name}'s shadow stays turned");
+            }
+        }
+    }
+
+    private static float Angle(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 180f / MathF.PI;
+
     private static NetCollider Net(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetCollider>()!;
 
     private static NetSkin Skin(Hoop h) => h.rendererNet!.sceneObject.GetComponent<NetSkin>()!;

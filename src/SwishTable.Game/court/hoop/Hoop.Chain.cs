@@ -21,6 +21,7 @@ public sealed partial class Hoop
 
     private Tween textFade;
     private Tween textScale;
+    private Tween healthArrowTweener;
     private Action? healthComplete;
 
     /// <summary>Links this hoop behind <paramref name="previousHoop"/>; the head of a chain shows, the rest wait hidden.</summary>
@@ -44,32 +45,55 @@ public sealed partial class Hoop
             previous.Hide();
         }
         sceneObject.SetActive(true);
-        arrowTweener.Kill();
-        arrowTweener = default;
-        if (arrowHealth != null) arrowHealth.localPosition = HealthArrowRest;
+        HideHealth();
         if (kind == HealthKind)
         {
             if (textField != null)
             {
-                KillTextTweens();
                 textField.sceneObject.SetActive(true);
                 textField.text = HealthText();
-                textField.transform.localScale = Vector3.One;
                 textField.alpha = 0f;
                 textFade = FadeText(1f, TextFadeInTime);
             }
             if (arrowHealth != null)
             {
                 arrowHealth.sceneObject.SetActive(true);
-                arrowTweener = arrowHealth.LocalMoveYTo(HealthArrowBobY, BobTime).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InBack);
+                healthArrowTweener = arrowHealth.LocalMoveYTo(HealthArrowBobY, BobTime).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InBack);
             }
         }
-        else
-        {
-            textField?.sceneObject.SetActive(false);
-            arrowHealth?.sceneObject.SetActive(false);
-        }
         SetCollectable(collectableType);
+    }
+
+    /// <summary>
+    /// Takes the health count and its arrow off the board, as a new copy has them: a hoop laid out again for
+    /// another kind must not carry the count of its health stage.
+    /// </summary>
+    private void HideHealth()
+    {
+        healthArrowTweener.Kill();
+        healthArrowTweener = default;
+        KillTextTweens();
+        if (arrowHealth != null)
+        {
+            arrowHealth.localPosition = HealthArrowRest;
+            arrowHealth.sceneObject.SetActive(false);
+        }
+        if (textField != null)
+        {
+            textField.transform.localScale = Vector3.One;
+            textField.alpha = 1f;
+            textField.sceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Every mark of the kind the hoop had last (target ring and arrow, health count and arrow) goes, so the
+    /// stage's own kind starts from the look of a new copy.
+    /// </summary>
+    public void ClearKindLook()
+    {
+        Darken();
+        HideHealth();
     }
 
     public void Hide() => sceneObject.SetActive(false);

@@ -58,6 +58,14 @@ public sealed partial class Hoop
         shakeSign = -1f;
     }
 
+    /// <summary>The model and its shadow back at rest, the shake over.</summary>
+    private void EndShake()
+    {
+        shaking = false;
+        if (hoopModel != null) hoopModel.localRotation = Quaternion.Identity;
+        if (shadow != null) shadow.localRotation = Rotation.Euler(ShadowPitch, ShadowYaw, 0f);
+    }
+
     private void AdvanceShake()
     {
         if (!shaking) return;
@@ -65,9 +73,7 @@ public sealed partial class Hoop
         shakeElapsed += dt;
         if (shakeElapsed >= shakeTime)
         {
-            shaking = false;
-            if (hoopModel != null) hoopModel.localRotation = Quaternion.Identity;
-            if (shadow != null) shadow.localRotation = Rotation.Euler(ShadowPitch, ShadowYaw, 0f);
+            EndShake();
             return;
         }
         var swing = shakeSwing / shakeIntervalTime * shakeSign;

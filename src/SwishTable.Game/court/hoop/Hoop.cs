@@ -104,6 +104,7 @@ public sealed partial class Hoop : Target, IStagePiece
         animationList.Clear();
         running = StepRun.None;
         arrowTweener.Kill();
+        healthArrowTweener.Kill();
         rotationTweener.Kill();
         tweener.Kill();
         CollectableTweensStop();
@@ -123,17 +124,13 @@ public sealed partial class Hoop : Target, IStagePiece
         speedFactor = 1f;
         rotationTweener.Kill(complete: true);
         rotationTweener = default;
-        if (shaking)
-        {
-            shakeElapsed = float.MaxValue;
-            AdvanceShake();
-        }
-        Darken();
+        if (shaking) EndShake();
         CollectableTweensStop();
         textFade.Kill(complete: true);
         textScale.Kill(complete: true);
         textFade = default;
         textScale = default;
+        ClearKindLook();
         healthComplete = null;
         pendingComplete = null;
         previous = null;
@@ -167,8 +164,10 @@ public sealed partial class Hoop : Target, IStagePiece
         speedFactor = 1f;
         stepDepth = 0;
         invokeDeferred = false;
-        shaking = false;
+        // A copy of a rattling hoop would keep the rattle's last angle for good: its own shake never runs.
+        EndShake();
         arrowTweener = default;
+        healthArrowTweener = default;
         rotationTweener = default;
         tweener = default;
         tweenerCollectablePosition = default;

@@ -102,7 +102,7 @@ public sealed class GameModeBonus : BasketballGame
             var basket = record.baskets[i];
             var old = reuse != null && i < reuse.Length ? reuse[i] : null;
             var h = old != null && !old.isDestroyed ? old : StagePieces.Take(hoop!, made);
-            h.Darken();
+            h.ClearKindLook();
             h.kind = basket.kind;
             h.health = basket.health;
             h.previous = null;

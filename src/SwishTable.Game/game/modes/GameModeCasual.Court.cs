@@ -113,7 +113,7 @@ public partial class GameModeCasual : BasketballGame
             Hoop h;
             if (old != null && !old.isDestroyed) h = old;
             else h = StagePieces.Take(hoop ?? throw new InvalidOperationException("no template hoop"), made);
-            h.Darken();
+            h.ClearKindLook();
             h.kind = basket.kind;
             h.health = basket.health;
             h.next = null;
