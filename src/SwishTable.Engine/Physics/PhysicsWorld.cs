@@ -65,6 +65,7 @@ internal static partial class PhysicsWorld
         ResetWaiting();
         ResetRegistry();
         PhysicsBody.ForgetKept();
+        KeptBodies.Forget();
         ContactTracker.Reset();
         TriggerTracker.pairs.Clear();
         LayerCollisionMatrix.Reset();
