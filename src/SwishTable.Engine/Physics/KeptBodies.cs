@@ -45,6 +45,16 @@ internal static class KeptBodies
 
     public static void Forget() => spare.Clear();
 
+    /// <summary>
+    /// Grows the body's shape list once for <paramref name="count"/> more shapes: a kept body may have held fewer
+    /// (a ball's one sphere before a rim's many pieces), and adding them one by one would grow it step by step.
+    /// </summary>
+    public static void MakeRoom(RigidBody body, int count)
+    {
+        var shapes = Shapes(body);
+        shapes.EnsureCapacity(shapes.Count + count);
+    }
+
     private static void Revive(World world, RigidBody body)
     {
         // As CreateRigidBody: the slot first, then the body as its constructor leaves it, then the world's lists.

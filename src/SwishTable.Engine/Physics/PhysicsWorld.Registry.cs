@@ -218,6 +218,7 @@ internal static partial class PhysicsWorld
             c.BuildShapes(builder, scale);
             c.builtIds = (int)(ShapeIds.Next() - before);
         }
+        KeptBodies.MakeRoom(body.jitter, c.shapes.Count);
         foreach (var shape in c.shapes)
         {
             body.jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
