@@ -9,8 +9,8 @@ namespace SwishTable.Engine;
 internal sealed class PhysicsBody
 {
     // Bodies that left the world wait here to stand for the next one (with the list they grew): a hoop brought
-    // back then makes no wrappers. Only the wrapper is kept; the Jitter2 body is always a new one, since kept
-    // ones sit elsewhere in Jitter2's lists and change the order it solves contacts in.
+    // back then makes no wrappers. The Jitter2 body is kept apart (KeptBodies), since it must leave the world and
+    // come back through the steps a new body takes, or Jitter2's lists would hold it elsewhere.
     private static readonly Stack<PhysicsBody> spare = new();
 
     private PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, Transform transform, int generation)

@@ -93,7 +93,7 @@ internal static partial class PhysicsWorld
         if (IsLive(rb.body)) return;
         var w = EnsureWorld();
         var t = rb.transform;
-        var jb = w.CreateRigidBody();
+        var jb = KeptBodies.Take(w);
         var body = PhysicsBody.Make(jb, rb, null, t, generationCounter);
         jb.AffectedByGravity = false;
         jb.Position = t.position.ToJ();
@@ -191,7 +191,7 @@ internal static partial class PhysicsWorld
         Quaternion rotation;
         if (target == null)
         {
-            var jb = w.CreateRigidBody();
+            var jb = KeptBodies.Take(w);
             body = PhysicsBody.Make(jb, null, c, t, generationCounter);
             jb.AffectedByGravity = false;
             // Placed and made static before its shapes go in: a shape enters the broadphase where its body is
@@ -224,6 +224,7 @@ internal static partial class PhysicsWorld
             c.BuildShapes(builder, scale);
             c.builtIds = (int)(ShapeIds.Next() - before);
         }
+        KeptBodies.MakeRoom(body.jitter, c.shapes.Count);
         foreach (var shape in c.shapes)
         {
             body.jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -328,6 +329,7 @@ internal static partial class PhysicsWorld
         // Nothing may still hold it as waiting for its place once it stands for another body.
         if (body.waitListed) StopWaiting(body);
         body.jitter.Tag = null!;
+        KeptBodies.Keep(body.jitter);
         PhysicsBody.Keep(body);
     }
 

@@ -88,6 +88,7 @@ internal static partial class PhysicsWorld
         ResetPairTable();
         ResetRegistry();
         PhysicsBody.ForgetKept();
+        KeptBodies.Forget();
         ContactTracker.Reset();
         TriggerTracker.pairs.Clear();
         LayerCollisionMatrix.Reset();
