@@ -92,7 +92,8 @@ public sealed class RecordingSystem(string tag = "") : IAnalyticsSystem
     public void SendEvent(string name, Dictionary<string, object?> data)
     {
         calls.Add($"{tag}SendEvent({name})");
-        events.Add((name, data));
+        // The hub lends the map for the call only.
+        events.Add((name, new Dictionary<string, object?>(data)));
         if (throwOnSend) throw new InvalidOperationException("send failed");
     }
 
