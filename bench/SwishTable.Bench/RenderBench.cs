@@ -71,7 +71,14 @@ public static class RenderBench
                 camera = ReferenceScene.Build().camera;
                 what = "reference scene";
             }
-            GameLoop.render = renderer.Render;
+            // The draw's own bytes, apart from the game's logic and stage starts in the same frames.
+            long drawBytes = 0;
+            GameLoop.render = () =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Render();
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            };
 
             Action gameFrame = static () => GameLoop.RunFrame();
             Repeat(warmup, gameFrame);
@@ -84,6 +91,7 @@ public static class RenderBench
             var game = (ms: 0.0, bytes: 0.0);
             var reference = (ms: 0.0, bytes: 0.0);
             var turn = Math.Max(1, frames / Rounds);
+            drawBytes = 0;
             for (var round = 0; round < Rounds; round++)
             {
                 Add(ref game, Measure(turn, gameFrame));
@@ -92,6 +100,7 @@ public static class RenderBench
             game = (game.ms / Rounds, game.bytes / Rounds);
             reference = (reference.ms / Rounds, reference.bytes / Rounds);
             frames = turn * Rounds;
+            var drawPerFrame = (double)drawBytes / frames;
 
             // What the roulette's vignette and glow add on top.
             RenderSettings.postProcessing.enabled = true;
@@ -102,6 +111,8 @@ public static class RenderBench
                 $"render  {what} at {Width}x{Height}, no vsync, {frames} frames after {warmup} warm-up, {particles} particles, " +
                 $"{MeshRenderer.all.Count} meshes"));
             Print("game (engine + renderer)", game);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{"  of which the draw",-24} {"",9}          {"",8}     {drawPerFrame,10:F1} B/frame"));
             Print("bare raylib, same draws", reference);
             Print("game, vignette and glow", processed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

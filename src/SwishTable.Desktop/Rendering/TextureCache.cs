@@ -44,9 +44,26 @@ internal sealed unsafe class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    private static Texture2D Upload(TextureRecipe recipe)
+    // Pictures up to this size are drawn into one kept buffer: a label whose text changes (the scoreboard's
+    // clock, every second) is drawn and uploaded again under its name, and made no garbage doing so.
+    private const int KeptBufferBytes = 256 * 1024;
+
+    private byte[] kept = [];
+
+    private Texture2D Upload(TextureRecipe recipe)
     {
-        var pixels = recipe.Rasterize();
+        var count = recipe.byteCount;
+        Span<byte> pixels;
+        if (count <= KeptBufferBytes)
+        {
+            if (kept.Length < count) kept = new byte[Math.Max(count, Math.Min(KeptBufferBytes, kept.Length * 2))];
+            pixels = kept.AsSpan(0, count);
+        }
+        else
+        {
+            pixels = new byte[count];
+        }
+        recipe.Rasterize(pixels);
         Texture2D texture;
         if (recipe.smooth)
         {

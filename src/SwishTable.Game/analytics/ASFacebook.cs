@@ -36,15 +36,15 @@ public sealed class ASFacebook : IAnalyticsSystem
     {
         if (gdprState != GDPR.State.Accepted) return;
         saved.AddMissingTo(data);
-        var copy = new Dictionary<string, object?>(data);
-        copy.Remove(KEY_USER_ID);
+        // The map is this adapter's own for the call; only an event kept for later needs a copy.
+        data.Remove(KEY_USER_ID);
         if (!FacebookService.isInitialized)
         {
-            queue.Enqueue((name, copy));
+            queue.Enqueue((name, new Dictionary<string, object?>(data)));
             return;
         }
         while (queue.TryDequeue(out var waiting)) FacebookService.LogAppEvent(waiting.name, null, waiting.data);
-        FacebookService.LogAppEvent(name, null, copy);
+        FacebookService.LogAppEvent(name, null, data);
     }
 
     public void SendEvent(AnalyticsEvent e) => SendEvent(e.name, new Dictionary<string, object?>(e.data));

@@ -11,6 +11,7 @@ public sealed class ASFirebase : IAnalyticsSystem
     public const string KEY_USER_ID = "user_id";
 
     private bool ready;
+    private readonly List<FirebaseParameter> parameters = [];
 
     public ASFirebase()
     {
@@ -43,7 +44,9 @@ public sealed class ASFirebase : IAnalyticsSystem
 
     public void SendEvent(string name, Dictionary<string, object?> data)
     {
-        var parameters = new List<FirebaseParameter>(data.Count + 1);
+        // One list refilled per event: the service writes its line before it returns, and the queue keeps an array.
+        var parameters = this.parameters;
+        parameters.Clear();
         foreach (var (key, value) in data)
             if (value != null) parameters.Add(new FirebaseParameter(key, JsonValues.Text(value)));
         parameters.Add(new FirebaseParameter(KEY_USER_ID, UserIdentifiers.userId));

@@ -29,6 +29,27 @@ public static class Analytics
     public static Func<int>? getGameId;
 
     private static bool subscribed;
+    private static bool sending;
+    private static readonly Dictionary<string, object?> scratch = [];
+    private static BoxedInt sessionBox;
+    private static BoxedInt gameBox;
+
+    // The session and game ids change seldom: the boxed value is kept while it stays the same.
+    private struct BoxedInt
+    {
+        private object? box;
+        private int value;
+
+        public object Get(int now)
+        {
+            if (box == null || value != now)
+            {
+                box = now;
+                value = now;
+            }
+            return box;
+        }
+    }
     private static readonly List<KeyValuePair<string, object?>> parameters = [];
 
     static Analytics() => GameLoop.resetting += static () =>
@@ -100,16 +121,33 @@ public static class Analytics
             EnsureSubscribed();
             for (var i = 0; i < systems.Count; i++)
             {
+                // One map refilled for each system (a system changes its copy but keeps none past the call);
+                // an event sent from inside a system's call gets maps of its own.
+                var copy = sending ? new Dictionary<string, object?>() : scratch;
+                var outer = !sending;
+                sending = true;
                 try
                 {
-                    var copy = data == null ? new Dictionary<string, object?>() : new Dictionary<string, object?>(data);
-                    if (!copy.ContainsKey(KEY_SESSION_ID)) copy[KEY_SESSION_ID] = getSessionId?.Invoke() ?? 0;
-                    if (!copy.ContainsKey(KEY_GAME_ID)) copy[KEY_GAME_ID] = getGameId?.Invoke() ?? 0;
+                    copy.Clear();
+                    if (data is Dictionary<string, object?> map)
+                        foreach (var (key, value) in map) copy[key] = value;
+                    else if (data != null)
+                        foreach (var (key, value) in data) copy[key] = value;
+                    if (!copy.ContainsKey(KEY_SESSION_ID)) copy[KEY_SESSION_ID] = sessionBox.Get(getSessionId?.Invoke() ?? 0);
+                    if (!copy.ContainsKey(KEY_GAME_ID)) copy[KEY_GAME_ID] = gameBox.Get(getGameId?.Invoke() ?? 0);
                     systems[i].SendEvent(name, copy);
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e, $"Analytics.SendEvent {name} {systems[i].GetType().Name}");
+                }
+                finally
+                {
+                    if (outer)
+                    {
+                        sending = false;
+                        scratch.Clear();
+                    }
                 }
             }
         }

@@ -9,7 +9,10 @@ public interface IAnalyticsSystem
     /// <summary>A parameter that accompanies all later events.</summary>
     void AddParameter(string name, object? value);
 
-    /// <summary>One event; the map is the system's own copy (integers, floats, texts).</summary>
+    /// <summary>
+    /// One event; the map (integers, floats, texts) is the system's own for the call, to change as it likes,
+    /// and is refilled for the next system afterwards: what the system keeps past the call it copies.
+    /// </summary>
     void SendEvent(string name, Dictionary<string, object?> data);
 
     void SendEvent(AnalyticsEvent e);

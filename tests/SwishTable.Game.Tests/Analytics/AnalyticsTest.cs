@@ -81,6 +81,9 @@ public sealed class RecordingSystem(string tag = "") : IAnalyticsSystem
     public bool throwOnInit;
     public bool throwOnSend;
 
+    /// <summary>Runs on the map during the call, as an adapter that adds and removes values does.</summary>
+    public Action<Dictionary<string, object?>>? onSend;
+
     public void Init(string userId)
     {
         calls.Add($"{tag}Init({userId})");
@@ -92,7 +95,9 @@ public sealed class RecordingSystem(string tag = "") : IAnalyticsSystem
     public void SendEvent(string name, Dictionary<string, object?> data)
     {
         calls.Add($"{tag}SendEvent({name})");
-        events.Add((name, data));
+        // The hub lends the map for the call only.
+        events.Add((name, new Dictionary<string, object?>(data)));
+        onSend?.Invoke(data);
         if (throwOnSend) throw new InvalidOperationException("send failed");
     }
 

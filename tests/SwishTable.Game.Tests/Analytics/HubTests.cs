@@ -35,6 +35,32 @@ public sealed class HubTests : AnalyticsTest
     }
 
     [Fact]
+    public void What_a_system_changes_in_its_map_during_the_call_never_reaches_the_next_system_or_the_next_event()
+    {
+        var a = new RecordingSystem
+        {
+            onSend = static map =>
+            {
+                map.Remove("kind");
+                map["attribution"] = "net, c1";
+                map[Analytics.KEY_SESSION_ID] = 99;
+            },
+        };
+        var b = new RecordingSystem();
+        Analytics.Connect(a);
+        Analytics.Connect(b);
+
+        Analytics.SendEvent("ShopPageShown", new Dictionary<string, object?> { ["kind"] = "ball" });
+        Analytics.SendEvent("ShopButtonShown");
+
+        Assert.Equal(["kind", Analytics.KEY_SESSION_ID, Analytics.KEY_GAME_ID], b.events[0].data.Keys);
+        Assert.Equal("ball", b.events[0].data["kind"]);
+        Assert.Equal(7, b.events[0].data[Analytics.KEY_SESSION_ID]);
+        Assert.Equal([Analytics.KEY_SESSION_ID, Analytics.KEY_GAME_ID], a.events[1].data.Keys);
+        Assert.Equal(7, a.events[1].data[Analytics.KEY_SESSION_ID]);
+    }
+
+    [Fact]
     public void Common_parameters_set_before_a_system_connects_reach_it_as_it_connects_with_their_latest_values()
     {
         Analytics.AddParameter("ads_config_version", "# 1");

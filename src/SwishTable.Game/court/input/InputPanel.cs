@@ -78,7 +78,8 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
         grabShift = PadMapping.GrabShift(camera, ball.transform.position);
         newBallPosition = PadMapping.Map(camera, p, grabShift, zStartPosition);
         dragRoutine.Stop();
-        dragRoutine = StartRoutine(Follow());
+        follow ??= new FollowSteps(this);
+        dragRoutine = StartRoutine(follow.Restart());
         swipeStartPosition = p;
 
         ThrowContext.game?.OnBeginDrag(ball);
@@ -155,21 +156,48 @@ public sealed class InputPanel : Component, IPointerDownHandler, IPointerUpHandl
         return Time.deltaTime > 1e-6f ? Time.deltaTime : 1f / 60f;
     }
 
-    private IEnumerator Follow()
+    private FollowSteps? follow;
+
+    // One step of following the held ball, at the end of each frame while it is held.
+    private bool FollowStep()
     {
-        while (ballTransform != null)
+        if (ballTransform == null || ballRigidbody == null) return false;
+        if (currentBall is not { isDragging: true })
         {
-            yield return Wait.EndOfFrame;
-            if (ballTransform == null || ballRigidbody == null) yield break;
-            if (currentBall is not { isDragging: true })
-            {
-                ballTransform = null;
-                ballRigidbody = null;
-                yield break;
-            }
-            var from = ballTransform.position;
-            var next = Vector3.Lerp(from, newBallPosition, Mathf.Clamp01(Time.deltaTime * FollowRate));
-            ballRigidbody.position = next;
+            ballTransform = null;
+            ballRigidbody = null;
+            return false;
         }
+        var from = ballTransform.position;
+        var next = Vector3.Lerp(from, newBallPosition, Mathf.Clamp01(Time.deltaTime * FollowRate));
+        ballRigidbody.position = next;
+        return true;
+    }
+
+    /// <summary>
+    /// The follow routine, one object for the panel's life: every press restarts it instead of making a new
+    /// iterator. A stopped routine never steps its enumerator again, so the restart cannot be stepped twice.
+    /// </summary>
+    private sealed class FollowSteps(InputPanel panel) : IEnumerator
+    {
+        private bool started;
+
+        public object? Current => Wait.EndOfFrame;
+
+        public FollowSteps Restart()
+        {
+            started = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            // Each pass waits for the end of the frame while a ball is held, then moves it.
+            if (started && !panel.FollowStep()) return false;
+            started = true;
+            return panel.ballTransform != null;
+        }
+
+        public void Reset() => started = false;
     }
 }

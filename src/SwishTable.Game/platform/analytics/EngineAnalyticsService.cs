@@ -40,26 +40,31 @@ public static class EngineAnalyticsService
     public static void SetUserId(string id)
     {
         userId = id;
-        log.Write("SetUserId", json => json.WriteString("userId", id));
+        log.Write("SetUserId", id, static (json, id) => json.WriteString("userId", id));
     }
 
     public static void SetEnabled(bool on)
     {
         enabled = on;
-        log.Write("SetEnabled", json => json.WriteBoolean("enabled", on));
+        log.Write("SetEnabled", on, static (json, on) => json.WriteBoolean("enabled", on));
     }
 
     public static void SetLimitUserTracking(bool limit)
     {
         limitUserTracking = limit;
-        log.Write("SetLimitUserTracking", json => json.WriteBoolean("limitUserTracking", limit));
+        log.Write("SetLimitUserTracking", limit, static (json, limit) => json.WriteBoolean("limitUserTracking", limit));
     }
 
     public static void SetDeviceStatsEnabled(bool on)
     {
         deviceStatsEnabled = on;
-        log.Write("SetDeviceStatsEnabled", json => json.WriteBoolean("deviceStatsEnabled", on));
+        log.Write("SetDeviceStatsEnabled", on, static (json, on) => json.WriteBoolean("deviceStatsEnabled", on));
     }
+
+    private static readonly string[] resultTexts = Enum.GetNames<AnalyticsResult>();
+
+    private static string ResultText(AnalyticsResult result) =>
+        (uint)result < (uint)resultTexts.Length ? resultTexts[(int)result] : result.ToString();
 
     public static AnalyticsResult CustomEvent(string name, IReadOnlyDictionary<string, object?> data)
     {
@@ -67,13 +72,13 @@ public static class EngineAnalyticsService
             : string.IsNullOrEmpty(name) ? AnalyticsResult.InvalidData
             : data.Count > MaxParameters ? AnalyticsResult.TooManyItems
             : AnalyticsResult.Ok;
-        var copy = data.ToArray();
-        log.Write("CustomEvent", json =>
+        // The line is written before this returns, so the caller's map is read as it stands.
+        log.Write("CustomEvent", (name, data, result), static (json, e) =>
         {
             json.WriteString("userId", userId);
-            json.WriteString("eventName", name);
-            ServiceEventLog.WriteValues(json, "eventData", copy);
-            json.WriteString("result", result.ToString());
+            json.WriteString("eventName", e.name);
+            ServiceEventLog.WriteValues(json, "eventData", e.data);
+            json.WriteString("result", ResultText(e.result));
         });
         return result;
     }

@@ -44,13 +44,13 @@ public static class FacebookService
 
     public static void LogAppEvent(string logEvent, float? valueToSum, IReadOnlyDictionary<string, object?> parameters)
     {
-        var copy = parameters.ToArray();
-        log.Write("LogAppEvent", json =>
+        // The line is written before this returns, so the caller's map is read as it stands.
+        log.Write("LogAppEvent", (logEvent, valueToSum, parameters), static (json, e) =>
         {
-            json.WriteString("logEvent", logEvent);
-            if (valueToSum is { } sum) json.WriteNumber("valueToSum", sum);
+            json.WriteString("logEvent", e.logEvent);
+            if (e.valueToSum is { } sum) json.WriteNumber("valueToSum", sum);
             else json.WriteNull("valueToSum");
-            ServiceEventLog.WriteValues(json, "parameters", copy);
+            ServiceEventLog.WriteValues(json, "parameters", e.parameters);
         });
     }
 }

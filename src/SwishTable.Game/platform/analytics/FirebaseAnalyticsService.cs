@@ -18,25 +18,26 @@ public static class FirebaseAnalyticsService
     public static void SetUserId(string id)
     {
         userId = id;
-        log.Write("SetUserId", json => json.WriteString("userId", id));
+        log.Write("SetUserId", id, static (json, id) => json.WriteString("userId", id));
     }
 
     public static void SetUserProperty(string name, string value) =>
-        log.Write("SetUserProperty", json =>
+        log.Write("SetUserProperty", (name, value), static (json, p) =>
         {
-            json.WriteString("name", name);
-            json.WriteString("property", value);
+            json.WriteString("name", p.name);
+            json.WriteString("property", p.value);
         });
 
     public static void LogEvent(string name, IReadOnlyList<FirebaseParameter> parameters)
     {
-        var copy = parameters.ToArray();
-        log.Write("LogEvent", json =>
+        // The line is written before this returns, so the caller's list is read as it stands.
+        log.Write("LogEvent", (name, parameters), static (json, e) =>
         {
-            json.WriteString("name", name);
+            json.WriteString("name", e.name);
             json.WriteStartArray("parameters");
-            foreach (var p in copy)
+            for (var i = 0; i < e.parameters.Count; i++)
             {
+                var p = e.parameters[i];
                 json.WriteStartObject();
                 json.WriteString("name", p.name);
                 json.WriteString("value", p.value);

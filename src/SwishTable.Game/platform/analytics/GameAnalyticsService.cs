@@ -32,18 +32,23 @@ public static class GameAnalyticsService
     public static void SetCustomId(string id)
     {
         customId = id;
-        log.Write("SetCustomId", json => json.WriteString("customId", id));
+        log.Write("SetCustomId", id, static (json, id) => json.WriteString("customId", id));
     }
 
     public static void NewDesignEvent(string eventName) =>
-        log.Write("NewDesignEvent", json => json.WriteString("eventName", eventName));
+        log.Write("NewDesignEvent", eventName, static (json, eventName) => json.WriteString("eventName", eventName));
 
     public static void NewProgressionEvent(GAProgressionStatus status, string progression01, string progression02, int score) =>
-        log.Write("NewProgressionEvent", json =>
+        log.Write("NewProgressionEvent", (status, progression01, progression02, score), static (json, e) =>
         {
-            json.WriteString("progressionStatus", status.ToString());
-            json.WriteString("progression01", progression01);
-            json.WriteString("progression02", progression02);
-            json.WriteNumber("score", score);
+            json.WriteString("progressionStatus", StatusText(e.status));
+            json.WriteString("progression01", e.progression01);
+            json.WriteString("progression02", e.progression02);
+            json.WriteNumber("score", e.score);
         });
+
+    private static readonly string[] statusTexts = Enum.GetNames<GAProgressionStatus>();
+
+    private static string StatusText(GAProgressionStatus status) =>
+        (uint)status < (uint)statusTexts.Length ? statusTexts[(int)status] : status.ToString();
 }

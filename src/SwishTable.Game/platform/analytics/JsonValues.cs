@@ -43,12 +43,16 @@ public static class JsonValues
         _ => element.GetRawText(),
     };
 
+    // The texts of the small whole numbers events carry again and again (levels, stages, counts).
+    private static readonly string?[] smallInts = new string?[1024];
+
     /// <summary>The value's text as the services show it; null gives the empty text.</summary>
     public static string Text(object? value) => value switch
     {
         null => "",
         string s => s,
         bool b => b ? "True" : "False",
+        int i when (uint)i < (uint)smallInts.Length => smallInts[i] ??= i.ToString(CultureInfo.InvariantCulture),
         float f => f.ToString(CultureInfo.InvariantCulture),
         double d => d.ToString(CultureInfo.InvariantCulture),
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),

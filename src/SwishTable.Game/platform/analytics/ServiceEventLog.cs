@@ -1,5 +1,5 @@
 using System.Buffers;
-using System.Text;
+using System.Globalization;
 using System.Text.Json;
 using SwishTable.Engine;
 
@@ -13,41 +13,83 @@ public sealed class ServiceEventLog
 {
     public const string Folder = "analytics";
 
-    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     public ServiceEventLog(string fileName) => this.fileName = fileName;
 
     public string fileName { get; }
 
     /// <summary>The file in the current data directory.</summary>
-    public string path => Path.Combine(Application.dataPath, Folder, fileName);
+    public string path
+    {
+        get
+        {
+            // The data directory changes only between runs (and tests); the path is kept until it does.
+            var dataPath = Application.dataPath;
+            if (!ReferenceEquals(dataPath, pathFor))
+            {
+                cachedPath = Path.Combine(dataPath, Folder, fileName);
+                pathFor = dataPath;
+            }
+            return cachedPath;
+        }
+    }
+
+    private string? pathFor;
+    private string cachedPath = "";
+
+    // One buffer and writer per file, reused line after line: the lines are frequent (every event of every
+    // service), and each is copied out to the file writer before the next one is built.
+    private readonly object gate = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(512);
+    private Utf8JsonWriter? json;
 
     /// <summary>Writes one line: an object with "time", "call" and what <paramref name="members"/> adds.</summary>
-    public void Write(string call, Action<Utf8JsonWriter>? members = null)
+    public void Write(string call, Action<Utf8JsonWriter>? members = null) =>
+        Write(call, members, static (json, members) => members?.Invoke(json));
+
+    /// <summary>
+    /// Writes one line: an object with "time", "call" and what <paramref name="members"/> adds from
+    /// <paramref name="state"/> (a static callback with its state makes no closure per line).
+    /// </summary>
+    public void Write<TState>(string call, TState state, Action<Utf8JsonWriter, TState> members)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer))
+        lock (gate)
         {
-            json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow.ToString("O"));
-            json.WriteString("call", call);
-            members?.Invoke(json);
-            json.WriteEndObject();
+            buffer.ResetWrittenCount();
+            if (json == null) json = new Utf8JsonWriter(buffer);
+            else json.Reset(buffer);
+            try
+            {
+                Span<char> time = stackalloc char[40];
+                DateTime.UtcNow.TryFormat(time, out var timeLength, "O", CultureInfo.InvariantCulture);
+                json.WriteStartObject();
+                json.WriteString("time", time[..timeLength]);
+                json.WriteString("call", call);
+                members(json, state);
+                json.WriteEndObject();
+                json.Flush();
+            }
+            catch
+            {
+                // A writer left mid-object cannot take the next line.
+                json.Dispose();
+                json = null;
+                throw;
+            }
+            var written = buffer.WrittenSpan;
+            // Trailing newline: one whole line per append.
+            BackgroundFileWriter.EnqueueAppend(path, written, (byte)'\n');
         }
-        var line = utf8.GetString(buffer.WrittenSpan) + "\n";
-        var target = path;
-        BackgroundFileWriter.Enqueue(() =>
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.AppendAllText(target, line, utf8);
-        });
     }
 
     /// <summary>Writes a map of event values as a JSON object member.</summary>
     public static void WriteValues(Utf8JsonWriter json, string member, IEnumerable<KeyValuePair<string, object?>> values)
     {
         json.WriteStartObject(member);
-        foreach (var (key, value) in values) JsonValues.Write(json, key, value);
+        // The usual map walked by its own enumerator, which is not boxed.
+        if (values is Dictionary<string, object?> map)
+            foreach (var (key, value) in map) JsonValues.Write(json, key, value);
+        else
+            foreach (var (key, value) in values) JsonValues.Write(json, key, value);
         json.WriteEndObject();
     }
 }
