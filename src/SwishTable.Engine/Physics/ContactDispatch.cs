@@ -19,6 +19,7 @@ internal static class ContactDispatch
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            if (e.change == PairChange.Stay && !HearsStays(PairKey.First(e.key)) && !HearsStays(PairKey.Second(e.key))) continue;
             var first = PhysicsWorld.ColliderById(PairKey.First(e.key));
             var second = PhysicsWorld.ColliderById(PairKey.Second(e.key));
             if (first == null || second == null) continue;
@@ -127,6 +128,16 @@ internal static class ContactDispatch
                 Log.Exception(e, $"collision {change} of {c}");
             }
         }
+    }
+
+    /// <summary>Whether collider <paramref name="id"/>'s object or its rigidbody's object holds a component that hears stays.</summary>
+    private static bool HearsStays(int id)
+    {
+        var c = PhysicsWorld.ColliderById(id);
+        if (c == null) return false;
+        if (c.sceneObject.stayHearers > 0) return true;
+        var rbObject = BodyObject(c);
+        return rbObject != null && rbObject.stayHearers > 0;
     }
 
     private static bool Listening(Component c) => c.awoken && c.enabled && !c.isDestroyed;

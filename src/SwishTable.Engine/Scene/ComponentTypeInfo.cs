@@ -12,6 +12,9 @@ internal sealed class ComponentTypeInfo
     public bool hasFixedUpdate;
     public bool hasLateUpdate;
 
+    /// <summary>Hears trigger or collision stays; the contact dispatch hands stays only to objects holding one.</summary>
+    public bool hearsStays;
+
     /// <summary>Instance fields, declared by the type or its bases below <see cref="Component"/>.</summary>
     public FieldInfo[] fields = [];
 
@@ -22,6 +25,7 @@ internal sealed class ComponentTypeInfo
         hasUpdate = Overrides(type, "Update");
         hasFixedUpdate = Overrides(type, "FixedUpdate");
         hasLateUpdate = Overrides(type, "LateUpdate");
+        hearsStays = typeof(IOnTriggerStay).IsAssignableFrom(type) || typeof(IOnCollisionStay).IsAssignableFrom(type);
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));

@@ -170,7 +170,7 @@ internal static class Lifecycle
         Routines.StopAll(c);
         if (c.awoken) Guard(c, static x => x.InvokeOnDestroy(), "OnDestroy");
         c.isDestroyed = true;
-        c.sceneObject.components.Remove(c);
+        if (c.sceneObject.components.Remove(c) && c.typeInfo?.hearsStays == true) c.sceneObject.stayHearers--;
     }
 
     /// <summary>Tells every awake component of both scenes that the application paused or resumed.</summary>

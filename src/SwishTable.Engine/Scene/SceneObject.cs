@@ -7,6 +7,9 @@ namespace SwishTable.Engine;
 public class SceneObject
 {
     internal readonly List<Component> components = [];
+
+    /// <summary>How many of <see cref="components"/> hear stays (most objects none, so their stays are skipped).</summary>
+    internal int stayHearers;
     private bool activeSelfFlag = true;
     private int layerIndex;
 
@@ -154,6 +157,7 @@ public class SceneObject
         component.sceneObject = this;
         component.typeInfo = ComponentTypeInfo.Of(component.GetType());
         components.Add(component);
+        if (component.typeInfo?.hearsStays == true) stayHearers++;
         if (activeInHierarchy && !Cloning.constructing) Lifecycle.Wake(component);
         return component;
     }

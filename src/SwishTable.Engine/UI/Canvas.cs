@@ -16,6 +16,13 @@ public sealed class Canvas : Component
     private int order;
     private float rootScale = 1f;
 
+    // What the last sizing of a root canvas saw and set; a frame with the same window and rect skips the sizing.
+    private int sizedWidth = -1;
+    private int sizedHeight;
+    private Vector2 sizedCanvas;
+    private CanvasScaler? sizedScaler;
+    private bool sizedScalerEnabled;
+
     /// <summary>Enabled canvases (root and nested) in drawing order, bottom first.</summary>
     public static IReadOnlyList<Canvas> sortedCanvases
     {
@@ -67,7 +74,7 @@ public sealed class Canvas : Component
     /// </summary>
     public static void ForceUpdateCanvases()
     {
-        for (var i = 0; i < enabledCanvases.Count; i++) enabledCanvases[i].UpdateSize();
+        for (var i = 0; i < enabledCanvases.Count; i++) enabledCanvases[i].KeepSize();
         LayoutRebuilder.RunPending();
     }
 
@@ -89,9 +96,23 @@ public sealed class Canvas : Component
         enabledCanvases.Remove(this);
     }
 
+    /// <summary>
+    /// The per-frame <see cref="UpdateSize"/>: skipped when the window, the scaler and the rect are as the last sizing
+    /// left them (a scaler's settings size the canvas themselves when they change).
+    /// </summary>
+    private void KeepSize()
+    {
+        if (sizedWidth == Screen.width && sizedHeight == Screen.height && transform is RectTransform rt &&
+            (sizedScaler == null || (!sizedScaler.isDestroyed && sizedScaler.enabled == sizedScalerEnabled)) &&
+            rt.sizeDelta == sizedCanvas && rt.anchoredPosition == sizedCanvas * 0.5f &&
+            rt.pivot == new Vector2(0.5f, 0.5f) && rt.anchorMin == Vector2.Zero && rt.anchorMax == Vector2.Zero) return;
+        UpdateSize();
+    }
+
     /// <summary>Resizes a root canvas to the window; nothing changes (and nothing is dirtied) when the size is the same.</summary>
     internal void UpdateSize()
     {
+        sizedWidth = -1;
         if (transform is not RectTransform rt || !isRootCanvas) return;
         var scaler = GetComponent<CanvasScaler>();
         var scale = scaler != null && scaler.enabled ? scaler.ComputeScaleFactor(Screen.width, Screen.height) : 1f;
@@ -101,6 +122,11 @@ public sealed class Canvas : Component
         rt.SetAnchors(Vector2.Zero, Vector2.Zero);
         rt.sizeDelta = canvasSize;
         rt.anchoredPosition = canvasSize * 0.5f;
+        sizedWidth = Screen.width;
+        sizedHeight = Screen.height;
+        sizedCanvas = canvasSize;
+        sizedScaler = scaler;
+        sizedScalerEnabled = scaler != null && scaler.enabled;
     }
 
     internal static void Reset()

@@ -77,6 +77,35 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void Stays_reach_a_hearer_added_or_swapped_mid_contact_and_one_on_a_compound_body_object()
+    {
+        // Stays go only to objects holding a component that hears them; the count of those must follow adds and removes.
+        Floor();
+        var trigger = TriggerBox(new Vector3(0, 0.2f, 0), new Vector3(1, 0.4f, 1));
+        var enterOnly = trigger.sceneObject.AddComponent<EnterExitLog>();
+        var ball = new SceneObject("Ball");
+        ball.transform.position = new Vector3(0, 0.3f, 0);
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = 0.6f;
+        var ballLog = ball.AddComponent<ContactLog>();
+        var shell = new SceneObject("Shell", ball.transform);
+        shell.AddComponent<SphereCollider>().radius = BallRadius;
+
+        Steps(10);
+        var late = trigger.sceneObject.AddComponent<ContactLog>();
+        Steps(10);
+        var lateStays = late.Count("trigger-stay");
+        SceneObject.Destroy(late);
+        var swapped = trigger.sceneObject.AddComponent<ContactLog>();
+        Steps(5);
+
+        Assert.Equal(1, enterOnly.enters);
+        Assert.Equal(25, ballLog.Count("trigger-stay"));
+        Assert.Equal(10, lateStays);
+        Assert.Equal(5, swapped.Count("trigger-stay"));
+    }
+
+    [Fact]
     public void A_compound_child_trigger_reports_to_its_own_object_and_to_the_rigidbody_object()
     {
         var hoop = new SceneObject("Hoop");
@@ -100,6 +129,16 @@ public sealed class TriggerTests : PhysicsTest
         Assert.Equal(1, netLog.Count("trigger-exit"));
         Assert.True(ball.position.Y < 0.5f);
     }
+}
+
+/// <summary>Hears enters and exits of triggers, not stays.</summary>
+public sealed class EnterExitLog : Component, IOnTriggerEnter, IOnTriggerExit
+{
+    public int enters;
+    public int exits;
+
+    public void OnTriggerEnter(Collider other) => enters++;
+    public void OnTriggerExit(Collider other) => exits++;
 }
 
 /// <summary>Compares vectors within a tolerance, for assertions on positions.</summary>

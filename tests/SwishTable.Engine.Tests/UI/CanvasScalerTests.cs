@@ -48,6 +48,33 @@ public class CanvasScalerTests : UITest
         Assert.Equal(new Rect(440, 0, 200, 100), bottomBar.GetCanvasBounds());
     }
 
+    [Theory]
+    // a frame that keeps the window skips the sizing; each of these must still bring the root canvas back in line
+    [InlineData("rect moved", 0.5f, 1080f, 1920f)]
+    [InlineData("rect resized", 0.5f, 1080f, 1920f)]
+    [InlineData("scaler disabled", 1f, 540f, 960f)]
+    [InlineData("scaler destroyed", 1f, 540f, 960f)]
+    public void A_root_canvas_is_sized_again_when_its_rect_or_scaler_changes_under_the_same_window(string change,
+        float scale, float cw, float ch)
+    {
+        Screen.SetSize(540, 960);
+        Tick();
+        var rect = canvas.rectTransform;
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        switch (change)
+        {
+            case "rect moved": rect.anchoredPosition += new Vector2(30, -40); break;
+            case "rect resized": rect.sizeDelta = new Vector2(100, 100); break;
+            case "scaler disabled": scaler.enabled = false; break;
+            case "scaler destroyed": SceneObject.Destroy(scaler); break;
+        }
+
+        Tick(2);
+
+        Assert.Equal(scale, canvas.scaleFactor, 3);
+        Assert.Equal(new Rect(0, 0, cw, ch), root.GetCanvasBounds());
+    }
+
     [Fact]
     public void Screen_pixels_convert_to_canvas_units_and_into_a_rectangle()
     {
