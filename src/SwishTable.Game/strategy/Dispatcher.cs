@@ -1,3 +1,4 @@
+using System.Buffers;
 using SwishTable.Engine;
 
 /// <summary>
@@ -19,7 +20,10 @@ public static class Dispatcher
     // Lists stay in the map once made, even when empty; a handler may appear more than once.
     private static readonly Dictionary<string, List<Action<string>>> database = new(StringComparer.Ordinal);
 
-    private static readonly char[] argumentsSeparator = ['?'];
+    private static readonly Dictionary<string, List<Action<string>>>.AlternateLookup<ReadOnlySpan<char>> byName =
+        database.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    private const char argumentsSeparator = '?';
 
     // Each thread delivers its own chains (in this game only the main thread sends).
     [ThreadStatic] private static SignalChain? chain;
@@ -102,29 +106,49 @@ public static class Dispatcher
 
     private static void Deliver(string signal)
     {
-        var name = NameOf(signal);
+        // The copy comes from the shared pool: a signal is sent at every screen change and this runs per frame.
         Action<string>[] handlers;
+        int count;
         lock (lockObcject)
         {
-            if (!database.TryGetValue(name, out var list) || list.Count == 0) return;
-            handlers = [.. list];
+            if (!byName.TryGetValue(NameSpan(signal), out var list) || list.Count == 0) return;
+            count = list.Count;
+            handlers = ArrayPool<Action<string>>.Shared.Rent(count);
+            list.CopyTo(handlers);
         }
-        foreach (var handler in handlers)
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                handler(signal);
+                try
+                {
+                    handlers[i](signal);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Dispatcher: a handler of \"" + signal + "\" failed");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Dispatcher: a handler of \"" + signal + "\" failed");
-            }
+        }
+        finally
+        {
+            ArrayPool<Action<string>>.Shared.Return(handlers, clearArray: true);
         }
     }
 
     // The text before the first "?", empty pieces dropped (so "?A?b" is routed as "A").
-    internal static string NameOf(string? signal) =>
-        signal.SafeSplit(argumentsSeparator, StringSplitOptions.RemoveEmptyEntries) is [var first, ..] ? first : "";
+    internal static string NameOf(string? signal)
+    {
+        var name = NameSpan(signal);
+        return name.Length == signal?.Length ? signal : name.ToString();
+    }
+
+    private static ReadOnlySpan<char> NameSpan(string? signal)
+    {
+        var text = signal.AsSpan().TrimStart(argumentsSeparator);
+        var end = text.IndexOf(argumentsSeparator);
+        return end < 0 ? text : text[..end];
+    }
 
     internal static void Reset()
     {
