@@ -40,7 +40,10 @@ internal sealed record PlayFigures(
 /// the bot playing and answering every screen. After eight levels of warm-up it measures one full level (from its
 /// start to the next level's start, so the win screen and whatever follows are inside), then goes on until it
 /// has 10,000 frames of play (frames where a game is started) for the steady figures. Allocation is the main
-/// thread's (the worker threads' parse and save are not frames).
+/// thread's (the worker threads' parse and save are not frames). The first run in a process is played twice: its
+/// bytes are the first play's (what each level allocates the first time it is seen), its timing the second's,
+/// since during the first the runtime is still compiling the game's code into its optimised form, which a game
+/// that has played for a minute has long done.
 /// </summary>
 internal static class PlayBench
 {
@@ -48,11 +51,32 @@ internal static class PlayBench
     private const int WarmUpLevels = 8;
     private const int SteadyFrames = 10_000;
     private const int FrameLimit = 200_000;
+    private static bool runtimeWarm;
 
     /// <param name="audioOutPath">Also records the game's mix there after every frame, as <c>--audio-out</c> does.</param>
     /// <param name="phases">Receives the world step's stages over the steady stretch, in µs per fixed step.</param>
     /// <param name="record">Also records the session as the game does by default (into a temporary file), to measure what recording costs.</param>
     public static PlayFigures Run(int steadyFrames = SteadyFrames, AllocationSampler? sampler = null, string? audioOutPath = null, double[]? phases = null, bool record = false)
+    {
+        if (runtimeWarm) return RunOnce(steadyFrames, sampler, audioOutPath, phases, record);
+        runtimeWarm = true;
+        var cold = RunOnce(steadyFrames, sampler, audioOutPath, null, record);
+        var warm = RunOnce(steadyFrames, null, audioOutPath, phases, record);
+        return warm with
+        {
+            steadyFrames = cold.steadyFrames,
+            steadyBytesPerFrame = cold.steadyBytesPerFrame,
+            steadyAllocatingFrames = cold.steadyAllocatingFrames,
+            levelFrames = cold.levelFrames,
+            levelBytesPerFrame = cold.levelBytesPerFrame,
+            levelAllocatingFrames = cold.levelAllocatingFrames,
+            levelBytesBetweenGames = cold.levelBytesBetweenGames,
+            worstFrameBytes = cold.worstFrameBytes,
+            worstFramePhase = cold.worstFramePhase,
+        };
+    }
+
+    private static PlayFigures RunOnce(int steadyFrames, AllocationSampler? sampler, string? audioOutPath, double[]? phases, bool record)
     {
         var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
