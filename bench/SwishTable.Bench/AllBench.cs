@@ -20,7 +20,7 @@ internal static class AllBench
         var total = Stopwatch.StartNew();
         var progress = ToolProgress.OnStandardError("bench", Steps, "steps");
 
-        var play = Step(progress, "play: the Main scene headless with the bot, 10,000 frames of play after eight levels of warm-up ...", () => PlayBench.Run());
+        var play = Step(progress, "play: the Main scene headless with the bot, 10,000 frames of play after eight levels of warm-up, played twice (bytes of the first, timing of the second) ...", () => PlayBench.Run());
         PlayBench.Print(play);
         rows.Add(BudgetRow.AtLeast("headless play speed", "simulated s / wall s", play.simulatedPerWallSecond, 150,
             $"over {play.levelsPlayed} level starts"));
