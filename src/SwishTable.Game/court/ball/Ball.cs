@@ -164,7 +164,8 @@ public sealed partial class Ball : Component
         IsSpecial = false;
         flamesHide.Stop();
         effectsReset.Stop();
-        effectsReset = StartRoutine(HideEffects());
+        effectsHide ??= new EffectsHide(this);
+        effectsReset = StartRoutine(effectsHide.Restart());
         touchedHoop = null;
         isHoopTouch = false;
         throwPhase = ThrowPhases.Comeback;
@@ -210,12 +211,44 @@ public sealed partial class Ball : Component
         ballFlames?.Stop();
     }
 
-    private IEnumerator HideEffects()
+    private EffectsHide? effectsHide;
+
+    /// <summary>
+    /// Puts the flames out at the next end of frame and the explosion at the one after: one object for the
+    /// ball's life, restarted at every reset (a stage start resets every ball) instead of a new iterator. A
+    /// stopped routine never steps its enumerator again, so the restart cannot be stepped twice.
+    /// </summary>
+    private sealed class EffectsHide(Ball ball) : IEnumerator
     {
-        yield return Wait.EndOfFrame;
-        ballFlames?.Stop();
-        yield return Wait.EndOfFrame;
-        explosion?.Stop();
+        private int step;
+
+        public object? Current => Wait.EndOfFrame;
+
+        public EffectsHide Restart()
+        {
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    return true;
+                case 1:
+                    ball.ballFlames?.Stop();
+                    return true;
+                case 2:
+                    ball.explosion?.Stop();
+                    return false;
+                default:
+                    step = 3;
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 
 }

@@ -70,9 +70,13 @@ public sealed class Monitor : Component
     private int shownScore = -1, shownLives = -1, shownGoal = -1, shownTime = -1, shownTickets = -1;
 
     // Texts already made, so a stage replayed (or a countdown run again) makes none.
-    private static readonly Dictionary<int, string> numberTexts = [];
-    private static readonly Dictionary<int, string> timeTexts = [];
-    private static readonly Dictionary<int, string> goalTexts = [];
+    private static readonly Dictionary<int, string> numberTexts = new(512);
+    private static readonly Dictionary<int, string> timeTexts = ClockTexts(KeptClockSeconds);
+
+    // The clock's texts up to two minutes are made once up front (shipped stages run at most 99 s): a timed
+    // stage then makes none as its seconds first come round. Longer clocks are made as they are seen.
+    private const int KeptClockSeconds = 120;
+    private static readonly Dictionary<int, string> goalTexts = new(256);
 
     public void SetScore(int score)
     {
@@ -110,9 +114,18 @@ public sealed class Monitor : Component
     {
         var whole = Math.Max(0, (int)MathF.Ceiling(seconds));
         if (!Changed(ref shownTime, whole)) return;
-        if (!timeTexts.TryGetValue(whole, out var text))
-            timeTexts[whole] = text = (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+        if (!timeTexts.TryGetValue(whole, out var text)) timeTexts[whole] = text = ClockText(whole);
         Write(timeValue, text);
+    }
+
+    private static string ClockText(int whole) =>
+        (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+
+    private static Dictionary<int, string> ClockTexts(int count)
+    {
+        var texts = new Dictionary<int, string>(count * 2);
+        for (var whole = 0; whole <= count; whole++) texts[whole] = ClockText(whole);
+        return texts;
     }
 
     public void SetTickets(int count)

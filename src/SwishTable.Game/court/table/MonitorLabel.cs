@@ -10,7 +10,8 @@ public sealed class MonitorLabel : Component, Korvel.UI.ILocalizedTextTarget
     private static int labels;
 
     // One picture per text and colour seen: the countdown's seconds come round again every stage.
-    private static readonly Dictionary<(string, Color), LedTextTexture> pictures = [];
+    // Room for a session's texts up front, so the map does not regrow in the middle of a stage.
+    private static readonly Dictionary<(string, Color), LedTextTexture> pictures = new(1024);
 
     private string value = "";
     private Color tint = Color.white;

@@ -81,6 +81,10 @@ public partial class UIWin : Component
     private Action<int>? ticketsChanged;
     private bool awake;
 
+    // The buttons' and tweens' handlers, made once: the screen shows at every level won.
+    private Action? hideHandler, doubleHandler, rateUsHandler;
+    private Action<Image>? keyCellHandler;
+
     protected static int multiplier => FlexValues.GetInt(FlexValuesKeys.WIN_MONEY_MULTIPLICATOR, 3);
 
     protected static MetaGame meta => metaGame ?? MetaGame.Create();
@@ -129,16 +133,16 @@ public partial class UIWin : Component
         PlayEntrance(multiplyOffered ? buttonMultiply : buttonPlay);
         playBonusLevel = level == stage.levelMin + stage.bonusLevel;
         StartReadiness();
-        Bind(buttonMultiply, OnDoubleClicked);
-        Bind(buttonSkip, Hide);
-        Bind(buttonPlay, Hide);
+        Bind(buttonMultiply, doubleHandler ??= OnDoubleClicked);
+        Bind(buttonSkip, hideHandler ??= Hide);
+        Bind(buttonPlay, hideHandler);
 
         SetTickets(Storage.tickets);
         var bar = metaProgressBar;
         if (bar != null)
         {
             var barStage = stage;
-            bar.Show(lvl, barStage, OnKeyCellArrived);
+            bar.Show(lvl, barStage, keyCellHandler ??= OnKeyCellArrived);
             var last = barStage.levelMax == level;
             var rt = (RectTransform)bar.transform;
             Slide(rt, BarHiddenY, BarY, 0.6f, 0.8f, Ease.OutBack).OnComplete(() =>
@@ -239,7 +243,7 @@ public partial class UIWin : Component
             collectedLabel.anchoredPosition = CollectedStart;
             collectedLabel.ScaleTo(1f, 1.5f).SetEase(Ease.OutElastic).SetDelay(0.6f);
         }
-        if (main != null) Slide(main.rectTransform, MainButtonHiddenY, MainButtonY, 0.5f, 1.1f, Ease.OutExpo).OnComplete(TryRateUs);
+        if (main != null) Slide(main.rectTransform, MainButtonHiddenY, MainButtonY, 0.5f, 1.1f, Ease.OutExpo).OnComplete(rateUsHandler ??= TryRateUs);
         else TryRateUs();
         if (buttonSkip != null) Slide(buttonSkip.rectTransform, SkipHiddenY, skipY, 0.5f, 3.1f, Ease.OutExpo);
         if (ticketsPanel != null)

@@ -25,6 +25,9 @@ public class UIWinQuests : UIWin
 
     private Reward? pending;
 
+    // This screen's own button handlers (its Hide is its own), made once.
+    private Action? questsHideHandler, questsDoubleHandler;
+
     // The total to show when the screen comes back from a reward: the count before the reward's tickets.
     private int? totalOnReturn;
 
@@ -129,9 +132,9 @@ public class UIWinQuests : UIWin
         PlayEntrance(multiplyOffered ? buttonMultiply : buttonPlay, dimAndTitle: false);
         playBonusLevel = false;
         StartReadiness();
-        Bind(buttonMultiply, OnDoubleClicked);
-        Bind(buttonSkip, Hide);
-        Bind(buttonPlay, Hide);
+        Bind(buttonMultiply, questsDoubleHandler ??= OnDoubleClicked);
+        Bind(buttonSkip, questsHideHandler ??= Hide);
+        Bind(buttonPlay, questsHideHandler);
         buttonStore?.sceneObject.SetActive(true);
         uiModesPresenter?.Show(null);
     }

@@ -70,8 +70,13 @@ public static class Haptic
         EnsureStarted();
         if (!isEnabled) return;
         pulseCount++;
-        Log.Debug($"Haptic pulse ({hapticType})");
+        Log.Debug(PulseLine(hapticType));
     }
+
+    // The debug line of each type, made once: a pulse comes with every basket.
+    private static readonly string[] pulseLines = Enum.GetValues<HapticType>().Select(static t => $"Haptic pulse ({t})").ToArray();
+
+    private static string PulseLine(HapticType t) => (uint)t < (uint)pulseLines.Length ? pulseLines[(int)t] : $"Haptic pulse ({t})";
 
     private static void EnsureStarted()
     {

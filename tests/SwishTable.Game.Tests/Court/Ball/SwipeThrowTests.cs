@@ -185,6 +185,21 @@ public sealed class SwipeThrowTests : GameHarness
     }
 
     [Fact]
+    public void Every_reset_puts_the_flames_out_by_the_end_of_its_frame_also_one_right_after_another()
+    {
+        // The routine behind it is one object restarted per reset: each run must start from its first step.
+        for (var round = 0; round < 3; round++)
+        {
+            middle.IsSpecial = true;
+            Assert.True(middle.ballFlames!.isPlaying);
+            middle.ResetBallStates();
+            if (round == 1) middle.ResetBallStates();
+            Tick(1);
+            Assert.False(middle.ballFlames.isPlaying);
+        }
+    }
+
+    [Fact]
     public void A_ball_on_fire_keeps_burning_four_seconds_after_it_is_put_out()
     {
         middle.IsSpecial = true;
