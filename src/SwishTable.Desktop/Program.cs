@@ -27,8 +27,8 @@ public static class Program
                 Console.Error.WriteLine(noDisplay);
                 return 2;
             }
+            // No warm-start profile: a replay plays on its own store, and its start is not the player's.
             using var stopReplay = new StopSignal();
-            WarmStart.Begin();
             return ReplayRun.Run(options, stopReplay);
         }
         using var play = PlaySession.Prepare(options, out var playError);

@@ -24,6 +24,24 @@ public sealed partial class ReplayTests(BotRunRecording recorded) : IClassFixtur
     }
 
     [Fact]
+    public void A_replay_on_a_scratch_store_leaves_the_players_own_data_folder_as_it_was()
+    {
+        var home = Directory.CreateTempSubdirectory("swish-replay-home-");
+        try
+        {
+            var result = DesktopProcess.Run(["--headless", "--replay", recorded.run.recording],
+                new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home.FullName });
+
+            Assert.True(result.exitCode == 0, result.output);
+            Assert.Empty(home.EnumerateFileSystemInfos("*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            home.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_changed_score_for_a_clean_basket_is_reported_at_the_frame_it_shows_naming_the_score()
     {
         var result = RecordedRun.Replay(recorded.run.recording, "--test-clean-basket-extra", "3");
