@@ -38,25 +38,6 @@ internal static partial class PhysicsWorld
         }
     }
 
-    /// <summary>Places the waiting bodies whose old or new place overlaps <paramref name="region"/>.</summary>
-    private static void PlaceWaitingIn(in JBoundingBox region)
-    {
-        for (var i = waiting.Count - 1; i >= 0; i--)
-        {
-            var body = waiting[i];
-            if (!IsWaiting(body))
-            {
-                waiting.RemoveAt(i);
-                body.waitListed = false;
-                continue;
-            }
-            Boxes(body);
-            if (!Overlap(body.staleBox, region) && !Overlap(body.freshBox, region)) continue;
-            waiting.RemoveAt(i);
-            Teleport(body);
-        }
-    }
-
     private static void StopWaiting(PhysicsBody body)
     {
         waiting.Remove(body);
@@ -69,8 +50,30 @@ internal static partial class PhysicsWorld
         syncedChanges = -1;
     }
 
+    /// <summary>Places the waiting bodies whose old or new place overlaps <paramref name="region"/>.</summary>
+    private static void PlaceWaitingIn(in JBoundingBox region) => PlaceWaitingMet(new RegionReach(region));
+
     /// <summary>Places the waiting bodies whose old or new place the ray passes through.</summary>
-    private static void PlaceWaitingAlong(Vector3 origin, Vector3 direction, float maxDistance)
+    private static void PlaceWaitingAlong(Vector3 origin, Vector3 direction, float maxDistance) =>
+        PlaceWaitingMet(new RayReach(origin, direction, maxDistance));
+
+    // A query's reach, as a struct so the walk below is made for each kind without a delegate.
+    private interface IQueryReach
+    {
+        bool Meets(in JBoundingBox box);
+    }
+
+    private readonly struct RegionReach(JBoundingBox region) : IQueryReach
+    {
+        public bool Meets(in JBoundingBox box) => Overlap(box, region);
+    }
+
+    private readonly struct RayReach(Vector3 origin, Vector3 direction, float maxDistance) : IQueryReach
+    {
+        public bool Meets(in JBoundingBox box) => RayMeets(box, origin, direction, maxDistance);
+    }
+
+    private static void PlaceWaitingMet<T>(in T query) where T : struct, IQueryReach
     {
         for (var i = waiting.Count - 1; i >= 0; i--)
         {
@@ -82,7 +85,7 @@ internal static partial class PhysicsWorld
                 continue;
             }
             Boxes(body);
-            if (!RayMeets(body.staleBox, origin, direction, maxDistance) && !RayMeets(body.freshBox, origin, direction, maxDistance)) continue;
+            if (!query.Meets(body.staleBox) && !query.Meets(body.freshBox)) continue;
             waiting.RemoveAt(i);
             Teleport(body);
         }
