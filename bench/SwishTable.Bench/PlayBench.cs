@@ -78,15 +78,7 @@ internal static class PlayBench
 
     private static PlayFigures RunOnce(int steadyFrames, AllocationSampler? sampler, string? audioOutPath, double[]? phases, bool record)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-play-" + Guid.NewGuid().ToString("N"));
-        var clock = new ManualClock();
-        GameLoop.Reset(clock);
-        Log.ResetSinks(console: false);
-        Application.SetDataPath(dir);
-        // Measured as a player outside the consent zones, whatever the machine's zone.
-        LocalTimeZone.SetZone(TimeZoneInfo.Utc);
-        Screen.SetSize(540, 960);
-        GameRandom.Seed(12345);
+        var (dir, clock) = HeadlessStart.Begin("play");
         var levelsStarted = 0;
         Action onStarted = () => levelsStarted++;
         GameManager.gameStarted += onStarted;

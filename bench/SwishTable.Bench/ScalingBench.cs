@@ -66,14 +66,7 @@ internal static class ScalingBench
 
     private static ScalingFigures Measure(int hoops, int balls)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "swish-table-bench-scaling-" + Guid.NewGuid().ToString("N"));
-        var clock = new ManualClock();
-        GameLoop.Reset(clock);
-        Log.ResetSinks(console: false);
-        Application.SetDataPath(dir);
-        LocalTimeZone.SetZone(TimeZoneInfo.Utc);
-        Screen.SetSize(540, 960);
-        GameRandom.Seed(12345);
+        var (dir, clock) = HeadlessStart.Begin("scaling");
         try
         {
             var catalogue = LevelJson.ParseCatalogueShape("[[" + StageJson(hoops) + "]]");
